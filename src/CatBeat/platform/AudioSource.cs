@@ -1,0 +1,156 @@
+using CatBeat.Platform.Backends;
+
+namespace CatBeat.Platform;
+
+/// <summary>
+/// Plays a clip. Pitch speeds up and raises together, like a record. The source keeps its own
+/// clock on unscaled time (pitch x real time), so its time is exact with or without a sound device.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? _clip;
+    private IVoice? _voice;
+    private float _pitch = 1f;
+    private float _volume = 1f;
+    private bool _loop;
+    private double _time;
+    private float _appliedVolume = -1f;
+
+    public bool playOnAwake { get; set; }
+    public bool mute { get; set; }
+    public bool isPlaying { get; private set; }
+    public bool isPaused { get; private set; }
+
+    public AudioClip? clip
+    {
+        get => _clip;
+        set
+        {
+            if (_clip == value) return;
+            Stop();
+            _voice?.Dispose();
+            _voice = null;
+            _clip = value;
+        }
+    }
+
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = Math.Max(0f, value);
+            if (_voice is not null) _voice.pitch = _pitch;
+        }
+    }
+
+    public float volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_voice is not null) _voice.loop = value;
+        }
+    }
+
+    /// <summary>Position in the clip in seconds.</summary>
+    public float time
+    {
+        get => (float)_time;
+        set
+        {
+            _time = Math.Clamp(value, 0f, _clip?.length ?? 0f);
+            if (isPlaying && !isPaused) Voice()?.Play((float)_time);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        gameObject.world.audio.Register(this);
+        if (playOnAwake) Play();
+    }
+
+    protected override void OnDestroy()
+    {
+        gameObject.world.audio.Unregister(this);
+        _voice?.Dispose();
+        _voice = null;
+    }
+
+    /// <summary>Plays from the start.</summary>
+    public void Play()
+    {
+        if (_clip is null) return;
+        _time = 0;
+        isPlaying = true;
+        isPaused = false;
+        Voice()?.Play(0f);
+    }
+
+    /// <summary>Stops, keeping the position.</summary>
+    public void Pause()
+    {
+        if (!isPlaying || isPaused) return;
+        isPaused = true;
+        _voice?.Pause();
+    }
+
+    /// <summary>Continues from where it was paused.</summary>
+    public void UnPause()
+    {
+        if (!isPlaying || !isPaused) return;
+        isPaused = false;
+        _voice?.Resume();
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        isPaused = false;
+        _time = 0;
+        _voice?.Stop();
+    }
+
+    /// <summary>Plays a clip once over whatever this source is playing.</summary>
+    public void PlayOneShot(AudioClip shot) => gameObject.world.audio.PlayOneShot(shot, _volume);
+
+    private IVoice? Voice()
+    {
+        if (_voice is null && _clip is not null)
+        {
+            _voice = gameObject.world.audio.backend.CreateVoice(_clip);
+            _voice.pitch = _pitch;
+            _voice.loop = _loop;
+            _appliedVolume = -1f;
+            ApplyVolume();
+        }
+        return _voice;
+    }
+
+    /// <summary>Advances the clock; runs once a frame on unscaled time.</summary>
+    internal void Tick(float unscaledDelta)
+    {
+        ApplyVolume();
+        if (!isPlaying || isPaused || _clip is null) return;
+        _time += unscaledDelta * _pitch;
+        if (_time < _clip.length) return;
+        if (_loop) _time %= Math.Max(_clip.length, 1e-6f);
+        else Stop();
+    }
+
+    private void ApplyVolume()
+    {
+        if (_voice is null) return;
+        float effective = mute || !gameObject.world.audio.Audible(this) ? 0f : _volume * gameObject.world.audio.masterVolume;
+        if (effective == _appliedVolume) return;
+        _appliedVolume = effective;
+        _voice.volume = effective;
+    }
+}

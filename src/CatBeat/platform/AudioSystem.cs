@@ -1,0 +1,57 @@
+using CatBeat.Platform.Backends;
+
+namespace CatBeat.Platform;
+
+/// <summary>The world's sound: every source's clock, listeners per scene, and the backend.</summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> _sources = [];
+    private readonly List<IVoice> _oneShots = [];
+
+    internal AudioSystem(IAudioBackend backend) => this.backend = backend;
+
+    public IAudioBackend backend { get; }
+    public float masterVolume { get; set; } = 1f;
+
+    internal List<AudioListener> listeners { get; } = [];
+
+    internal void Register(AudioSource source) => _sources.Add(source);
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    /// <summary>A source is heard unless its scene has a listener and every listener there is disabled.</summary>
+    internal bool Audible(AudioSource source)
+    {
+        bool sawListener = false;
+        var scene = source.gameObject.scene;
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            var listener = listeners[i];
+            if (listener.destroyed || listener.gameObject.scene != scene) continue;
+            if (listener.isActiveAndEnabled) return true;
+            sawListener = true;
+        }
+        return !sawListener;
+    }
+
+    internal void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (!backend.available) return;
+        var voice = backend.CreateVoice(clip);
+        voice.volume = volume * masterVolume;
+        voice.Play(0f);
+        _oneShots.Add(voice);
+        if (_oneShots.Count > 16)
+        {
+            _oneShots[0].Dispose();
+            _oneShots.RemoveAt(0);
+        }
+    }
+
+    internal void Tick(float unscaledDelta)
+    {
+        for (int i = 0; i < _sources.Count; i++)
+            if (!_sources[i].destroyed) _sources[i].Tick(unscaledDelta);
+        backend.Update();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using CatBeat.Platform.Backends;
+using CatBeat.Platform.UI;
+
+namespace CatBeat.Platform;
+
+/// <summary>Draws a frame: each camera's pictures by depth, then the canvases by sorting order.</summary>
+internal sealed class FrameRenderer
+{
+    private readonly Stack<ScreenRect> _clips = new();
+
+    public void Draw(World world, IRenderBackend backend)
+    {
+        backend.BeginFrame(Color.black);
+        var sorted = world.renderers.Sorted();
+        foreach (var camera in world.cameras.ordered)
+        {
+            if (!camera.isActiveAndEnabled) continue;
+            DrawCamera(world, backend, camera, sorted);
+        }
+        foreach (var canvas in world.canvases.ordered)
+        {
+            if (!canvas.isActiveAndEnabled) continue;
+            DrawTree(backend, (RectTransform)canvas.transform, canvas.RootLayout(), world.screen.height);
+        }
+        backend.EndFrame();
+    }
+
+    private static void DrawCamera(World world, IRenderBackend backend, Camera camera, List<Renderer2D> sorted)
+    {
+        var screen = world.screen;
+        var r = camera.rect;
+        var view = new ScreenRect(r.x * screen.width, (1f - r.y - r.height) * screen.height, r.width * screen.width, r.height * screen.height);
+        backend.BeginClip(view);
+        if (camera.clearBackground) backend.DrawRect(view, camera.backgroundColor);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var renderer = sorted[i];
+            if (!renderer.isActiveAndEnabled || (camera.cullingMask & (1 << renderer.gameObject.layer)) == 0) continue;
+            if (renderer is ParticleEmitter { onCanvas: true }) continue;
+            renderer.Draw(backend, camera);
+        }
+        backend.EndClip();
+    }
+
+    private void DrawTree(IRenderBackend backend, RectTransform node, in UiLayout layout, int screenHeight)
+    {
+        var obj = node.gameObject;
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic is { isActiveAndEnabled: true }) graphic.Draw(backend, layout, screenHeight);
+        var emitter = obj.GetComponent<ParticleEmitter>();
+        if (emitter is { isActiveAndEnabled: true, onCanvas: true }) emitter.DrawOnCanvas(backend);
+        bool masked = obj.GetComponent<RectMask>() is { isActiveAndEnabled: true };
+        if (masked) PushClip(backend, Graphic.ToScreen(layout, screenHeight));
+        for (int i = 0; i < node.childCount; i++)
+        {
+            if (node.GetChild(i) is RectTransform child && child.gameObject.activeInHierarchy)
+                DrawTree(backend, child, child.Layout(layout), screenHeight);
+        }
+        if (masked) PopClip(backend);
+    }
+
+    private void PushClip(IRenderBackend backend, ScreenRect rect)
+    {
+        if (_clips.Count > 0) rect = Intersect(rect, _clips.Peek());
+        if (_clips.Count > 0) backend.EndClip();
+        _clips.Push(rect);
+        backend.BeginClip(rect);
+    }
+
+    private void PopClip(IRenderBackend backend)
+    {
+        backend.EndClip();
+        _clips.Pop();
+        if (_clips.Count > 0) backend.BeginClip(_clips.Peek());
+    }
+
+    private static ScreenRect Intersect(ScreenRect a, ScreenRect b)
+    {
+        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
+        float x1 = MathF.Min(a.x + a.width, b.x + b.width), y1 = MathF.Min(a.y + a.height, b.y + b.height);
+        return new ScreenRect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+}

@@ -1,0 +1,24 @@
+namespace CatBeat.Platform;
+
+/// <summary>The drawing resolution in pixels, shared by cameras, canvases and input.</summary>
+public sealed class ScreenSize
+{
+    public int width { get; internal set; } = 1080;
+    public int height { get; internal set; } = 1920;
+
+    /// <summary>The window's size in pixels on the desktop (the device's screen on a phone).</summary>
+    public int windowWidth { get; internal set; } = 1080;
+
+    public int windowHeight { get; internal set; } = 1920;
+
+    internal Action<int, int>? resolutionRequested;
+
+    /// <summary>Asks the host for a new drawing resolution; takes effect at the next frame.</summary>
+    public void SetResolution(int newWidth, int newHeight)
+    {
+        if (newWidth < 1 || newHeight < 1) return;
+        width = newWidth;
+        height = newHeight;
+        resolutionRequested?.Invoke(newWidth, newHeight);
+    }
+}

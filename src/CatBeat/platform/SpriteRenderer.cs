@@ -1,0 +1,34 @@
+using System.Numerics;
+using CatBeat.Platform.Backends;
+
+namespace CatBeat.Platform;
+
+/// <summary>Draws a sprite at its object's place, rotation and scale.</summary>
+public sealed class SpriteRenderer : Renderer2D
+{
+    public Sprite? sprite { get; set; }
+    public Color color { get; set; } = Color.white;
+    public bool flipX { get; set; }
+    public bool flipY { get; set; }
+
+    internal override void Draw(IRenderBackend backend, Camera camera)
+    {
+        if (sprite is null || color.a <= 0f) return;
+        var scale = transform.lossyScale;
+        var size = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camera.pixelsPerUnit;
+        var screen = camera.WorldToScreenPoint(transform.position);
+        var draw = new SpriteDraw
+        {
+            sprite = sprite,
+            position = new Vector2(screen.X, gameObject.world.screen.height - screen.Y),
+            size = size,
+            pivot = new Vector2(scale.X < 0f ? 1f - sprite.pivot.X : sprite.pivot.X, scale.Y < 0f ? sprite.pivot.Y : 1f - sprite.pivot.Y),
+            rotation = -transform.rotation,
+            flipX = flipX ^ (scale.X < 0f),
+            flipY = flipY ^ (scale.Y < 0f),
+            tint = color,
+            fillX = 1f,
+        };
+        backend.DrawSprite(draw);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace CatBeat.Platform;
+
+/// <summary>
+/// Place of a scene object: parent and ordered children, local position, rotation about z
+/// (degrees, counter-clockwise) and scale (a negative x mirrors). World values are derived on read.
+/// </summary>
+public class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Transform? _parent;
+
+    internal Transform(SceneObject owner) => gameObject = owner;
+
+    public SceneObject gameObject { get; }
+    public string name => gameObject.name;
+
+    /// <summary>Position in the parent's space.</summary>
+    public virtual Vector3 localPosition { get; set; }
+    public float localRotation { get; set; }
+    public Vector3 localScale { get; set; } = Vector3.One;
+
+    public Transform? parent => _parent;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public Transform root => _parent?.root ?? this;
+    internal List<Transform> children => _children;
+
+    /// <summary>Index among the parent's children.</summary>
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(0, this);
+    }
+
+    /// <summary>Local-to-world matrix of the x/y plane.</summary>
+    public virtual Matrix3x2 localToWorld
+    {
+        get
+        {
+            var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            return _parent is null ? local : local * _parent.localToWorld;
+        }
+    }
+
+    public virtual Vector3 position
+    {
+        get
+        {
+            if (_parent is null) return localPosition;
+            var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), _parent.localToWorld);
+            return new Vector3(p, localPosition.Z + _parent.position.Z);
+        }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float rotation
+    {
+        get => localRotation + (_parent?.rotation ?? 0f);
+        set => localRotation = value - (_parent?.rotation ?? 0f);
+    }
+
+    /// <summary>World scale, ignoring rotation (enough for the game's axis-aligned pictures).</summary>
+    public Vector3 lossyScale => _parent is null ? localScale : localScale * _parent.lossyScale;
+
+    public Vector3 right
+    {
+        get
+        {
+            float r = rotation * MathF.PI / 180f;
+            return new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
+        }
+    }
+
+    public Vector3 up
+    {
+        get
+        {
+            float r = rotation * MathF.PI / 180f;
+            return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
+        }
+    }
+
+    public Vector3 forward => Vector3.UnitZ;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), localToWorld);
+        return new Vector3(p, local.Z + position.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix3x2.Invert(localToWorld, out var inverse);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        return new Vector3(p, world.Z - position.Z);
+    }
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    /// <summary>
+    /// Changes the parent. With worldPositionStays the object keeps its world position,
+    /// rotation and scale; otherwise its local values are kept.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"{name} cannot become its own descendant");
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.OnParentChanged();
+        if (!worldPositionStays) return;
+        var parentScale = newParent?.lossyScale ?? Vector3.One;
+        localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
+            Divide(worldScale.Z, parentScale.Z));
+        rotation = worldRot;
+        position = worldPos;
+    }
+
+    /// <summary>Finds a direct child by name, active or not.</summary>
+    public Transform? Find(string childName)
+    {
+        foreach (var child in _children)
+            if (child.name == childName) return child;
+        return null;
+    }
+
+    private static float Divide(float value, float by) => by == 0f ? value : value / by;
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using CatBeat.Platform.Backends;
+
+namespace CatBeat.Platform.UI;
+
+/// <summary>
+/// A text label drawn with the game's font. Lines break at '\n' and, when wrapping, at spaces
+/// that would overflow the rectangle; the broken lines are kept until the text or size changes.
+/// </summary>
+public sealed class UIText : Graphic
+{
+    private readonly List<string> _lines = [];
+    private string _text = "";
+    private string? _laidOutText;
+    private float _laidOutWidth = -1f;
+    private float _laidOutSize = -1f;
+
+    public UIText() => raycastTarget = false;
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float fontSize { get; set; } = 48f;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool wrap { get; set; } = true;
+    public float lineSpacing { get; set; } = 1.15f;
+
+    /// <summary>A soft drop shadow behind the glyphs; clear for none.</summary>
+    public Color shadowColor { get; set; } = Color.clear;
+
+    internal override void Draw(IRenderBackend backend, in UiLayout layout, int screenHeight)
+    {
+        var tint = color * stateTint;
+        if (_text.Length == 0 || tint.a <= 0f) return;
+        float size = fontSize * MathF.Abs(layout.scale.Y);
+        var rect = ToScreen(layout, screenHeight);
+        LayOut(backend, rect.width, size);
+        float lineHeight = size * lineSpacing;
+        float blockHeight = lineHeight * (_lines.Count - 1) + size;
+        int column = (int)alignment % 3, row = (int)alignment / 3;
+        float y = rect.y + row switch { 0 => 0f, 1 => (rect.height - blockHeight) * 0.5f, _ => rect.height - blockHeight };
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            float width = backend.MeasureText(line, size).X;
+            float x = rect.x + column switch { 0 => 0f, 1 => (rect.width - width) * 0.5f, _ => rect.width - width };
+            var at = new Vector2(x, y + i * lineHeight);
+            if (shadowColor.a > 0f) backend.DrawText(line, at + new Vector2(size * 0.05f, size * 0.06f), size, shadowColor);
+            backend.DrawText(line, at, size, tint);
+        }
+    }
+
+    /// <summary>The lines as last laid out (for tests and measuring).</summary>
+    public IReadOnlyList<string> lines => _lines;
+
+    private void LayOut(IRenderBackend backend, float width, float size)
+    {
+        if (_laidOutText == _text && _laidOutWidth == width && _laidOutSize == size) return;
+        _laidOutText = _text;
+        _laidOutWidth = width;
+        _laidOutSize = size;
+        _lines.Clear();
+        foreach (var paragraph in _text.Split('\n'))
+        {
+            if (!wrap) { _lines.Add(paragraph); continue; }
+            BreakParagraph(backend, paragraph, width, size);
+        }
+    }
+
+    private void BreakParagraph(IRenderBackend backend, string paragraph, float width, float size)
+    {
+        var words = paragraph.Split(' ');
+        var line = "";
+        foreach (var word in words)
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && backend.MeasureText(candidate, size).X > width)
+            {
+                _lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+        _lines.Add(line);
+    }
+}

@@ -1,0 +1,111 @@
+using CatBeat.Platform.Backends;
+using CatBeat.Platform.UI;
+
+namespace CatBeat.Platform;
+
+/// <summary>
+/// All engine state of one game: objects, scenes, time, input, physics, sound, store, log and
+/// random numbers. Game code reaches the world of the host that runs it through <see cref="Current"/>,
+/// which is held per thread, so many games can run side by side in one process.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? t_current;
+
+    private readonly FrameRenderer _renderer = new();
+    private readonly List<IInputFeed> _feeds = [];
+
+    public World(WorldOptions options)
+    {
+        Enter();
+        log = options.log ?? new Log();
+        rng = new Rng(options.seed);
+        app = new AppState(options.dataPath ?? "");
+        store = options.dataPath is null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(options.dataPath, log);
+        audio = new AudioSystem(options.audio ?? new Backends.Headless.SilentAudioBackend());
+        screen.width = screen.windowWidth = options.screenWidth;
+        screen.height = screen.windowHeight = options.screenHeight;
+        lifecycle = new Lifecycle(this);
+        routines = new RoutineRunner(this);
+        scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world of the host running on this thread.</summary>
+    public static World Current => t_current ?? throw new InvalidOperationException("no world is running on this thread");
+
+    public static bool HasCurrent => t_current is not null;
+
+    public ObjectRegistry objects { get; } = new();
+    public TimeState time { get; } = new();
+    public PhysicsWorld physics { get; } = new();
+    public CameraList cameras { get; } = new();
+    public CanvasList canvases { get; } = new();
+    public RendererList renderers { get; } = new();
+    public SortingLayers sortingLayers { get; } = new();
+    public InputState input { get; } = new();
+    public ScreenSize screen { get; } = new();
+    public WorldSlots slots { get; } = new();
+    public Lifecycle lifecycle { get; }
+    public RoutineRunner routines { get; }
+    public SceneManager scenes { get; }
+    public AudioSystem audio { get; }
+    public AppState app { get; }
+    public Log log { get; }
+    public Rng rng { get; }
+    public KeyValueStore store { get; }
+
+    /// <summary>Makes this the current world of the calling thread.</summary>
+    public void Enter() => t_current = this;
+
+    public void AddInputFeed(IInputFeed feed) => _feeds.Add(feed);
+
+    public void RemoveInputFeed(IInputFeed feed) => _feeds.Remove(feed);
+
+    /// <summary>One whole frame: input, steps, drawing (when a backend is given), end of frame.</summary>
+    public void Step(float rawDelta, IInputBackend? inputBackend = null, IRenderBackend? render = null)
+    {
+        Enter();
+        time.Advance(rawDelta);
+        ReadInput(inputBackend);
+        scenes.ProcessPending();
+        lifecycle.RunStarts();
+        EventSystem.current?.Process(input);
+        physics.Step(time.deltaTime);
+        lifecycle.RunUpdates();
+        routines.RunFrameWaits();
+        lifecycle.RunLateUpdates();
+        audio.Tick(time.unscaledDeltaTime);
+        if (render is not null) _renderer.Draw(this, render);
+        routines.RunEndOfFrame();
+        lifecycle.FlushDestroyed();
+        if (app.quitRequested && !app.hasQuit) SendQuit();
+        store.SaveIfDirty();
+    }
+
+    private void ReadInput(IInputBackend? backend)
+    {
+        var frame = input.frame;
+        backend?.Poll(frame);
+        for (int i = 0; i < _feeds.Count; i++) _feeds[i].Feed(this, frame);
+        input.Update(screen.height);
+        if (frame.wentToBackground) SetBackground(true);
+        if (frame.cameToForeground) SetBackground(false);
+        if (frame.quitRequested) app.Quit();
+        frame.ClearEvents();
+    }
+
+    /// <summary>Sends the pause (true) or resume (false) notice once per change.</summary>
+    public void SetBackground(bool background)
+    {
+        if (app.isInBackground == background) return;
+        app.isInBackground = background;
+        lifecycle.Notify(background ? AppNotice.Pause : AppNotice.Resume);
+    }
+
+    private void SendQuit()
+    {
+        app.hasQuit = true;
+        lifecycle.Notify(AppNotice.Quit);
+        lifecycle.FlushDestroyed();
+    }
+}

@@ -1,0 +1,16 @@
+using CatBeat.Platform.Backends;
+
+namespace CatBeat.Platform;
+
+/// <summary>What a host gives a new world.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>Where progress is kept; null keeps nothing on disk (for tests that need no files).</summary>
+    public string? dataPath { get; init; }
+
+    public int? seed { get; init; }
+    public Log? log { get; init; }
+    public IAudioBackend? audio { get; init; }
+    public int screenWidth { get; init; } = 1080;
+    public int screenHeight { get; init; } = 1920;
+}
