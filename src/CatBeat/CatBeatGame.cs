@@ -1,0 +1,15 @@
+using CatBeat.Platform;
+using CatBeat.Scenes;
+
+namespace CatBeat;
+
+/// <summary>Puts the game into a world: its scenes in list order, then the first one loaded.</summary>
+public static class CatBeatGame
+{
+    public static void Boot(World world, IContentSource content)
+    {
+        var kit = new SceneKit(world, content);
+        world.scenes.Register(MainSceneBuilder.Name, _ => MainSceneBuilder.Build(kit));
+        world.scenes.Load(MainSceneBuilder.Name);
+    }
+}

@@ -1,0 +1,7 @@
+using CatBeat.Platform;
+
+namespace CatBeat.Menus;
+
+public sealed class ShopManager : Component
+{
+}

@@ -1,0 +1,7 @@
+using CatBeat.Foundation;
+
+namespace CatBeat.Progress;
+
+public sealed class DatabaseManager : PersistentSingleton<DatabaseManager>
+{
+}

@@ -1,0 +1,7 @@
+using CatBeat.Platform;
+
+namespace CatBeat.Progress;
+
+public sealed class LevelSystem : Component
+{
+}

@@ -1,0 +1,7 @@
+using CatBeat.Platform;
+
+namespace CatBeat.Run;
+
+public sealed class ObjectManager : Component
+{
+}
