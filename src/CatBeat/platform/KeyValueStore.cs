@@ -1,11 +1,183 @@
+using System.Text.Json;
+
 namespace CatBeat.Platform;
 
-// Placeholder until the services land; replaced whole by the real store.
+/// <summary>
+/// The player's small values: 32-bit integers, 32-bit floats and texts under text keys, compared
+/// ordinally. A key holds one kind of value; setting another kind replaces it, and reading a kind
+/// the key does not hold gives the default. Kept on disk as DATA/prefs.json, replaced atomically.
+/// </summary>
 public sealed class KeyValueStore
 {
-    public static KeyValueStore InMemory(Log log) => new();
+    public const string FileName = "prefs.json";
 
-    public static KeyValueStore Open(string folder, Log log) => new();
+    // Entries keep the order they were first set in, so the file reads the same from save to save.
+    private readonly List<Entry> _entries = [];
+    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private readonly string? _path;
+    private readonly Log _log;
 
-    public void SaveIfDirty() { }
+    private KeyValueStore(string? path, Log log)
+    {
+        _path = path;
+        _log = log;
+    }
+
+    internal enum ValueKind { Int, Float, Text }
+
+    /// <summary>The file the store saves to, or null for a store in memory.</summary>
+    public string? path => _path;
+
+    /// <summary>A value changed since the last save.</summary>
+    public bool isDirty { get; private set; }
+
+    /// <summary>A store kept in memory only, for games that keep nothing on disk; saving does nothing.</summary>
+    public static KeyValueStore InMemory(Log log) => new(null, log);
+
+    /// <summary>
+    /// Reads DATA/prefs.json. A missing file gives an empty store. A file that cannot be read or is
+    /// not a JSON object is set aside as prefs.json.bad and the store starts empty. Entries that are
+    /// malformed on their own are skipped, the rest are kept, and the file as it was is copied to
+    /// prefs.json.bad. Each case leaves a log line.
+    /// </summary>
+    public static KeyValueStore Open(string directory, Log log)
+    {
+        var store = new KeyValueStore(Path.Combine(directory, FileName), log);
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key) => _index.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, ValueKind.Int, out var entry) ? entry.number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, ValueKind.Float, out var entry) ? entry.real : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, ValueKind.Text, out var entry) ? entry.text! : defaultValue;
+
+    public void SetInt(string key, int value) => Put(new Entry(key, ValueKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Put(new Entry(key, ValueKind.Float, 0, value, null));
+
+    public void SetString(string key, string value) => Put(new Entry(key, ValueKind.Text, 0, 0f, value));
+
+    /// <summary>
+    /// Writes the file now. A failed write leaves the previous file whole and a log line; the next
+    /// change or save tries again.
+    /// </summary>
+    public void Save()
+    {
+        isDirty = false;
+        if (_path is null) return;
+        try
+        {
+            AtomicFile.Write(_path, stream => PrefsJson.Write(stream, _entries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{FileName} could not be saved: {e.Message}");
+        }
+    }
+
+    /// <summary>Saves when something changed; the host calls it once at the end of a frame.</summary>
+    public bool SaveIfDirty()
+    {
+        if (!isDirty) return false;
+        Save();
+        return true;
+    }
+
+    private bool TryGet(string key, ValueKind kind, out Entry entry)
+    {
+        if (_index.TryGetValue(key, out var slot) && _entries[slot].kind == kind)
+        {
+            entry = _entries[slot];
+            return true;
+        }
+        entry = default;
+        return false;
+    }
+
+    private void Put(Entry entry)
+    {
+        if (_index.TryGetValue(entry.key, out var slot))
+        {
+            if (_entries[slot] == entry) return;
+            _entries[slot] = entry;
+        }
+        else
+        {
+            _index.Add(entry.key, _entries.Count);
+            _entries.Add(entry);
+        }
+        isDirty = true;
+    }
+
+    private void Load()
+    {
+        var path = _path!;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(path, e.Message, _log);
+            return;
+        }
+
+        var problems = new List<string>();
+        List<Entry> entries;
+        try
+        {
+            entries = PrefsJson.Read(bytes, problems);
+        }
+        catch (JsonException e)
+        {
+            SetAside(path, e.Message, _log);
+            return;
+        }
+        foreach (var entry in entries) Put(entry);
+        isDirty = false;
+        if (problems.Count > 0) KeepCopy(path, bytes, problems, _log);
+    }
+
+    // The whole file is unusable: move it out of the way before any save could replace it.
+    private static void SetAside(string path, string reason, Log log)
+    {
+        try
+        {
+            var setAside = AtomicFile.SetAside(path) is not null ? $"; it was set aside as {FileName}{AtomicFile.BadSuffix}" : "";
+            log.Warning($"{FileName} could not be read ({reason}){setAside} and the defaults are used");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{FileName} could not be read ({reason}) nor set aside ({e.Message}); the defaults are used");
+        }
+    }
+
+    // Some entries were skipped: keep the file as it was, since the next save drops them.
+    private static void KeepCopy(string path, byte[] bytes, List<string> problems, Log log)
+    {
+        foreach (var problem in problems) log.Warning($"{FileName}: {problem}");
+        try
+        {
+            AtomicFile.WriteAllBytes(path + AtomicFile.BadSuffix, bytes);
+            log.Warning($"{FileName}: the file as it was is kept as {FileName}{AtomicFile.BadSuffix}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{FileName}: the file as it was could not be kept ({e.Message})");
+        }
+    }
+
+    internal readonly record struct Entry(string key, ValueKind kind, int number, float real, string? text);
 }

@@ -1,0 +1,74 @@
+using System.Text;
+
+namespace CatBeat.Platform;
+
+/// <summary>
+/// Writes that a crash or a kill cannot tear: the new content goes to a temporary file beside the
+/// target, reaches the disk, and then takes the target's place in one rename. A reader sees the
+/// old content or the new, never a mix.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Added to the target's name for the file being written.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Added to the name of a file that could not be read.</summary>
+    public const string BadSuffix = ".bad";
+
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Replaces the file with the text in UTF-8 without a byte order mark.</summary>
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, s_utf8.GetBytes(text));
+
+    /// <summary>Replaces the file with the bytes.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    /// <summary>
+    /// Replaces the file with what <paramref name="write"/> puts in the stream. If it throws, the
+    /// old file stays as it was and the partial write is removed.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        var temp = path + TempSuffix;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames a file that could not be read to NAME.bad, replacing an older one, so the next save
+    /// cannot overwrite what the player had. Returns the new path, or null when there was no file.
+    /// </summary>
+    public static string? SetAside(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var bad = path + BadSuffix;
+        File.Move(path, bad, overwrite: true);
+        return bad;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write already failed; a leftover temporary file is never read and is replaced next time.
+        }
+    }
+}

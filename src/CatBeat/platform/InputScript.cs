@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace CatBeat.Platform;
+
+/// <summary>
+/// Reads timed input, one action a line: "T click NAME", "T key KEY [HOLD]",
+/// "T drag X0 Y0 X1 Y1 DUR", "T pause", "T resume"; T in seconds of unscaled time, '#' starts a
+/// comment. A bad line throws <see cref="CommandLineException"/> naming the file and the line.
+/// </summary>
+public static class InputScript
+{
+    private const float ReferenceWidth = 1080f;
+    private const float ReferenceHeight = 1920f;
+
+    // Named keys only: Enum.TryParse would also take numbers and the None and Count markers.
+    private static readonly Dictionary<string, Key> s_keys = Enum.GetValues<Key>()
+        .Where(key => key is not (Key.None or Key.Count))
+        .ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Reads a script file; a file that cannot be read is a <see cref="CommandLineException"/> too.</summary>
+    public static IReadOnlyList<ScriptAction> Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"script {path} cannot be read: {e.Message}", e);
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>The actions in time order; actions at the same time keep their order in the text.</summary>
+    public static IReadOnlyList<ScriptAction> Parse(string text, string fileName)
+    {
+        var actions = new List<ScriptAction>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var action = new LineParser(fileName, i + 1, lines[i]).Parse();
+            if (action is not null) actions.Add(action);
+        }
+        // The line number breaks ties, which keeps the sort stable.
+        actions.Sort((a, b) => a.time != b.time ? a.time.CompareTo(b.time) : a.line.CompareTo(b.line));
+        return actions;
+    }
+
+    private sealed class LineParser
+    {
+        private readonly string _fileName;
+        private readonly int _line;
+        private readonly string[] _words;
+
+        public LineParser(string fileName, int line, string text)
+        {
+            _fileName = fileName;
+            _line = line;
+            var comment = text.IndexOf('#', StringComparison.Ordinal);
+            var content = comment < 0 ? text : text[..comment];
+            _words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        public ScriptAction? Parse()
+        {
+            if (_words.Length == 0) return null;
+            var time = NonNegative(_words[0], "time");
+            if (_words.Length < 2) throw Fail("an action must follow the time: click, key, drag, pause or resume");
+            var verb = _words[1].ToUpperInvariant();
+            return verb switch
+            {
+                "CLICK" => Click(time),
+                "KEY" => KeyPress(time),
+                "DRAG" => Drag(time),
+                "PAUSE" => Notice(time, ScriptActionKind.Pause),
+                "RESUME" => Notice(time, ScriptActionKind.Resume),
+                _ => throw Fail($"unknown action '{_words[1]}' (expected click, key, drag, pause or resume)"),
+            };
+        }
+
+        private ScriptAction Click(float time)
+        {
+            if (_words.Length < 3) throw Fail("click needs an object name: T click NAME");
+            return new(time, ScriptActionKind.Click, _line) { objectName = string.Join(' ', _words[2..]) };
+        }
+
+        private ScriptAction KeyPress(float time)
+        {
+            if (_words.Length is < 3 or > 4) throw Fail("key needs a key and may have a hold time: T key KEY [HOLD]");
+            if (!s_keys.TryGetValue(_words[2], out var key)) throw Fail($"unknown key '{_words[2]}' (such as Escape, Left, Keypad1, A, Alpha1)");
+            float? hold = _words.Length == 4 ? NonNegative(_words[3], "hold") : null;
+            return new(time, ScriptActionKind.Key, _line) { key = key, hold = hold };
+        }
+
+        private ScriptAction Drag(float time)
+        {
+            if (_words.Length != 7) throw Fail("drag needs two points and a duration: T drag X0 Y0 X1 Y1 DUR");
+            return new(time, ScriptActionKind.Drag, _line)
+            {
+                from = OnScreen(_words[2], _words[3]),
+                to = OnScreen(_words[4], _words[5]),
+                duration = NonNegative(_words[6], "duration"),
+            };
+        }
+
+        private ScriptAction Notice(float time, ScriptActionKind kind)
+        {
+            if (_words.Length != 2) throw Fail($"{_words[1]} takes nothing after it");
+            return new(time, kind, _line);
+        }
+
+        private Vector2 OnScreen(string xText, string yText)
+        {
+            var x = Number(xText, "x");
+            var y = Number(yText, "y");
+            if (x is < 0 or > ReferenceWidth || y is < 0 or > ReferenceHeight)
+            {
+                throw Fail($"point ({xText}, {yText}) is off the 1080 x 1920 screen");
+            }
+            return new Vector2(x, y);
+        }
+
+        private float NonNegative(string text, string what)
+        {
+            var value = Number(text, what);
+            if (value < 0) throw Fail($"{what} cannot be negative: {text}");
+            return value;
+        }
+
+        private float Number(string text, string what)
+        {
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+            {
+                return value;
+            }
+            throw Fail($"{what} '{text}' is not a number (such as 2.5)");
+        }
+
+        private CommandLineException Fail(string what) =>
+            new(string.Create(CultureInfo.InvariantCulture, $"{_fileName} line {_line}: {what}"));
+    }
+}

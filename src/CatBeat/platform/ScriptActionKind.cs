@@ -1,0 +1,20 @@
+namespace CatBeat.Platform;
+
+/// <summary>What a line of an input script does.</summary>
+public enum ScriptActionKind
+{
+    /// <summary>Press the active button of the named object.</summary>
+    Click,
+
+    /// <summary>Press a key and hold it for a while.</summary>
+    Key,
+
+    /// <summary>Press the pointer at one point, move it to another in a time, release it.</summary>
+    Drag,
+
+    /// <summary>The app goes to the background.</summary>
+    Pause,
+
+    /// <summary>The app comes back.</summary>
+    Resume,
+}

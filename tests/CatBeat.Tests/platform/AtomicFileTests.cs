@@ -1,0 +1,68 @@
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Platform;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_write_replaces_the_file_with_utf8_without_a_byte_order_mark()
+    {
+        var path = Path.Combine(_folder.path, "CatSave", "CatData.data0");
+        AtomicFile.WriteAllText(path, "old");
+
+        AtomicFile.WriteAllText(path, "{\"name\":\"나비\"}");
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal((byte)'{', bytes[0]);
+        Assert.Equal("{\"name\":\"나비\"}", File.ReadAllText(path));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void A_write_that_fails_midway_leaves_the_old_content_and_no_temporary_file()
+    {
+        var path = _folder.File("FarmData.data");
+        AtomicFile.WriteAllText(path, "old content");
+
+        var failure = Assert.Throws<IOException>(() => AtomicFile.Write(path, stream =>
+        {
+            stream.Write("new con"u8);
+            stream.Flush();
+            throw new IOException("disk full");
+        }));
+
+        Assert.Equal("disk full", failure.Message);
+        Assert.Equal("old content", File.ReadAllText(path));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_replaced_by_the_next_write()
+    {
+        var path = _folder.File("prefs.json");
+        File.WriteAllText(path + AtomicFile.TempSuffix, "a much longer half-written leftover");
+
+        AtomicFile.WriteAllBytes(path, "{}"u8.ToArray());
+
+        Assert.Equal("{}", File.ReadAllText(path));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void Setting_aside_renames_to_bad_and_replaces_an_older_bad_file()
+    {
+        var path = _folder.File("CatData.data1");
+        File.WriteAllText(path + AtomicFile.BadSuffix, "older");
+        File.WriteAllText(path, "broken");
+
+        Assert.Equal(path + AtomicFile.BadSuffix, AtomicFile.SetAside(path));
+
+        Assert.False(File.Exists(path));
+        Assert.Equal("broken", File.ReadAllText(path + AtomicFile.BadSuffix));
+        Assert.Null(AtomicFile.SetAside(path));
+    }
+}
