@@ -51,6 +51,7 @@ public sealed class PhysicsWorld
         MoveBodies(dt);
         int n = GatherEntries();
         SortByLeftEdge(n);
+        KeepSortedOrder(n);
         FindContacts(n);
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
         _nextContacts.Clear();
@@ -100,6 +101,13 @@ public sealed class PhysicsWorld
             }
             _entries[j + 1] = e;
         }
+    }
+
+    // The next step gathers colliders in this step's order, so its sort has almost nothing to do.
+    private void KeepSortedOrder(int n)
+    {
+        if (n != _colliders.Count) return;
+        for (int i = 0; i < n; i++) _colliders[i] = _entries[i].collider;
     }
 
     private void FindContacts(int n)

@@ -49,11 +49,23 @@ public class Transform
     {
         get
         {
-            var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            var local = LocalMatrix();
             return _parent is null ? local : local * _parent.localToWorld;
         }
+    }
+
+    // Built by hand: most of the game's objects are unrotated, and then no trigonometry is needed.
+    private Matrix3x2 LocalMatrix()
+    {
+        var p = localPosition;
+        var s = localScale;
+        float cos = 1f, sin = 0f;
+        if (localRotation != 0f)
+        {
+            float r = localRotation * MathF.PI / 180f;
+            (sin, cos) = MathF.SinCos(r);
+        }
+        return new Matrix3x2(s.X * cos, s.X * sin, -s.Y * sin, s.Y * cos, p.X, p.Y);
     }
 
     public virtual Vector3 position

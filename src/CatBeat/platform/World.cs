@@ -54,6 +54,9 @@ public sealed class World
     public Rng rng { get; }
     public KeyValueStore store { get; }
 
+    /// <summary>The local date and time; tests can set it.</summary>
+    public Clock clock { get; } = new();
+
     /// <summary>Makes this the current world of the calling thread.</summary>
     public void Enter() => t_current = this;
 
