@@ -1,0 +1,92 @@
+using System.Numerics;
+using CatBeat.Platform.Backends;
+using CatBeat.Platform.UI;
+
+namespace CatBeat.Platform;
+
+/// <summary>
+/// Plays a timed input script into the frames: button presses by object name, keys, drags in
+/// reference-screen pixels (origin top-left) and the app's pause and resume notices.
+/// </summary>
+public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
+{
+    private static readonly Vector2 ReferenceScreen = new(1080f, 1920f);
+
+    private readonly List<(Key key, double until)> _heldKeys = [];
+    private int _next;
+    private ScriptAction? _drag;
+    private bool _dragStarted;
+
+    public bool finished => _next >= actions.Count && _drag is null && _heldKeys.Count == 0;
+
+    public void Feed(World world, InputFrame frame)
+    {
+        double now = world.time.unscaledTimeAsDouble;
+        ReleaseKeys(frame, now);
+        while (_next < actions.Count && actions[_next].time <= now + 1e-6) Start(world, frame, actions[_next++], now);
+        MoveDrag(world, frame, now);
+    }
+
+    private void Start(World world, InputFrame frame, ScriptAction action, double now)
+    {
+        switch (action.kind)
+        {
+            case ScriptActionKind.Click: Click(world, action); break;
+            case ScriptActionKind.Key:
+                frame.keysPressed.Add(action.key);
+                frame.SetHeld(action.key, true);
+                _heldKeys.Add((action.key, now + (action.hold ?? 0f)));
+                break;
+            case ScriptActionKind.Drag:
+                _drag = action;
+                _dragStarted = false;
+                break;
+            case ScriptActionKind.Pause: frame.wentToBackground = true; break;
+            case ScriptActionKind.Resume: frame.cameToForeground = true; break;
+        }
+    }
+
+    private static void Click(World world, ScriptAction action)
+    {
+        foreach (var obj in world.objects.all)
+        {
+            if (!obj.activeInHierarchy || obj.name != action.objectName) continue;
+            var button = obj.GetComponent<Button>();
+            if (button is null || !button.isActiveAndEnabled) continue;
+            world.log.Info($"script line {action.line}: click {action.objectName}");
+            button.Press();
+            return;
+        }
+        world.log.Warning($"script line {action.line}: no active button named {action.objectName}");
+    }
+
+    // A key pressed for one frame is released on the next.
+    private void ReleaseKeys(InputFrame frame, double now)
+    {
+        for (int i = _heldKeys.Count - 1; i >= 0; i--)
+        {
+            if (_heldKeys[i].until > now) continue;
+            frame.keysReleased.Add(_heldKeys[i].key);
+            frame.SetHeld(_heldKeys[i].key, false);
+            _heldKeys.RemoveAt(i);
+        }
+    }
+
+    private void MoveDrag(World world, InputFrame frame, double now)
+    {
+        if (_drag is null) return;
+        float t = _drag.duration <= 0f ? 1f : (float)Math.Clamp((now - _drag.time) / _drag.duration, 0.0, 1.0);
+        var toScreen = new Vector2(world.screen.width, world.screen.height) / ReferenceScreen;
+        frame.pointerPosition = Vector2.Lerp(_drag.from, _drag.to, _dragStarted ? t : 0f) * toScreen;
+        if (!_dragStarted)
+        {
+            _dragStarted = true;
+            frame.pointerPressed = frame.pointerHeld = true;
+            return;
+        }
+        if (t < 1f) return;
+        frame.pointerHeld = false;
+        frame.pointerReleased = true;
+        _drag = null;
+    }
+}

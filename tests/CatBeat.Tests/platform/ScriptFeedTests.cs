@@ -1,0 +1,59 @@
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+
+namespace CatBeat.Tests.Platform;
+
+public class ScriptFeedTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> seen = [];
+
+        protected override void OnUpdate()
+        {
+            if (Input.GetKeyDown(Key.Escape)) seen.Add($"escape down {Time.frameCount}");
+            if (Input.GetKeyUp(Key.Escape)) seen.Add($"escape up {Time.frameCount}");
+            if (Input.touchCount > 0 && Input.GetTouch(0).phase is TouchPhase.Began or TouchPhase.Ended)
+                seen.Add($"{Input.GetTouch(0).phase} {Input.GetTouch(0).position.X:0} {Input.GetTouch(0).position.Y:0}");
+        }
+
+        protected override void OnAppPause(bool paused) => seen.Add(paused ? "paused" : "resumed");
+    }
+
+    [Fact]
+    public void A_script_presses_buttons_by_name_holds_keys_drags_and_sends_notices()
+    {
+        Recorder? recorder = null;
+        var clicks = 0;
+        var host = TestGame.WithScene(_ =>
+        {
+            recorder = new SceneObject("Recorder").AddComponent<Recorder>();
+            new SceneObject("EventSystem").AddComponent<EventSystem>();
+            var canvas = new SceneObject("Canvas", isUi: true);
+            canvas.AddComponent<Canvas>();
+            var button = new SceneObject("BtnPlay", canvas.transform, isUi: true);
+            button.AddComponent<UIImage>();
+            button.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        });
+        var script = InputScript.Parse("""
+            0.1 click BtnPlay   # by name
+            0.2 key Escape 0.5
+            1.0 drag 100 1820 980 1820 0.5
+            2.0 pause
+            2.1 resume
+            """, "test.txt");
+        host.world.AddInputFeed(new ScriptFeed(script));
+        host.RunSeconds(2.5f);
+        Assert.Equal(1, clicks);
+        Assert.Equal("BtnPlay", EventSystem.current!.currentSelectedGameObject!.name);
+        var seen = recorder!.seen;
+        int down = seen.FindIndex(s => s.StartsWith("escape down", StringComparison.Ordinal));
+        int up = seen.FindIndex(s => s.StartsWith("escape up", StringComparison.Ordinal));
+        long downFrame = long.Parse(seen[down].Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
+        long upFrame = long.Parse(seen[up].Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(upFrame - downFrame, 29, 31);   // held half a second
+        Assert.Contains("Began 100 100", seen);     // top-left origin turned into bottom-left
+        Assert.Contains("Ended 980 100", seen);
+        Assert.Equal(["paused", "resumed"], seen.Where(s => s.EndsWith("ed", StringComparison.Ordinal) && !s.StartsWith("Ended", StringComparison.Ordinal)).ToList());
+    }
+}
