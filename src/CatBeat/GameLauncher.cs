@@ -1,0 +1,42 @@
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Scenes;
+
+namespace CatBeat;
+
+/// <summary>
+/// Turns a command line into a running game: options and script are checked before anything
+/// touches the data folder, then the chosen host runs the game until it quits.
+/// </summary>
+public static class GameLauncher
+{
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(string[] args, Func<IContentSource> loadContent, Func<LaunchPlan, IContentSource, int>? runWindow)
+    {
+        LaunchPlan plan;
+        try
+        {
+            plan = LaunchPlan.From(CommandLineOptions.Parse(args));
+        }
+        catch (CommandLineException e)
+        {
+            ConsoleOutput.Error(e.Message);
+            return CommandLineException.ExitCode;
+        }
+        if (plan.options.help)
+        {
+            ConsoleOutput.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        var content = loadContent();
+        if (plan.options.headless || runWindow is null) return RunHeadless(plan, content);
+        return runWindow(plan, content);
+    }
+
+    private static int RunHeadless(LaunchPlan plan, IContentSource content)
+    {
+        using var log = plan.OpenLog();
+        var host = new HeadlessHost(plan.WorldOptions(log), world => plan.Boot(world, content));
+        return host.Run(plan.options.seconds);
+    }
+}

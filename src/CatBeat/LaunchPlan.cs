@@ -1,0 +1,37 @@
+using CatBeat.Platform;
+using CatBeat.Scenes;
+
+namespace CatBeat;
+
+/// <summary>A checked command line: the options, the parsed script, and how to set a world up from them.</summary>
+public sealed class LaunchPlan
+{
+    private LaunchPlan(CommandLineOptions options, IReadOnlyList<ScriptAction>? script)
+    {
+        this.options = options;
+        this.script = script;
+    }
+
+    public CommandLineOptions options { get; }
+    public IReadOnlyList<ScriptAction>? script { get; }
+
+    /// <summary>Reads the script too, so a bad line stops the game before it starts.</summary>
+    public static LaunchPlan From(CommandLineOptions options) =>
+        new(options, options.scriptFile is { } file ? InputScript.Load(file) : null);
+
+    public Log OpenLog()
+    {
+        var log = new Log { writeToConsole = true };
+        if (options.logFile is { } file) log.OpenFile(file);
+        return log;
+    }
+
+    public WorldOptions WorldOptions(Log log) => new() { dataPath = options.dataDir, seed = options.seed, log = log };
+
+    /// <summary>Adds the input feeds the command line asks for, then boots the game.</summary>
+    public void Boot(World world, IContentSource content)
+    {
+        if (script is not null) world.AddInputFeed(new ScriptFeed(script));
+        CatBeatGame.Boot(world, content);
+    }
+}
