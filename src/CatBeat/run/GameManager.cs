@@ -34,6 +34,8 @@ public sealed class GameManager : Component
     public ItemManager? itemManager;
     public MobileTouch? mobileTouch;
 
+    public bool isPause;
+
     protected override void OnStart()
     {
         instance = this;
