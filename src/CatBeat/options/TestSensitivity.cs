@@ -1,0 +1,102 @@
+using System.Numerics;
+using CatBeat.Platform;
+using CatBeat.Run;
+
+namespace CatBeat.Options;
+
+/// <summary>
+/// The options panel's preview cat: it moves the way the player cat does in a run, so the player
+/// can feel the chosen sensitivity. Its own touch reading only decides whether and which way it
+/// moves; the distance is the player's touch step, so it travels exactly as far as the player cat.
+/// </summary>
+public sealed class TestSensitivity : Component
+{
+    // The player cat keeps to the middle half of the view; so does the preview.
+    private const float MinViewportX = 0.25f;
+    private const float MaxViewportX = 0.75f;
+
+    public float TestSpeed;
+    public float MoblieSpeed;
+    public Transform? testCat;
+    public float offset = 0.01f;
+
+    private MobileTouch? _touch;
+    private Vector2 nowPos;
+    private Vector2 prePos;
+    private Vector3 movePos;
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>The preview's own horizontal reading of the last touch move.</summary>
+    public float readingX => movePos.X;
+
+    public void Init(MobileTouch touch, PlayerController controller)
+    {
+        _touch = touch;
+        TestSpeed = controller.Speed;
+        MoblieSpeed = touch.Speed;
+        Initialized = true;
+    }
+
+    // The move step uses last frame's reading: the touch step comes after it.
+    protected override void OnUpdate()
+    {
+        MoveStep();
+        TouchStep();
+    }
+
+    private void MoveStep()
+    {
+        var camera = Camera.main;
+        if (testCat is null || camera is null) return;
+        var p = WorldPoint(camera);
+        float step = PlayerStep();
+        if (movePos.X > offset) p.X += step;
+        if (movePos.X < -offset) p.X += step;
+        p = ClampToMiddle(camera, p);
+        if (Input.GetKey(Key.Left)) p.X -= TestSpeed * Time.deltaTime;
+        if (Input.GetKey(Key.Right)) p.X += TestSpeed * Time.deltaTime;
+        SetWorldPoint(camera, p);
+    }
+
+    private float PlayerStep()
+    {
+        var reader = _touch ?? (GameManager.hasInstance ? GameManager.instance.mobileTouch : null);
+        return reader?.movePos.X ?? 0f;
+    }
+
+    private static Vector3 ClampToMiddle(Camera camera, Vector3 world)
+    {
+        var v = camera.WorldToViewportPoint(world);
+        v.X = Math.Clamp(v.X, MinViewportX, MaxViewportX);
+        return camera.ViewportToWorldPoint(v);
+    }
+
+    // A preview drawn on the panel sits at screen pixels; it moves in the world units of the main camera.
+    private Vector3 WorldPoint(Camera camera) =>
+        testCat is RectTransform ? camera.ScreenToWorldPoint(testCat.position) : testCat!.position;
+
+    private void SetWorldPoint(Camera camera, Vector3 world) =>
+        testCat!.position = testCat is RectTransform ? camera.WorldToScreenPoint(world) : world;
+
+    private void TouchStep()
+    {
+        if (Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                prePos = touch.position;
+                break;
+            case TouchPhase.Moved:
+                nowPos = touch.position;
+                movePos = new Vector3((nowPos.X - prePos.X) * Time.deltaTime * MoblieSpeed, 0f, 0f);
+                prePos = nowPos;
+                break;
+            case TouchPhase.Stationary:
+            case TouchPhase.Ended:
+                movePos.X = 0f;
+                break;
+        }
+    }
+}

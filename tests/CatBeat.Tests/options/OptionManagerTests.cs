@@ -1,0 +1,150 @@
+using System.Numerics;
+using CatBeat.Options;
+using CatBeat.Platform;
+using CatBeat.Run;
+using CatBeat.Scenes;
+
+namespace CatBeat.Tests.Options;
+
+public class OptionManagerTests
+{
+    [Fact]
+    public void The_first_launch_applies_the_scene_choices_and_already_stores_both_keys()
+    {
+        var scene = new OptionsScene();
+
+        var store = scene.world.store;
+        Assert.Equal(0, store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(0.5f, store.GetFloat(OptionManager.SensitivityKey));
+        Assert.Same(scene.content.Sprite("Background0"), scene.background.sprite);
+        Assert.Equal("50 %", scene.label.text);
+        Assert.Equal(0.5f, scene.slider.value);
+        Assert.Equal(OptionsScene.BaseTouchSpeed, scene.touch.Speed, 6);
+        Assert.False(scene.panel.activeSelf);
+        Assert.True(scene.manager.initialized);
+    }
+
+    [Fact]
+    public void Stored_choices_are_restored_at_start_up()
+    {
+        var scene = new OptionsScene(store =>
+        {
+            store.SetInt(OptionManager.BackgroundKey, 2);
+            store.SetFloat(OptionManager.SensitivityKey, 1f);
+        });
+
+        Assert.Same(scene.content.Sprite("Background2"), scene.background.sprite);
+        Assert.Equal([false, false, true], [scene.OutlineShown(0), scene.OutlineShown(1), scene.OutlineShown(2)]);
+        Assert.Equal("100 %", scene.label.text);
+        Assert.Equal(1f, scene.slider.value);
+        Assert.Equal(OptionsScene.BaseTouchSpeed * 1.2f, scene.touch.Speed, 6);
+        Assert.Equal(2, scene.world.store.GetInt(OptionManager.BackgroundKey));
+    }
+
+    [Fact]
+    public void Stored_values_the_panel_cannot_show_keep_the_scene_choices()
+    {
+        var scene = new OptionsScene(store =>
+        {
+            store.SetInt(OptionManager.BackgroundKey, 7);
+            store.SetFloat(OptionManager.SensitivityKey, float.NaN);
+        });
+
+        Assert.Same(scene.content.Sprite("Background0"), scene.background.sprite);
+        Assert.Equal("50 %", scene.label.text);
+        Assert.Equal(0, scene.world.store.GetInt(OptionManager.BackgroundKey));
+        Assert.True(scene.world.log.Contains("stored background 7"));
+    }
+
+    [Fact]
+    public void Clicking_the_current_background_right_after_start_up_applies_it_once()
+    {
+        var scene = new OptionsScene();
+        scene.Open();
+        var store = scene.world.store;
+        var picture = scene.Choice(0).outline!.transform.parent!.Find("Picture")!.gameObject;
+
+        // Its button does not yet know it is the current one, so the first click applies and saves again.
+        store.SetInt(OptionManager.BackgroundKey, 9);
+        scene.background.sprite = null;
+        scene.Click(picture);
+        Assert.Equal(0, store.GetInt(OptionManager.BackgroundKey));
+        Assert.Same(scene.content.Sprite("Background0"), scene.background.sprite);
+        Assert.True(scene.Choice(0).currentBg);
+
+        store.SetInt(OptionManager.BackgroundKey, 9);
+        scene.background.sprite = null;
+        scene.Click(picture);
+        Assert.Equal(9, store.GetInt(OptionManager.BackgroundKey));
+        Assert.Null(scene.background.sprite);
+    }
+
+    [Fact]
+    public void Choosing_background_2_moves_the_outline_and_stores_2()
+    {
+        var scene = new OptionsScene();
+        scene.Open();
+
+        scene.Click(scene.Choice(2).outline!.transform.parent!.Find("Picture")!.gameObject);
+
+        Assert.Equal([false, false, true], [scene.OutlineShown(0), scene.OutlineShown(1), scene.OutlineShown(2)]);
+        Assert.Equal(2, scene.world.store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(2, scene.manager.currentBgIndex);
+        Assert.Same(scene.content.Sprite("Background2"), scene.background.sprite);
+        Assert.False(scene.Choice(0).currentBg);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.8f, "0 %")]
+    [InlineData(0.5f, 1f, "50 %")]
+    [InlineData(1f, 1.2f, "100 %")]
+    [InlineData(0.333f, 0.9332f, "33 %")]
+    public void The_slider_sets_the_touch_speed_around_the_start_up_speed(float value, float ofBase, string shown)
+    {
+        var scene = new OptionsScene();
+        scene.Open();
+
+        // Leave the start-up value first, so every row is a real change of the slider.
+        scene.slider.value = value == 0.75f ? 0.25f : 0.75f;
+        scene.slider.value = value;
+
+        Assert.Equal(shown, scene.label.text);
+        Assert.Equal(OptionsScene.BaseTouchSpeed * ofBase, scene.touch.Speed, 5);
+        Assert.Equal(value, scene.world.store.GetFloat(OptionManager.SensitivityKey));
+    }
+
+    [Fact]
+    public void Opening_the_panel_in_a_paused_run_lets_time_run_and_closing_it_does_not_pause_again()
+    {
+        var scene = new OptionsScene();
+        Time.timeScale = 0f;
+        GameManager.instance.isPause = true;
+
+        scene.manager.ToggleOptionPanel();
+        Assert.True(scene.panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameManager.instance.isPause);
+        Assert.Equal(2, scene.canvasOrder);
+
+        scene.manager.ToggleOptionPanel();
+        Assert.False(scene.panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(GameManager.instance.isPause);
+        Assert.Equal(-2, scene.canvasOrder);
+    }
+
+    [Fact]
+    public void An_options_button_on_a_screen_opens_and_closes_the_panel()
+    {
+        var scene = new OptionsScene();
+        scene.world.Enter();
+        var kit = new SceneKit(scene.world, scene.content);
+        var button = OptionsLayout.OptionsButton(kit, SceneObject.Find("Canvas")!.transform, new Vector2(400f, 800f), new Vector2(200f, 120f));
+        scene.host.RunFrame();
+
+        scene.Click(button.gameObject);
+        Assert.True(scene.panel.activeSelf);
+        scene.Click(scene.panel.transform.GetChild(0).Find(OptionsLayout.ToggleButtonName)!.gameObject);
+        Assert.False(scene.panel.activeSelf);
+    }
+}
