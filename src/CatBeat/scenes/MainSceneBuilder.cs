@@ -26,5 +26,6 @@ public static class MainSceneBuilder
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         RunLayout.Build(kit);
+        OptionsLayout.Build(kit);
     }
 }
