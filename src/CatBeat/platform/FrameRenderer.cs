@@ -17,13 +17,20 @@ internal sealed class FrameRenderer
         {
             if (!camera.isActiveAndEnabled) continue;
             DrawCamera(world, backend, camera, sorted);
+            DrawCanvases(world, backend, camera);
         }
+        DrawCanvases(world, backend, null);
+        backend.EndFrame();
+    }
+
+    // The canvases drawn with one camera's pictures, or (for none) those over every camera.
+    private void DrawCanvases(World world, IRenderBackend backend, Camera? camera)
+    {
         foreach (var canvas in world.canvases.ordered)
         {
-            if (!canvas.isActiveAndEnabled) continue;
+            if (!canvas.isActiveAndEnabled || canvas.worldCamera != camera) continue;
             DrawTree(backend, (RectTransform)canvas.transform, canvas.RootLayout(), world.screen.height);
         }
-        backend.EndFrame();
     }
 
     private static void DrawCamera(World world, IRenderBackend backend, Camera camera, List<Renderer2D> sorted)

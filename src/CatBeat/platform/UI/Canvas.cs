@@ -14,10 +14,20 @@ public sealed class Canvas : Component
     /// <summary>0 scales by width, 1 by height, between blends the two (as a geometric mean).</summary>
     public float matchWidthOrHeight { get; set; }
 
+    /// <summary>Canvas units are screen pixels at any screen size (for UI placed at a camera's screen points).</summary>
+    public bool constantPixelSize { get; set; }
+
+    /// <summary>
+    /// When set, the canvas is drawn right after this camera's pictures, so a later camera's view covers
+    /// it (and catches the pointer there); it is not shown while the camera is off. Unset: over all cameras.
+    /// </summary>
+    public Camera? worldCamera { get; set; }
+
     public float scaleFactor
     {
         get
         {
+            if (constantPixelSize) return 1f;
             var screen = gameObject.world.screen;
             float byWidth = MathF.Log2(screen.width / referenceResolution.X);
             float byHeight = MathF.Log2(screen.height / referenceResolution.Y);

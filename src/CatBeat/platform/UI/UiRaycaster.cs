@@ -5,18 +5,42 @@ namespace CatBeat.Platform.UI;
 /// <summary>Finds the top-most UI element that catches the pointer at a screen point.</summary>
 internal static class UiRaycaster
 {
+    // Top first: the canvases over every camera, then each camera's own, the last drawn camera first.
     public static SceneObject? Top(World world, Vector2 point)
+    {
+        var hit = TopOf(world, null, point);
+        if (hit is not null) return hit;
+        var cameras = world.cameras.ordered;
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            var camera = cameras[i];
+            if (!camera.isActiveAndEnabled) continue;
+            hit = TopOf(world, camera, point);
+            if (hit is not null) return hit;
+            // A camera that clears its view hides the canvases drawn before it there.
+            if (camera.clearBackground && Covers(camera, world.screen, point)) return null;
+        }
+        return null;
+    }
+
+    private static SceneObject? TopOf(World world, Camera? camera, Vector2 point)
     {
         var canvases = world.canvases.ordered;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (!canvas.isActiveAndEnabled) continue;
-            var rt = (RectTransform)canvas.transform;
-            var hit = Walk(rt, canvas.RootLayout(), point);
+            if (!canvas.isActiveAndEnabled || canvas.worldCamera != camera) continue;
+            var hit = Walk((RectTransform)canvas.transform, canvas.RootLayout(), point);
             if (hit is not null) return hit;
         }
         return null;
+    }
+
+    private static bool Covers(Camera camera, ScreenSize screen, Vector2 point)
+    {
+        var r = camera.rect;
+        return point.X >= r.x * screen.width && point.X <= (r.x + r.width) * screen.width
+            && point.Y >= r.y * screen.height && point.Y <= (r.y + r.height) * screen.height;
     }
 
     // Children are drawn after their parent, so they are tested first, last child first.
