@@ -1,0 +1,29 @@
+using CatBeat.Farm;
+using CatBeat.Platform;
+
+namespace CatBeat.Scenes;
+
+// The farm's side of "MainScene": the loader that opens the farm over it, and the farm's music.
+public static class FarmLoaderLayout
+{
+    private const float MusicVolume = 0.6f;
+
+    public static void Build(SceneKit kit)
+    {
+        var obj = new SceneObject("LoadSceneManager");
+        var loader = obj.AddComponent<LoadSceneManager>();
+        loader.MainListener = SceneObject.FindComponent<AudioListener>();
+        loader.EventSystem = SceneObject.Find("EventSystem");
+        // A child of the loader, so it is carried out of the main scene with it and stays heard while the
+        // main scene's own listener is off during a visit.
+        var musicObj = new SceneObject("BackgroundMusic", obj.transform);
+        var music = musicObj.AddComponent<BackgroundMusic>();
+        music.playClip = kit.Clip(BackgroundMusic.BgmName);
+        var bgm = new SceneObject(BackgroundMusic.BgmName, musicObj.transform).AddComponent<AudioSource>();
+        bgm.loop = true;
+        bgm.volume = MusicVolume;
+        new SceneObject(BackgroundMusic.MeowName, musicObj.transform).AddComponent<AudioSource>().clip =
+            kit.Clip(BackgroundMusic.MeowName);
+        loader.music = music;
+    }
+}
