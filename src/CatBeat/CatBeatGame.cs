@@ -10,6 +10,8 @@ public static class CatBeatGame
     {
         var kit = new SceneKit(world, content);
         world.scenes.Register(MainSceneBuilder.Name, _ => MainSceneBuilder.Build(kit));
+        var scenery = (content as IFarmScenerySource)?.farmScenery ?? FarmScenery.Meadow("TileGrass");
+        world.scenes.Register(FarmSceneBuilder.Name, _ => FarmSceneBuilder.Build(kit, scenery));
         world.scenes.Load(MainSceneBuilder.Name);
     }
 }

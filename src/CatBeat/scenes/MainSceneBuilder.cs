@@ -21,11 +21,13 @@ public static class MainSceneBuilder
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 
         var canvas = new SceneObject("Canvas", isUi: true);
-        canvas.AddComponent<Canvas>();
+        // Drawn with the main camera, so the farm's camera covers the menus while the farm is shown.
+        canvas.AddComponent<Canvas>().worldCamera = cam;
         kit.canvas = canvas.transform;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         RunLayout.Build(kit);
         OptionsLayout.Build(kit);
+        FarmLoaderLayout.Build(kit);
     }
 }
