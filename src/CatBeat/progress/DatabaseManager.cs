@@ -12,4 +12,16 @@ public sealed class DatabaseManager : PersistentSingleton<DatabaseManager>
     public bool Initialized;
     public Dictionary<int, DateTime> previousTimes = [];
     public Dictionary<int, List<int>> _catCurrentEquip = [];
+
+    public int[] score = new int[4];
+
+    public void LoadScore() { }
+
+    public void SaveScore() { }
+
+    public void AddCoin() { }
+
+    public void LoadCoin() { }
+
+    public void SaveSong(int btnNum) { }
 }
