@@ -1,9 +1,132 @@
 using CatBeat.Platform;
+using CatBeat.Run;
 
 namespace CatBeat.Menus;
 
+/// <summary>
+/// The navigation controller of the main scene: every menu button calls one of its handlers; it
+/// also reads the back key and pauses a run when the app goes to the background.
+/// </summary>
 #pragma warning disable IDE1006 // the scene's button handler keeps its established name
 public sealed class _Button : Component
 #pragma warning restore IDE1006
 {
+    public const string ParticleTag = "Particle";
+
+    /// <summary>Notes below this height are cleared when the player continues after a lost life.</summary>
+    public const float ClearBelowHeight = 6f;
+
+    /// <summary>The hit effects found playing when the player went home; only their count is used.</summary>
+    public SceneObject[] activatedEffects = [];
+
+    private static GameManager hub => GameManager.instance;
+
+    // The result screen's pause panel and the hub's are one panel; the hub's serves until the result screen is in the scene.
+    private static SceneObject? PausePanel => hub.result?.pauseUI ?? hub.goPauseUI;
+
+    protected override void OnUpdate() => BackButton();
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused && hub.isStartGame && !hub.isPause) BtnPause();
+    }
+
+    public void BtnPlay()
+    {
+        hub.GameStart();
+        hub.goTitleUI?.SetActive(false);
+        hub.goSpeedUI?.SetActive(true);
+        hub.result?.scoreUI?.SetActive(true);
+        hub.result?.statusUI?.SetActive(true);
+    }
+
+    public void BtnPause()
+    {
+        hub.SetPause();
+        PausePanel?.SetActive(true);
+        hub.isStartGame = false;
+        hub.effectManager?.judgementAnimator?.SetTrigger(EffectManager.IdleTrigger);
+    }
+
+    public void BtnContinue()
+    {
+        if (PausePanel is not { activeSelf: true }) ClearNotesNearCat();
+        hub.effectManager?.missEffect?.SetActive(false);
+        hub.goPauseUI?.SetActive(false);
+        hub.goDecreaseHpPauseUI?.SetActive(false);
+        hub.goPauseButtonUI?.SetActive(true);
+        hub.isStartGame = true;
+        hub.Continue();
+    }
+
+    /// <summary>Abandons the run without saving or rewards and goes to the title screen.</summary>
+    public void BtnHome()
+    {
+        ReturnPlayingEffects();
+        if (hub.stageClearBanner is { activeSelf: true }) hub.stageClearBanner.SetActive(false);
+        hub.statusManager?.IsGameOver();
+        hub.scoreManager?.ResetScore();
+        hub.statusManager?.ResetHp();
+        BtnMainMenu();
+    }
+
+    public void BtnMainMenu()
+    {
+        HideResultPanels();
+        var songs = hub.songManager;
+        if (songs is not null) hub.databaseManager?.SaveSong(songs.btnNum);
+        songs?.bgmPlayer?.Stop();
+        hub.MainMenu();
+    }
+
+    public void Replay()
+    {
+        HideResultPanels();
+        hub.MainMenu();
+    }
+
+    private void BackButton()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (hub.isStartGame)
+        {
+            if (!hub.isPause) BtnPause();
+            return;
+        }
+        if (hub.isPause && PausePanel is { activeSelf: true }) BtnContinue();
+    }
+
+    // The notes at the cat and below it go, so a continued run does not lose another life at once.
+    private static void ClearNotesNearCat()
+    {
+        if (!hub.currentChart.IsAlive()) return;
+        var chart = hub.currentChart!.transform;
+        for (int i = 0; i < chart.childCount; i++)
+        {
+            var child = chart.GetChild(i);
+            if (child.position.Y < ClearBelowHeight) SceneObject.Destroy(child.gameObject);
+        }
+    }
+
+    private void ReturnPlayingEffects()
+    {
+        activatedEffects = [.. SceneObject.FindAllWithTag(ParticleTag)];
+        for (int i = 0; i < activatedEffects.Length; i++)
+        {
+            var playing = SceneObject.FindWithTag(ParticleTag);
+            if (playing is not null) hub.effectManager?.HomeEnqueueEffect(playing);
+        }
+    }
+
+    private static void HideResultPanels()
+    {
+        var result = hub.result;
+        if (result is null) return;
+        result.resultUI?.SetActive(false);
+        result.pauseUI?.SetActive(false);
+        result.songUI?.SetActive(false);
+        result.coinUI?.SetActive(false);
+        result.adUI?.SetActive(false);
+        result.shopUI?.SetActive(false);
+    }
 }

@@ -1,7 +1,82 @@
+using System.Numerics;
 using CatBeat.Platform;
 
 namespace CatBeat.Run;
 
+/// <summary>
+/// What a catch and a miss show: a pooled particle burst with the hit sound, the judgement pop
+/// and the miss marker. Bursts go back to their pool after a while of scaled time; the returns are
+/// kept as timers here rather than one routine per hit, so a catch allocates nothing.
+/// </summary>
 public sealed class EffectManager : Component
 {
+    public const string HitTrigger = "Hit";
+    public const string IdleTrigger = "Idle";
+
+    public Animator? judgementAnimator;
+    public SpriteRenderer? judgementImage;
+    public Sprite[] judgementSprite = [];
+    public float effectDuration = 1.5f;
+    public Gradient? particleColorGradient;
+    public ParticleEmitter? _particleLauncher;
+    public SceneObject? judgement;
+    public SceneObject? missEffect;
+    public AudioSource? effectAudio;
+
+    private readonly PendingReturns _returns = new();
+
+    protected override void OnStart()
+    {
+        judgement = SceneObject.Find("JudgementEffect");
+        missEffect = SceneObject.Find("MissEffect");
+        if (missEffect is { activeSelf: true }) missEffect.SetActive(false);
+    }
+
+    protected override void OnUpdate() => _returns.ReturnDue(gameObject.world.time.timeAsDouble);
+
+    public void NoteHitEffect(Vector3 position) => Burst(Pools()?.particleQueue, position);
+
+    public void ExpEffect(Vector3 position) => Burst(Pools()?.levelParticleQueue, position);
+
+    public void JudgementEffect(int p_num, Vector3 position)
+    {
+        if (judgement is not null) judgement.transform.position = position;
+        if (judgementImage is not null && p_num >= 0 && p_num < judgementSprite.Length)
+            judgementImage.sprite = judgementSprite[p_num];
+        judgementAnimator?.SetTrigger(HitTrigger);
+    }
+
+    /// <summary>Plays the hit sound from its start; each hit restarts it.</summary>
+    public void EffectSound()
+    {
+        effectAudio = SceneObject.Find("Effect")?.GetComponent<AudioSource>();
+        effectAudio?.Play();
+    }
+
+    /// <summary>Puts a playing burst back in its pool at once, dropping its pending return.</summary>
+    public void HomeEnqueueEffect(SceneObject go) => ReturnNow(Pools()?.particleQueue, go);
+
+    public void HomeEnqueueExpEffect(SceneObject go) => ReturnNow(Pools()?.levelParticleQueue, go);
+
+    private static ObjectManager? Pools() => GameManager.instance.objectManager;
+
+    private void Burst(Queue<SceneObject>? pool, Vector3 position)
+    {
+        if (pool is null || !pool.TryDequeue(out var effect)) return;
+        _particleLauncher = effect.GetComponent<ParticleEmitter>();
+        if (_particleLauncher is not null && particleColorGradient is not null)
+            _particleLauncher.startColor = particleColorGradient.Evaluate(gameObject.world.rng.Float(0f, 1f));
+        effect.transform.position = position;
+        effect.SetActive(true);
+        _particleLauncher?.Play();
+        EffectSound();
+        _returns.Add(effect, pool, gameObject.world.time.timeAsDouble + effectDuration);
+    }
+
+    private void ReturnNow(Queue<SceneObject>? pool, SceneObject go)
+    {
+        _returns.Drop(go);
+        pool?.Enqueue(go);
+        go.SetActive(false);
+    }
 }

@@ -1,13 +1,24 @@
+using System.Collections;
+using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
+using CatBeat.Platform.UI;
 using CatBeat.Progress;
 
 namespace CatBeat.Run;
 
-/// <summary>The main scene's controller and hub: every manager reaches the others through it.</summary>
+/// <summary>
+/// The main scene's controller and hub: every manager reaches the others through it. It also
+/// runs the life of a music run: start, pause, continue, title screen and stage clear.
+/// </summary>
 [StartOrder(-1000)]
 public sealed class GameManager : Component
 {
+    public const string BestScoreFormat = "최고 기록 : " + NumberText.CoinPattern;
+    public const string SpeedLabel = "속도 x ";
+    public const string StageClearWords = "Speed Up! (x ";
+    public const float BannerSeconds = 2f;
+
     /// <summary>The one controller of the current game; set at its start step.</summary>
     public static GameManager instance
     {
@@ -16,6 +27,29 @@ public sealed class GameManager : Component
     }
 
     public static bool hasInstance => WorldSlot<GameManager>.current is { destroyed: false };
+
+    public SceneObject[] goGameUI = [];
+    public SceneObject? goTitleUI;
+    public SceneObject? goPauseUI;
+    public SceneObject? goDecreaseHpPauseUI;
+    public SceneObject? goPauseButtonUI;
+    public SceneObject? goSpeedUI;
+    public UIText? titleBestScore;
+    public SceneObject? stageClearBanner;
+    public UIText? txtStageClear;
+    public UIText? txtAudioSpeed;
+    public DragSnapper? dragSnapper;
+    public Sprite? BrownNote;
+    public Sprite? WhiteNote;
+    public Prefab? EscortNote;
+    public Prefab? PawPawNote;
+    public Prefab? SoftCatNote;
+    public Prefab? BumblebeeNote;
+
+    public SceneObject? par;
+    public SceneObject? currentChart;
+    public bool isStartGame;
+    public bool isPause;
 
     public Result? result;
     public NoteManager? noteManager;
@@ -34,12 +68,21 @@ public sealed class GameManager : Component
     public ItemManager? itemManager;
     public MobileTouch? mobileTouch;
 
-    public bool isPause;
+    /// <summary>Stage clears since the controller was made; it keeps counting across runs.</summary>
+    public int count;
+
+    private readonly ChartPlacer _charts;
+
+    public GameManager() => _charts = new ChartPlacer(this);
 
     protected override void OnStart()
     {
         instance = this;
         FindManagers();
+        isPause = false;
+        ShowBestScore();
+        if (stageClearBanner is { activeSelf: true }) stageClearBanner.SetActive(false);
+        ShowAudioSpeed();
     }
 
     private void FindManagers()
@@ -60,5 +103,125 @@ public sealed class GameManager : Component
         levelSystem = SceneObject.FindComponent<LevelSystem>();
         itemManager = SceneObject.FindComponent<ItemManager>();
         mobileTouch = SceneObject.FindComponent<MobileTouch>();
+    }
+
+    /// <summary>Begins a run of the current song: its chart at the start height, the song from its start.</summary>
+    public void GameStart()
+    {
+        Time.targetFrameRate = 60;
+        SetAll(goGameUI, true);
+        isStartGame = true;
+        Continue();
+        int song = songManager?.currentSong ?? 0;
+        NoteInstantiate(song);
+        songManager?.StartSong(SongManager.NameOf(song));
+    }
+
+    public void SetPause()
+    {
+        if (isPause) return;
+        Time.timeScale = 0f;
+        isPause = true;
+        App.Log("Pause");
+        songManager?.bgmPlayer?.Pause();
+    }
+
+    public void Continue()
+    {
+        if (!isPause) return;
+        Time.timeScale = 1f;
+        isPause = false;
+        App.Log("Continue");
+        songManager?.bgmPlayer?.UnPause();
+    }
+
+    /// <summary>The title screen with the current song's best score; time and the run are left as they are.</summary>
+    public void MainMenu()
+    {
+        SetAll(goGameUI, false);
+        goTitleUI?.SetActive(true);
+        ShowBestScore();
+    }
+
+    /// <summary>The cat reached the final bar: faster song from its start, a fresh chart, mirrored every other time.</summary>
+    public void StageClear()
+    {
+        App.Log("Stage Clear!");
+        var songs = songManager;
+        float speed = NextSpeed(songs?.audioSpeed ?? 1f);
+        if (songs is not null) songs.audioSpeed = speed;
+        App.Log("audioSpeed " + NumberText.Short(speed));
+        if (txtStageClear is not null) txtStageClear.text = StageClearWords + NumberText.Short(speed) + ")";
+        ShowBanner();
+        songs?.StartSong(SongManager.NameOf(songs.currentSong));
+        ShowAudioSpeed();
+        SceneObject.Destroy(currentChart);
+        NoteInstantiate(songs?.currentSong ?? 0);
+        MirrorChart();
+        count++;
+        IncreaseNoteSpeed();
+    }
+
+    /// <summary>
+    /// The speed after a clear: 0.1 faster, rounded to tenths in single precision with ties to
+    /// even, so repeated clears never drift (1.0 gives 1.1, 1.2, ... 2, 2.1).
+    /// </summary>
+    public static float NextSpeed(float s)
+    {
+        float t = (s + 0.1f) * 10f;
+        return (float)Math.Round((double)t, MidpointRounding.ToEven) / 10f;
+    }
+
+    public void NoteInstantiate(int songNum) => _charts.Place(songNum);
+
+    public void IncreaseNoteSpeed() => _charts.SetSpeed((songManager?.audioSpeed ?? 1f) * 3f);
+
+    public void NoteSpriteChange() => _charts.ColourLanes();
+
+    /// <summary>"속도 x " and the song speed in short form.</summary>
+    public void ShowAudioSpeed()
+    {
+        if (txtAudioSpeed is not null) txtAudioSpeed.text = SpeedLabel + NumberText.Short(songManager?.audioSpeed ?? 1f);
+    }
+
+    private void ShowBestScore()
+    {
+        databaseManager?.LoadScore();
+        if (titleBestScore is null) return;
+        var scores = databaseManager?.score;
+        int song = songManager?.currentSong ?? 0;
+        int best = scores is not null && song >= 0 && song < scores.Length ? scores[song] : 0;
+        titleBestScore.text = NumberText.Coin(BestScoreFormat, best);
+    }
+
+    private void ShowBanner()
+    {
+        if (stageClearBanner is null)
+        {
+            App.Log("stageClearBanner is missing");
+            return;
+        }
+        stageClearBanner.SetActive(true);
+        StartRoutine(StageDelay());
+    }
+
+    private IEnumerator StageDelay()
+    {
+        yield return new WaitForSeconds(BannerSeconds);
+        if (stageClearBanner is { activeSelf: true }) stageClearBanner.SetActive(false);
+    }
+
+    // The first clear after the controller is made mirrors the chart, the next does not, and so on.
+    private void MirrorChart()
+    {
+        if (!currentChart.IsAlive()) return;
+        var t = currentChart!.transform;
+        float x = t.localScale.X;
+        t.localScale = count % 2 == 0 ? new Vector3(-x, x, x) : new Vector3(x, x, x);
+    }
+
+    private static void SetAll(SceneObject[] objects, bool shown)
+    {
+        for (int i = 0; i < objects.Length; i++) objects[i].SetActive(shown);
     }
 }

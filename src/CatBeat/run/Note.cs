@@ -1,7 +1,63 @@
+using System.Numerics;
 using CatBeat.Platform;
 
 namespace CatBeat.Run;
 
+/// <summary>A falling note: caught by the cat it scores, past the cat it costs a life.</summary>
 public sealed class Note : Component
 {
+    public const string PlayerTag = "Player";
+    public const string BoardTag = "GameOverBoard";
+
+    public Rigidbody2D? rigidbody2D;
+    public float speed;
+    public float initialSpeed;
+
+    protected override void OnCreate() => rigidbody2D = GetComponent<Rigidbody2D>();
+
+    // The fall is fixed here: a later change of speed does not change a note already falling.
+    protected override void OnStart()
+    {
+        if (rigidbody2D is not null) rigidbody2D.velocity = new Vector2(0f, -speed);
+        initialSpeed = speed;
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.gameObject.CompareTag(PlayerTag)) Caught();
+        else if (other.gameObject.CompareTag(BoardTag)) Missed();
+    }
+
+    private void Caught()
+    {
+        var hub = GameManager.instance;
+        var effects = hub.effectManager;
+        var at = transform.position;
+        if (effects is not null)
+        {
+            int index = gameObject.world.rng.Int(0, effects.judgementSprite.Length - 1);
+            effects.JudgementEffect(index, at);
+            effects.NoteHitEffect(at);
+        }
+        hub.scoreManager?.IncreaseScore(1);
+        SceneObject.Destroy(gameObject);
+    }
+
+    // A missed note keeps falling below the board until its chart goes.
+    private void Missed()
+    {
+        var hub = GameManager.instance;
+        App.Log("Miss");
+        var marker = hub.effectManager?.missEffect;
+        if (marker is not null)
+        {
+            marker.SetActive(true);
+            marker.transform.position = transform.position;
+        }
+        else
+        {
+            App.Log("MissEffect is missing");
+        }
+        hub.statusManager?.DecreaseHp(1);
+    }
 }

@@ -1,7 +1,37 @@
 using CatBeat.Platform;
+using CatBeat.Platform.UI;
 
 namespace CatBeat.Run;
 
+/// <summary>Counts the caught notes of a run and shows the score.</summary>
 public sealed class ScoreManager : Component
 {
+    public const string Label = "점수 : ";
+
+    public UIText? txtScore;
+    public int increaseScore = 1;
+    public int currentScore;
+
+    private readonly LabelCache _texts = new(Label);
+
+    protected override void OnStart() => ResetScore();
+
+    /// <summary>Adds the points of one caught note; the amount the caller passes is not used.</summary>
+    public void IncreaseScore(int amount)
+    {
+        currentScore += increaseScore;
+        ShowScore();
+    }
+
+    /// <summary>Back to 0 and "점수 : 0", at the end of a run or when it is abandoned.</summary>
+    public void ResetScore()
+    {
+        currentScore = 0;
+        ShowScore();
+    }
+
+    private void ShowScore()
+    {
+        if (txtScore is not null) txtScore.text = _texts.Get(currentScore);
+    }
 }

@@ -1,7 +1,84 @@
+using System.Collections;
 using CatBeat.Platform;
+using CatBeat.Platform.UI;
 
 namespace CatBeat.Run;
 
+/// <summary>Counts the lives of a run: a lost life pauses it, the last one ends it.</summary>
 public sealed class StatusManager : Component
 {
+    public const string Label = "x ";
+
+    public bool isGameOver;
+    public UIText? hpText;
+    public int initHp = 3;
+    public float resultDuration = 1f;
+    public int currentHp = 3;
+
+    private readonly LabelCache _texts = new(Label, prepared: 4);
+
+    protected override void OnStart() => SettingHpText();
+
+    /// <summary>Loses n lives: with lives to spare the run pauses, with none left it ends.</summary>
+    public void DecreaseHp(int n)
+    {
+        if (currentHp <= 0) return;
+        currentHp -= n;
+        SettingHpText();
+        var hub = GameManager.instance;
+        if (currentHp >= 1)
+        {
+            App.Log("DecreaseHp");
+            hub.SetPause();
+            hub.goDecreaseHpPauseUI?.SetActive(true);
+            hub.goPauseButtonUI?.SetActive(false);
+            return;
+        }
+        App.Log("Game Over");
+        IsGameOver();
+        hub.databaseManager?.SaveScore();
+        hub.databaseManager?.AddCoin();
+        StartRoutine(resultDelay());
+    }
+
+    public void SettingHpText()
+    {
+        if (hpText is not null) hpText.text = _texts.Get(currentHp);
+    }
+
+    /// <summary>Ends the run: chart gone, speeds reset, song stopped. Also used when a run is abandoned.</summary>
+    public bool IsGameOver()
+    {
+        isGameOver = true;
+        var hub = GameManager.instance;
+        hub.isStartGame = false;
+        if (hub.note.IsAlive()) hub.note!.speed = hub.note.initialSpeed;
+        SceneObject.Destroy(hub.currentChart);
+        var songs = hub.songManager;
+        if (songs is not null)
+        {
+            songs.audioSpeed = songs.initialAudioSpeed;
+            hub.ShowAudioSpeed();
+            songs.bgmPlayer?.Stop();
+        }
+        hub.goPauseButtonUI?.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Lives back to the start of a run.</summary>
+    public void ResetHp()
+    {
+        currentHp = initHp;
+        SettingHpText();
+    }
+
+    private IEnumerator resultDelay()
+    {
+        yield return new WaitForSeconds(resultDuration);
+        var hub = GameManager.instance;
+        hub.result?.ShowResult();
+        currentHp = initHp;
+        hub.scoreManager?.ResetScore();
+        SettingHpText();
+    }
 }

@@ -1,10 +1,140 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Run;
+
 namespace CatBeat.Scenes;
 
-/// <summary>The music run's objects of "MainScene": title, run UI, charts, cat, board, pools.</summary>
+/// <summary>The music run's objects of "MainScene": managers, charts, the cat, the board, effects and pools.</summary>
 public static class RunLayout
 {
+    public const float CatY = -3.5f;
+
+    /// <summary>The play field's width: the whole portrait view of half-height 5.</summary>
+    public const float FieldWidth = 5.625f;
+
+    public const float ArrowKeySpeed = 7f;
+    public const int HitEffectCount = 12;
+    public const int CoinCount = 30;
+    public const int LevelSparkCount = 10;
+
+    public static readonly string[] ChartNames = ["SoftCatNote", "PawPawNote", "EscortNote", "BumblebeeNote"];
+
     public static void Build(SceneKit kit)
     {
-        _ = kit;
+        var hub = SceneObject.FindComponent<GameManager>() ?? new SceneObject("GameManager").AddComponent<GameManager>();
+        var nav = SceneObject.FindComponent<_Button>() ?? new SceneObject("Button").AddComponent<_Button>();
+        var (score, life) = RunHudLayout.Build(kit, hub, nav);
+        BuildCharts(kit, hub);
+        BuildSongs(kit);
+        BuildCat(kit);
+        BuildBoard(kit);
+        BuildEffects(kit);
+        BuildPools(kit);
+        new SceneObject("NoteManager").AddComponent<NoteManager>();
+        new SceneObject("ScoreManager").AddComponent<ScoreManager>().txtScore = score;
+        new SceneObject("StatusManager").AddComponent<StatusManager>().hpText = life;
     }
+
+    private static void BuildCharts(SceneKit kit, GameManager hub)
+    {
+        hub.BrownNote = kit.Sprite("BrownNote");
+        hub.WhiteNote = kit.Sprite("WhiteNote");
+        var notes = new SceneObject(ChartPlacer.ParentName);
+        hub.goGameUI = [.. hub.goGameUI, notes];
+        if (kit.content is not IChartSource charts) return;
+        var templates = new Prefab?[ChartNames.Length];
+        for (int song = 0; song < templates.Length; song++)
+        {
+            var data = charts.Chart(song);
+            if (data is null) continue;
+            templates[song] = ChartTemplates.Build(ChartNames[song], data, ChartPlacer.StartHeights[song], CatY, FieldWidth,
+                hub.BrownNote, kit.Sprite("FinalBar"));
+        }
+        hub.SoftCatNote = templates[0];
+        hub.PawPawNote = templates[1];
+        hub.EscortNote = templates[2];
+        hub.BumblebeeNote = templates[3];
+    }
+
+    private static void BuildSongs(SceneKit kit)
+    {
+        var obj = new SceneObject("SongManager");
+        var songs = obj.AddComponent<SongManager>();
+        songs.bgmPlayer = obj.AddComponent<AudioSource>();
+        songs.bgm = new Sound[ChartNames.Length];
+        for (int i = 0; i < songs.bgm.Length; i++)
+        {
+            var name = SongManager.NameOf(i);
+            songs.bgm[i] = new Sound { name = name, clip = kit.Clip(name) };
+        }
+    }
+
+    private static void BuildCat(SceneKit kit)
+    {
+        var cat = new SceneObject("Player") { tag = Note.PlayerTag };
+        cat.transform.position = new Vector3(0f, CatY, 0f);
+        var look = cat.AddComponent<SpriteRenderer>();
+        look.sprite = kit.Sprite("Cat0");
+        look.sortingOrder = 20;
+        // A thin catch line just under the cat's centre: a note touches it as it reaches the cat's line.
+        var body = cat.AddComponent<BoxCollider2D>();
+        body.size = new Vector2(0.9f, 0.1f);
+        body.offset = new Vector2(0f, -(ChartTemplates.NoteCollider.Y + body.size.Y) * 0.5f);
+        cat.AddComponent<MobileTouch>();
+        cat.AddComponent<PlayerController>().Speed = ArrowKeySpeed;
+        cat.AddComponent<Player>();
+    }
+
+    private static void BuildBoard(SceneKit kit)
+    {
+        var board = new SceneObject("GameOverBoard") { tag = Note.BoardTag };
+        board.transform.position = new Vector3(0f, -4.6f, 0f);
+        board.AddComponent<BoxCollider2D>().size = new Vector2(FieldWidth * 2f, 0.4f);
+        var look = board.AddComponent<SpriteRenderer>();
+        look.sprite = kit.Sprite("Board");
+        look.sortingOrder = 5;
+    }
+
+    private static void BuildEffects(SceneKit kit)
+    {
+        var effects = new SceneObject("EffectManager").AddComponent<EffectManager>();
+        effects.judgementSprite = [kit.Sprite("Perfect"), kit.Sprite("Great"), kit.Sprite("Good")];
+        effects.particleColorGradient = new Gradient(
+            (0f, Color.FromHex(0xFF7BAC)), (0.35f, Color.FromHex(0xFFD23F)), (0.7f, Color.FromHex(0x5BD1D7)), (1f, Color.FromHex(0x9B7BFF)));
+
+        var judgement = new SceneObject("JudgementEffect");
+        effects.judgementImage = judgement.AddComponent<SpriteRenderer>();
+        effects.judgementImage.sortingOrder = 40;
+        effects.judgementAnimator = judgement.AddComponent<Animator>();
+        effects.judgementAnimator.controller = new JudgementPop();
+
+        var miss = new SceneObject("MissEffect");
+        var missLook = miss.AddComponent<SpriteRenderer>();
+        missLook.sprite = kit.Sprite("Miss");
+        missLook.sortingOrder = 40;
+
+        new SceneObject("Effect").AddComponent<AudioSource>().clip = kit.Clip("Hit");
+    }
+
+    private static void BuildPools(SceneKit kit)
+    {
+        var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
+        pools.objectInfo =
+        [
+            new ObjectInfo { poolTemplate = Burst("HitEffect", kit.Sprite("Spark"), _Button.ParticleTag), count = HitEffectCount },
+            new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = CoinCount, tfPoolParent = kit.canvas },
+            new ObjectInfo { poolTemplate = Burst("LevelSpark", kit.Sprite("LevelSpark"), SceneObject.Untagged), count = LevelSparkCount },
+        ];
+    }
+
+    private static Prefab Burst(string name, Sprite spark, string tag) => new(name, root =>
+    {
+        root.tag = tag;
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.sprite = spark;
+        emitter.burstCount = 14;
+        emitter.startSize = 0.28f;
+        emitter.sortingOrder = 30;
+    });
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using CatBeat.Platform;
+
+namespace CatBeat.Run;
+
+/// <summary>The run controller's chart work: placing a song's chart, colouring its lanes, setting its speed.</summary>
+public sealed class ChartPlacer(GameManager hub)
+{
+    public const string ParentName = "Note";
+
+    // The lanes drawn white; every other lane is brown.
+    private const float InnerWhiteLane = 0.288f;
+    private const float OuterWhiteLane = 0.864f;
+
+    /// <summary>World height of each song's chart origin, by song number.</summary>
+    public static readonly float[] StartHeights = [234.96f, 200.2f, 350.0f, 236.7f];
+
+    /// <summary>Copies the song's chart at its start height under "Note"; other song numbers place nothing.</summary>
+    public void Place(int songNum)
+    {
+        var template = TemplateOf(songNum);
+        if (template is not null)
+            hub.currentChart = SceneObject.Instantiate(template, new Vector3(0f, StartHeights[songNum], 0f));
+        hub.par = SceneObject.Find(ParentName);
+        if (hub.currentChart.IsAlive() && hub.par is not null) hub.currentChart!.transform.SetParent(hub.par.transform, true);
+        ColourLanes();
+    }
+
+    public void ColourLanes()
+    {
+        if (!hub.currentChart.IsAlive()) return;
+        var chart = hub.currentChart!.transform;
+        for (int i = 0; i < chart.childCount; i++)
+        {
+            var child = chart.GetChild(i);
+            var renderer = child.gameObject.GetComponent<SpriteRenderer>();
+            if (renderer is not null) renderer.sprite = IsWhiteLane(child.localPosition.X) ? hub.WhiteNote : hub.BrownNote;
+        }
+    }
+
+    /// <summary>Every note of the chart gets this speed before its first frame.</summary>
+    public void SetSpeed(float speed)
+    {
+        if (!hub.currentChart.IsAlive()) return;
+        var chart = hub.currentChart!.transform;
+        for (int i = 0; i < chart.childCount; i++)
+        {
+            var note = chart.GetChild(i).gameObject.GetComponent<Note>();
+            if (note is not null) note.speed = speed;
+        }
+        if (chart.childCount > 0)
+            App.Log("Note Speed : " + NumberText.Short(chart.GetChild(0).gameObject.GetComponent<Note>()?.speed ?? speed));
+    }
+
+    public static bool IsWhiteLane(float x)
+    {
+        float lane = MathF.Abs(x);
+        return lane == InnerWhiteLane || lane == OuterWhiteLane;
+    }
+
+    private Prefab? TemplateOf(int songNum) => songNum switch
+    {
+        0 => hub.SoftCatNote,
+        1 => hub.PawPawNote,
+        2 => hub.EscortNote,
+        3 => hub.BumblebeeNote,
+        _ => null,
+    };
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Run;
+
+namespace CatBeat.Scenes;
+
+/// <summary>The run's screens on the main canvas: title, score and lives, speed, pause, life lost, stage clear.</summary>
+public static class RunHudLayout
+{
+    private static readonly Color Ink = Color.FromHex(0x5A3A22);
+    private static readonly Color Cream = Color.FromHex(0xFFF6E5);
+    private static readonly Color Dim = new(0.12f, 0.08f, 0.05f, 0.55f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>Builds the run's UI and hands back the score and life labels for their managers.</summary>
+    public static (UIText score, UIText life) Build(SceneKit kit, GameManager hub, _Button nav)
+    {
+        var score = BuildScore(kit);
+        var life = BuildStatus(kit);
+        BuildSpeed(kit, hub);
+        BuildPauseButton(kit, hub, nav);
+        BuildStageClear(kit, hub);
+        BuildPausePanel(kit, hub, nav);
+        BuildLifeLostPanel(kit, hub, nav);
+        BuildTitle(kit, hub, nav);
+        return (score, life);
+    }
+
+    /// <summary>A coin of the result screen's flight, kept in a pool on the canvas.</summary>
+    public static Prefab CoinTemplate(SceneKit kit) => new("Coin", parent =>
+    {
+        var coin = new SceneObject("Coin", parent, isUi: true);
+        coin.rectTransform!.sizeDelta = new Vector2(90f, 90f);
+        var image = coin.AddComponent<UIImage>();
+        image.sprite = kit.Sprite("Coin");
+        image.raycastTarget = false;
+        return coin;
+    });
+
+    private static UIText BuildScore(SceneKit kit)
+    {
+        var group = kit.Rect("Score", kit.canvas, new Vector2(230f, -90f), new Vector2(420f, 110f), TopLeft);
+        kit.Image("Back", group.transform, Vector2.Zero, new Vector2(420f, 110f), kit.Sprite("Panel"), Cream).raycastTarget = false;
+        return kit.Text("TxtScore", group.transform, Vector2.Zero, new Vector2(380f, 100f), ScoreManager.Label + "0", 54f, Ink);
+    }
+
+    // The life display holds the cat picture at the first child of its first child.
+    private static UIText BuildStatus(SceneKit kit)
+    {
+        var status = kit.Rect(Player.StatusName, kit.canvas, new Vector2(-330f, -90f), new Vector2(300f, 110f), TopRight);
+        var life = kit.Image("Life", status.transform, new Vector2(-70f, 0f), new Vector2(110f, 110f), kit.Sprite("Panel"), Cream);
+        life.raycastTarget = false;
+        kit.Image("CatFace", life.transform, Vector2.Zero, new Vector2(90f, 90f), kit.Sprite("Cat0")).raycastTarget = false;
+        return kit.Text("HpText", status.transform, new Vector2(70f, 0f), new Vector2(150f, 100f), StatusManager.Label + "3", 58f, Ink);
+    }
+
+    private static void BuildSpeed(SceneKit kit, GameManager hub)
+    {
+        var group = kit.Rect("Speed", kit.canvas, new Vector2(0f, -200f), new Vector2(360f, 80f), new Vector2(0.5f, 1f));
+        hub.txtAudioSpeed = kit.Text("TxtAudioSpeed", group.transform, Vector2.Zero, new Vector2(360f, 80f), GameManager.SpeedLabel + "1", 46f, Ink);
+        hub.goSpeedUI = group;
+    }
+
+    private static void BuildPauseButton(SceneKit kit, GameManager hub, _Button nav)
+    {
+        var button = kit.Button("BtnPause", kit.canvas, new Vector2(-90f, -220f), new Vector2(120f, 120f), kit.Sprite("PauseButton"),
+            onClick: nav.BtnPause);
+        button.gameObject.rectTransform!.Anchor(TopRight);
+        hub.goPauseButtonUI = button.gameObject;
+        hub.goGameUI = [.. hub.goGameUI, button.gameObject];
+        button.gameObject.SetActive(false);
+    }
+
+    private static void BuildStageClear(SceneKit kit, GameManager hub)
+    {
+        var banner = kit.Image("StageClearBanner", kit.canvas, new Vector2(0f, 300f), new Vector2(900f, 220f), kit.Sprite("Banner"));
+        banner.raycastTarget = false;
+        hub.txtStageClear = kit.Text("TxtStageClear", banner.transform, Vector2.Zero, new Vector2(860f, 200f),
+            GameManager.StageClearWords + "1.1)", 76f, Ink);
+        hub.stageClearBanner = banner.gameObject;
+    }
+
+    private static void BuildPausePanel(SceneKit kit, GameManager hub, _Button nav)
+    {
+        var panel = Overlay(kit, "PauseUI");
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 620f), kit.Sprite("Panel"), Cream);
+        kit.Text("Title", card.transform, new Vector2(0f, 190f), new Vector2(700f, 120f), "Pause", 84f, Ink);
+        kit.Button("BtnContinue", card.transform, new Vector2(0f, 10f), new Vector2(520f, 150f), kit.Sprite("Button"), "Continue",
+            60f, Ink, nav.BtnContinue);
+        kit.Button("BtnHome", card.transform, new Vector2(0f, -180f), new Vector2(520f, 150f), kit.Sprite("Button"), "Home",
+            60f, Ink, nav.BtnHome);
+        hub.goPauseUI = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildLifeLostPanel(SceneKit kit, GameManager hub, _Button nav)
+    {
+        var panel = Overlay(kit, "DecreaseHpPauseUI");
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 480f), kit.Sprite("Panel"), Cream);
+        kit.Text("Title", card.transform, new Vector2(0f, 120f), new Vector2(700f, 120f), "Miss!", 84f, Ink);
+        kit.Button("BtnContinue", card.transform, new Vector2(0f, -90f), new Vector2(520f, 150f), kit.Sprite("Button"), "Continue",
+            60f, Ink, nav.BtnContinue);
+        hub.goDecreaseHpPauseUI = panel;
+        panel.SetActive(false);
+    }
+
+    // The title covers the whole screen, over the run's objects that wait beneath it.
+    private static void BuildTitle(SceneKit kit, GameManager hub, _Button nav)
+    {
+        var title = kit.Fill("TitleUI", kit.canvas);
+        title.AddComponent<UIImage>().sprite = kit.Sprite("TitleBackground");
+        kit.Text("GameTitle", title.transform, new Vector2(0f, 420f), new Vector2(1000f, 220f), "CatBeat", 150f, Ink);
+        hub.titleBestScore = kit.Text("TitleBestScore", title.transform, new Vector2(0f, 120f), new Vector2(900f, 100f),
+            NumberText.Coin(GameManager.BestScoreFormat, 0), 60f, Ink);
+        kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("Button"), "Play",
+            76f, Ink, nav.BtnPlay);
+        hub.goTitleUI = title;
+    }
+
+    private static SceneObject Overlay(SceneKit kit, string name)
+    {
+        var panel = kit.Fill(name, kit.canvas);
+        panel.AddComponent<UIImage>().color = Dim;
+        return panel;
+    }
+}

@@ -1,0 +1,35 @@
+using CatBeat.Platform;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Run;
+
+public class EndToEndTests
+{
+    [Fact]
+    public void Autoplay_clears_the_first_stage_of_song_0()
+    {
+        var game = new RunGame(autoplay: true);
+        game.Click("BtnPlay");
+        Assert.True(game.RunUntil(() => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f));
+        Assert.Contains("audioSpeed 1.1", game.log.lines);
+        Assert.Contains("Note Speed : 3.3", game.log.lines);
+        Assert.DoesNotContain("Miss", game.log.lines);
+        Assert.Equal(game.content.notesPerChart, game.hub.scoreManager!.currentScore);
+    }
+
+    [Fact]
+    public void Three_misses_at_the_edge_end_the_run()
+    {
+        var game = new RunGame(new PlainContent { notesPerChart = 40 });
+        game.Click("BtnPlay");
+        game.world.input.frame.SetHeld(Key.Left, true);
+        for (int lost = 0; lost < 2; lost++)
+        {
+            Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime));
+            game.Click("BtnContinue");
+        }
+        Assert.True(game.RunUntil(() => game.log.Contains("Game Over"), game.content.finalTime));
+        Assert.Equal(2, game.Count("DecreaseHp"));
+        Assert.Equal(1, game.Count("Game Over"));
+    }
+}

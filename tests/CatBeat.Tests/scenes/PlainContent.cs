@@ -1,0 +1,45 @@
+using CatBeat.Platform;
+using CatBeat.Scenes;
+
+namespace CatBeat.Tests.Scenes;
+
+/// <summary>
+/// Content for tests: plain pictures and silent clips of any name, and short charts whose
+/// notes step through the lanes every half second.
+/// </summary>
+internal sealed class PlainContent : IContentSource, IChartSource
+{
+    public static readonly float[] Lanes = [-0.864f, -0.288f, 0.288f, 0.864f, 0f, -1.152f, 1.152f, -0.576f, 0.576f];
+
+    private readonly Dictionary<string, Sprite> _sprites = [];
+
+    public int notesPerChart { get; init; } = 12;
+    public float firstNoteTime { get; init; } = 2f;
+    public float noteSpacing { get; init; } = 0.5f;
+    public float finalGap { get; init; } = 1f;
+
+    public float finalTime => firstNoteTime + (notesPerChart - 1) * noteSpacing + finalGap;
+
+    public Sprite Sprite(string name)
+    {
+        if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        var pixels = new byte[8 * 8 * 4];
+        Array.Fill(pixels, (byte)255);
+        return _sprites[name] = CatBeat.Platform.Sprite.FromTexture(new Texture2D(name, 8, 8, pixels), pixelsPerUnit: 16f);
+    }
+
+    // Silent mono clips at a low rate: long enough for a chart, cheap to make.
+    public AudioClip Clip(string name) => new(name, new float[(int)((finalTime + 1f) * 100)], channels: 1, frequency: 100);
+
+    public ChartData? Chart(int songNum)
+    {
+        var lanes = new float[notesPerChart];
+        var times = new float[notesPerChart];
+        for (int i = 0; i < notesPerChart; i++)
+        {
+            lanes[i] = Lanes[(i + songNum) % Lanes.Length];
+            times[i] = firstNoteTime + i * noteSpacing;
+        }
+        return new ChartData(lanes, times, finalTime);
+    }
+}

@@ -1,0 +1,43 @@
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Run;
+
+namespace CatBeat.Tests.Scenes;
+
+/// <summary>The whole game booted headless on plain content, with the steps a run test takes.</summary>
+internal sealed class RunGame
+{
+    public RunGame(PlainContent? content = null, bool autoplay = false, int seed = 1)
+    {
+        this.content = content ?? new PlainContent();
+        host = new HeadlessHost(new WorldOptions { seed = seed }, world => CatBeatGame.Boot(world, this.content));
+        if (autoplay) world.AddInputFeed(new AutoPlay());
+        host.RunFrame();
+    }
+
+    public PlainContent content { get; }
+    public HeadlessHost host { get; }
+    public World world => host.world;
+    public GameManager hub => Enter(WorldSlot<GameManager>.Get(world)!);
+    public Log log => world.log;
+
+    /// <summary>Presses the active button of that name, as a click would, and runs the frame.</summary>
+    public void Click(string name)
+    {
+        world.Enter();
+        var button = SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}");
+        button.Press();
+        host.RunFrame();
+    }
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);
+
+    public int Count(string line) => log.lines.Count(l => l == line);
+
+    private T Enter<T>(T value)
+    {
+        world.Enter();
+        return value;
+    }
+}
