@@ -7,14 +7,18 @@ using CatBeat.Platform.UI;
 namespace CatBeat.Scenes;
 
 /// <summary>
-/// The options of "MainScene": the background behind the game, the options panel with its
+/// The options of "MainScene": the chosen background behind the game, the options panel with its
 /// background choices, sensitivity slider and preview cat, the screen set-up, and the options
 /// buttons that open the panel.
 /// </summary>
 public static class OptionsLayout
 {
-    public const int BackgroundCount = 3;
     public const string ToggleButtonName = "ToggleOptionPanel";
+    public const string TitleName = "TitleUI";
+
+    /// <summary>The background pictures of the choices, in choice order; each has a small card named with "Option" added.</summary>
+    public static readonly IReadOnlyList<string> BackgroundNames =
+        ["BackgroundDay", "BackgroundSunset", "BackgroundNight", "BackgroundCandy"];
 
     // Scene defaults used before the player has chosen anything.
     private const int DefaultBackground = 0;
@@ -22,55 +26,81 @@ public static class OptionsLayout
 
     // The panel's canvas starts behind the screens; the manager brings it forward when it opens.
     private const int ClosedCanvasOrder = -2;
-    private const int BackdropCanvasOrder = -100;
 
     // The preview cat's arrow-key speed (world units per second) and the gain of its own reading.
-    private const float PreviewArrowSpeed = 4f;
+    private const float PreviewArrowSpeed = 7f;
     private const float PreviewReadingGain = 0.268f;
 
+    private static readonly Vector2 OptionsButtonSize = new(150f, 150f);
+    private static readonly Vector2 TitleOptionsButtonAt = new(-110f, -110f);
+    private static readonly Vector2 ChoiceSize = new(200f, 356f);
+    private static readonly Vector2 OutlineSize = new(216f, 372f);
+    private const float ChoiceSpacing = 225f;
+
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Card = Color.FromHex(0xFFF6E8);
     private static readonly Color Ink = Color.FromHex(0x5A3E2B);
-    private static readonly Color Track = Color.FromHex(0xE8D5BC);
-    private static readonly Color Accent = Color.FromHex(0xFF9F43);
-    private static readonly Color OutlineGold = Color.FromHex(0xFFC93C);
+    private static readonly Color Strip = Color.FromHex(0xFBE3C4);
 
-    public static string BackgroundSpriteName(int index) => "Background" + index.ToString(CultureInfo.InvariantCulture);
-
-    public static string OptionSpriteName(int index) => "BackgroundOption" + index.ToString(CultureInfo.InvariantCulture);
+    public static string OptionSpriteName(int index) => BackgroundNames[index] + "Option";
 
     public static void Build(SceneKit kit)
     {
-        BuildBackdrop(kit);
+        var camera = SceneObject.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!;
+        BuildBackdrop(kit, camera);
         new SceneObject("ResolutionManager").AddComponent<ResolutionManager>();
-        BuildManager(kit);
+        BuildManager(kit, camera);
+        BuildTitleButton(kit);
     }
 
     /// <summary>An options button for a screen of the main scene: it opens or closes the options panel.</summary>
-    public static Button OptionsButton(SceneKit kit, Transform parent, Vector2 at, Vector2 size) =>
-        kit.Button(ToggleButtonName, parent, at, size, null, "Options", 44f, Color.white,
-            static () => OptionManager.Instance.ToggleOptionPanel());
-
-    // The chosen background fills the screen behind everything else.
-    private static void BuildBackdrop(SceneKit kit)
+    public static Button OptionsButton(SceneKit kit, Transform parent, Vector2 at, Vector2? anchor = null)
     {
+        var button = kit.Button(ToggleButtonName, parent, at, OptionsButtonSize, kit.Sprite("IconOptions"),
+            onClick: static () => OptionManager.Instance.ToggleOptionPanel());
+        button.gameObject.rectTransform!.Anchor(anchor ?? new Vector2(0.5f, 0.5f));
+        return button;
+    }
+
+    // The title shows the chosen background too, and carries an options button in its top-right corner.
+    private static void BuildTitleButton(SceneKit kit)
+    {
+        var title = SceneObject.Find(TitleName);
+        if (title is null) return;
+        if (title.GetComponent<UIImage>() is not null) title.tag = OptionManager.BackgroundTag;
+        OptionsButton(kit, title.transform, TitleOptionsButtonAt, Vector2.One);
+    }
+
+    // The chosen background fills the screen under the world: a camera of its own draws it first,
+    // and the main camera draws the world over it without clearing.
+    private static void BuildBackdrop(SceneKit kit, Camera main)
+    {
+        // Cameras take their drawing place by depth when enabled, which is once the scene is built.
+        var camera = new SceneObject("BackgroundCamera").AddComponent<Camera>();
+        camera.depth = main.depth - 1f;
+        camera.cullingMask = 0;
+        camera.backgroundColor = main.backgroundColor;
+        main.clearBackground = false;
+
         var root = new SceneObject("BackgroundCanvas", isUi: true);
-        root.AddComponent<Canvas>().sortingOrder = BackdropCanvasOrder;
+        root.AddComponent<Canvas>().worldCamera = camera;
         var image = kit.Fill("Background", root.transform).AddComponent<UIImage>();
         image.gameObject.tag = OptionManager.BackgroundTag;
         image.raycastTarget = false;
     }
 
-    private static void BuildManager(SceneKit kit)
+    private static void BuildManager(SceneKit kit, Camera main)
     {
         var root = new SceneObject("OptionManager", isUi: true);
-        root.AddComponent<Canvas>().sortingOrder = ClosedCanvasOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = ClosedCanvasOrder;
+        // Drawn with the main camera like the screens, so the farm covers it too.
+        canvas.worldCamera = main;
         var panel = kit.Fill("OptionPanel", root.transform).AddComponent<UIImage>();
         panel.color = Dim;
-        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(940f, 1560f), null, Card).transform;
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(960f, 1280f), kit.Sprite("Panel")).transform;
 
         // The manager takes the first text under it as the percentage label, so it is built first.
-        kit.Text("SensitivityValue", card, new Vector2(0f, 470f), new Vector2(400f, 90f), "", 64f, Ink);
+        kit.Text("SensitivityValue", card, new Vector2(0f, 320f), new Vector2(400f, 80f), "", 60f, Ink);
         BuildSlider(kit, card);
         BuildPreview(kit, card);
         var selector = BuildChoices(kit, card);
@@ -86,13 +116,13 @@ public static class OptionsLayout
 
     private static OptionManager.BackgroundSprite[] Backgrounds(SceneKit kit)
     {
-        var backgrounds = new OptionManager.BackgroundSprite[BackgroundCount];
-        for (int i = 0; i < BackgroundCount; i++)
+        var backgrounds = new OptionManager.BackgroundSprite[BackgroundNames.Count];
+        for (int i = 0; i < backgrounds.Length; i++)
         {
             backgrounds[i] = new OptionManager.BackgroundSprite
             {
                 _optionImage = kit.Sprite(OptionSpriteName(i)),
-                _bgImage = kit.Sprite(BackgroundSpriteName(i)),
+                _bgImage = kit.Sprite(BackgroundNames[i]),
             };
         }
         return backgrounds;
@@ -100,14 +130,13 @@ public static class OptionsLayout
 
     private static void BuildSlider(SceneKit kit, Transform card)
     {
-        var track = kit.Image("Slider_Sensitivity", card, new Vector2(0f, 360f), new Vector2(720f, 48f), null, Track);
+        var track = kit.Image("Slider_Sensitivity", card, new Vector2(0f, 220f), new Vector2(640f, 48f), kit.Sprite("BarBack"));
         var slider = track.gameObject.AddComponent<Slider>();
-        var fill = kit.Image("Fill", track.transform, Vector2.Zero, Vector2.Zero, null, Accent).rectTransform;
+        var fill = kit.Image("Fill", track.transform, Vector2.Zero, Vector2.Zero, kit.Sprite("BarFillPink")).rectTransform;
         fill.anchorMin = Vector2.Zero;
         fill.anchorMax = new Vector2(0f, 1f);
         fill.pivot = Vector2.Zero;
-        fill.sizeDelta = Vector2.Zero;
-        var handle = kit.Image("Handle", track.transform, Vector2.Zero, new Vector2(84f, 84f), null, Ink).rectTransform;
+        var handle = kit.Image("Handle", track.transform, Vector2.Zero, new Vector2(96f, 96f), kit.Sprite("SliderHandle")).rectTransform;
         handle.anchorMin = handle.anchorMax = new Vector2(0f, 0.5f);
         slider.fillRect = fill;
         slider.handleRect = handle;
@@ -116,8 +145,8 @@ public static class OptionsLayout
     // A strip across the panel in which the preview cat slides as the player cat would.
     private static void BuildPreview(SceneKit kit, Transform card)
     {
-        var strip = kit.Image("SensitivityPreview", card, new Vector2(0f, 120f), new Vector2(900f, 300f), null, Track);
-        var cat = kit.Image("TestCat", strip.transform, Vector2.Zero, new Vector2(220f, 220f), kit.Sprite("Cat0"));
+        var strip = kit.Image("SensitivityPreview", card, new Vector2(0f, 20f), new Vector2(880f, 260f), null, Strip);
+        var cat = kit.Image("TestCat", strip.transform, Vector2.Zero, new Vector2(220f, 220f), kit.Sprite("Cat0Run"));
         cat.preserveAspect = true;
         cat.raycastTarget = false;
         var preview = strip.gameObject.AddComponent<TestSensitivity>();
@@ -128,34 +157,29 @@ public static class OptionsLayout
 
     private static SceneObject BuildChoices(SceneKit kit, Transform card)
     {
-        var selector = kit.Rect("BgSelector", card, new Vector2(0f, -420f), new Vector2(900f, 420f));
-        for (int i = 0; i < BackgroundCount; i++)
-        {
-            float x = (i - (BackgroundCount - 1) * 0.5f) * 290f;
-            BuildChoice(kit, selector.transform, i, new Vector2(x, 0f));
-        }
+        var selector = kit.Rect("BgSelector", card, new Vector2(0f, -420f), new Vector2(900f, 400f));
+        int count = BackgroundNames.Count;
+        for (int i = 0; i < count; i++)
+            BuildChoice(kit, selector.transform, i, new Vector2((i - (count - 1) * 0.5f) * ChoiceSpacing, 0f));
         return selector;
     }
 
     // The choice's own object has no image: its first image is the outline, its second the picture.
     private static void BuildChoice(SceneKit kit, Transform parent, int index, Vector2 at)
     {
-        var choice = kit.Rect("BgOption" + index.ToString(CultureInfo.InvariantCulture), parent, at, new Vector2(260f, 400f));
-        var outline = kit.Image("Outline", choice.transform, Vector2.Zero, new Vector2(264f, 404f), null, OutlineGold);
-        outline.raycastTarget = false;
-        var picture = kit.Image("Picture", choice.transform, Vector2.Zero, new Vector2(232f, 372f), null);
-        picture.preserveAspect = true;
-        var button = choice.AddComponent<Button>();
-        button.targetGraphic = picture;
+        var choice = kit.Rect("BgOption" + index.ToString(CultureInfo.InvariantCulture), parent, at, ChoiceSize);
+        kit.Image("Outline", choice.transform, Vector2.Zero, OutlineSize, kit.Sprite("OptionOutline")).raycastTarget = false;
+        var picture = kit.Image("Picture", choice.transform, Vector2.Zero, ChoiceSize, null);
+        choice.AddComponent<Button>().targetGraphic = picture;
         choice.AddComponent<BgOptions>();
     }
 
     private static void BuildLabels(SceneKit kit, Transform card)
     {
-        kit.Text("Title", card, new Vector2(0f, 690f), new Vector2(700f, 110f), "Options", 80f, Ink);
-        kit.Text("SensitivityLabel", card, new Vector2(0f, 570f), new Vector2(700f, 80f), "Sensitivity", 56f, Ink);
-        kit.Text("BackgroundLabel", card, new Vector2(0f, -150f), new Vector2(700f, 80f), "Background", 56f, Ink);
-        kit.Button(ToggleButtonName, card, new Vector2(380f, 690f), new Vector2(120f, 120f), null, "X", 64f, Color.white,
-            static () => OptionManager.Instance.ToggleOptionPanel()).GetComponent<UIImage>()!.color = Accent;
+        kit.Text("Title", card, new Vector2(0f, 540f), new Vector2(600f, 110f), "Options", 80f, Ink);
+        kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), "Sensitivity", 54f, Ink);
+        kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), "Background", 54f, Ink);
+        kit.Button(ToggleButtonName, card, new Vector2(390f, 550f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
+            onClick: static () => OptionManager.Instance.ToggleOptionPanel());
     }
 }

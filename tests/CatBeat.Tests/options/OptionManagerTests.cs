@@ -16,7 +16,7 @@ public class OptionManagerTests
         var store = scene.world.store;
         Assert.Equal(0, store.GetInt(OptionManager.BackgroundKey));
         Assert.Equal(0.5f, store.GetFloat(OptionManager.SensitivityKey));
-        Assert.Same(scene.content.Sprite("Background0"), scene.background.sprite);
+        Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
         Assert.Equal("50 %", scene.label.text);
         Assert.Equal(0.5f, scene.slider.value);
         Assert.Equal(OptionsScene.BaseTouchSpeed, scene.touch.Speed, 6);
@@ -33,8 +33,8 @@ public class OptionManagerTests
             store.SetFloat(OptionManager.SensitivityKey, 1f);
         });
 
-        Assert.Same(scene.content.Sprite("Background2"), scene.background.sprite);
-        Assert.Equal([false, false, true], [scene.OutlineShown(0), scene.OutlineShown(1), scene.OutlineShown(2)]);
+        Assert.Same(scene.BackgroundSprite(2), scene.background.sprite);
+        Assert.Equal([false, false, true, false], scene.OutlinesShown());
         Assert.Equal("100 %", scene.label.text);
         Assert.Equal(1f, scene.slider.value);
         Assert.Equal(OptionsScene.BaseTouchSpeed * 1.2f, scene.touch.Speed, 6);
@@ -50,7 +50,7 @@ public class OptionManagerTests
             store.SetFloat(OptionManager.SensitivityKey, float.NaN);
         });
 
-        Assert.Same(scene.content.Sprite("Background0"), scene.background.sprite);
+        Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
         Assert.Equal("50 %", scene.label.text);
         Assert.Equal(0, scene.world.store.GetInt(OptionManager.BackgroundKey));
         Assert.True(scene.world.log.Contains("stored background 7"));
@@ -62,14 +62,14 @@ public class OptionManagerTests
         var scene = new OptionsScene();
         scene.Open();
         var store = scene.world.store;
-        var picture = scene.Choice(0).outline!.transform.parent!.Find("Picture")!.gameObject;
+        var picture = scene.Picture(0);
 
         // Its button does not yet know it is the current one, so the first click applies and saves again.
         store.SetInt(OptionManager.BackgroundKey, 9);
         scene.background.sprite = null;
         scene.Click(picture);
         Assert.Equal(0, store.GetInt(OptionManager.BackgroundKey));
-        Assert.Same(scene.content.Sprite("Background0"), scene.background.sprite);
+        Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
         Assert.True(scene.Choice(0).currentBg);
 
         store.SetInt(OptionManager.BackgroundKey, 9);
@@ -85,12 +85,12 @@ public class OptionManagerTests
         var scene = new OptionsScene();
         scene.Open();
 
-        scene.Click(scene.Choice(2).outline!.transform.parent!.Find("Picture")!.gameObject);
+        scene.Click(scene.Picture(2));
 
-        Assert.Equal([false, false, true], [scene.OutlineShown(0), scene.OutlineShown(1), scene.OutlineShown(2)]);
+        Assert.Equal([false, false, true, false], scene.OutlinesShown());
         Assert.Equal(2, scene.world.store.GetInt(OptionManager.BackgroundKey));
         Assert.Equal(2, scene.manager.currentBgIndex);
-        Assert.Same(scene.content.Sprite("Background2"), scene.background.sprite);
+        Assert.Same(scene.BackgroundSprite(2), scene.background.sprite);
         Assert.False(scene.Choice(0).currentBg);
     }
 
@@ -134,16 +134,15 @@ public class OptionManagerTests
     }
 
     [Fact]
-    public void An_options_button_on_a_screen_opens_and_closes_the_panel()
+    public void The_title_shows_the_chosen_background_and_its_options_button_opens_and_closes_the_panel()
     {
         var scene = new OptionsScene();
-        scene.world.Enter();
-        var kit = new SceneKit(scene.world, scene.content);
-        var button = OptionsLayout.OptionsButton(kit, SceneObject.Find("Canvas")!.transform, new Vector2(400f, 800f), new Vector2(200f, 120f));
-        scene.host.RunFrame();
+        Assert.Same(scene.BackgroundSprite(0), scene.title.sprite);
 
-        scene.Click(button.gameObject);
+        scene.Click(scene.titleOptionsButton);
         Assert.True(scene.panel.activeSelf);
+        scene.Click(scene.Picture(3));
+        Assert.Same(scene.BackgroundSprite(3), scene.title.sprite);
         scene.Click(scene.panel.transform.GetChild(0).Find(OptionsLayout.ToggleButtonName)!.gameObject);
         Assert.False(scene.panel.activeSelf);
     }

@@ -36,15 +36,18 @@ internal sealed class OptionsScene
     {
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>().orthographicSize = 5f;
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = new SceneObject("Canvas", isUi: true);
-        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<Canvas>().worldCamera = cam;
         kit.canvas = canvas.transform;
         new SceneObject("GameManager").AddComponent<GameManager>();
         var player = new SceneObject("Cat") { tag = "Player" };
+        player.AddComponent<SpriteRenderer>().sprite = kit.Sprite("Cat0Run");
         player.AddComponent<MobileTouch>().Speed = BaseTouchSpeed;
         player.AddComponent<PlayerController>();
+        kit.Fill(OptionsLayout.TitleName, kit.canvas).AddComponent<UIImage>().sprite = kit.Sprite("TitleBackground");
         OptionsLayout.Build(kit);
     }
 
@@ -55,12 +58,19 @@ internal sealed class OptionsScene
     public Slider slider => manager.Slider_Sensitivity!;
     public UIText label => Find("SensitivityValue").GetComponent<UIText>()!;
     public UIImage background => Find("Background").GetComponent<UIImage>()!;
+    public UIImage title => Find(OptionsLayout.TitleName).GetComponent<UIImage>()!;
+    public SceneObject titleOptionsButton => title.transform.Find(OptionsLayout.ToggleButtonName)!.gameObject;
     public TestSensitivity preview => Find("SensitivityPreview").GetComponent<TestSensitivity>()!;
     public int canvasOrder => manager.PlayerCanvas!.GetComponent<Canvas>()!.sortingOrder;
 
     public BgOptions Choice(int index) => Find("BgOption" + index).GetComponent<BgOptions>()!;
 
-    public bool OutlineShown(int index) => Choice(index).outline!.activeSelf;
+    public bool[] OutlinesShown() =>
+        [.. Enumerable.Range(0, OptionsLayout.BackgroundNames.Count).Select(i => Choice(i).outline!.activeSelf)];
+
+    public SceneObject Picture(int index) => Choice(index).transform.Find("Picture")!.gameObject;
+
+    public Sprite BackgroundSprite(int index) => content.Sprite(OptionsLayout.BackgroundNames[index]);
 
     public void Open()
     {
