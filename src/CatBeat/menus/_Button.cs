@@ -1,3 +1,5 @@
+using CatBeat.Farm;
+using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Run;
 
@@ -33,6 +35,7 @@ public sealed class _Button : Component
 
     public void BtnPlay()
     {
+        if (LoadSceneManager.Current?.isSceneAdditivelyLoaded == true) return;
         hub.GameStart();
         hub.goTitleUI?.SetActive(false);
         hub.goSpeedUI?.SetActive(true);
@@ -76,6 +79,7 @@ public sealed class _Button : Component
         var songs = hub.songManager;
         if (songs is not null) hub.databaseManager?.SaveSong(songs.btnNum);
         songs?.bgmPlayer?.Stop();
+        if (OptionManager.HasInstance) OptionManager.Instance._panel?.SetActive(false);
         hub.MainMenu();
     }
 

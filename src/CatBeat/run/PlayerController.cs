@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Farm;
 using CatBeat.Platform;
 
 namespace CatBeat.Run;
@@ -19,7 +20,7 @@ public sealed class PlayerController : Component
     protected override void OnUpdate()
     {
         var hub = GameManager.instance;
-        if (hub.isPause) return;
+        if (hub.isPause || LoadSceneManager.Current?.isSceneAdditivelyLoaded == true) return;
         FollowTouch(hub.mobileTouch);
         KeepInBand();
         FollowKeys();

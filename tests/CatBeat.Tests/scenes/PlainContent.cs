@@ -18,7 +18,10 @@ internal sealed class PlainContent : IContentSource, IChartSource
     public float noteSpacing { get; init; } = 0.5f;
     public float finalGap { get; init; } = 1f;
 
-    public float finalTime => firstNoteTime + (notesPerChart - 1) * noteSpacing + finalGap;
+    /// <summary>A chart given whole, for every song, in place of the stepped one.</summary>
+    public ChartData? chart { get; init; }
+
+    public float finalTime => chart?.finalTime ?? firstNoteTime + (notesPerChart - 1) * noteSpacing + finalGap;
 
     public Sprite Sprite(string name)
     {
@@ -33,6 +36,7 @@ internal sealed class PlainContent : IContentSource, IChartSource
 
     public ChartData? Chart(int songNum)
     {
+        if (chart is not null) return chart;
         var lanes = new float[notesPerChart];
         var times = new float[notesPerChart];
         for (int i = 0; i < notesPerChart; i++)

@@ -25,10 +25,16 @@ internal sealed class RunGame
     /// <summary>Presses the active button of that name, as a click would, and runs the frame.</summary>
     public void Click(string name)
     {
+        Press(name);
+        host.RunFrame();
+    }
+
+    /// <summary>Presses the active button of that name between frames.</summary>
+    public void Press(string name)
+    {
         world.Enter();
         var button = SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}");
         button.Press();
-        host.RunFrame();
     }
 
     public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);

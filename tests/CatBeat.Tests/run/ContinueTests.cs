@@ -1,0 +1,115 @@
+using CatBeat.Platform;
+using CatBeat.Run;
+using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Run;
+
+public class ContinueTests
+{
+    // A note far from the cat every half second, so the first miss comes with notes at every height.
+    private static readonly PlainContent FarNotes = new()
+    {
+        chart = new ChartData(Enumerable.Repeat(1.152f, 30).ToArray(), Enumerable.Range(0, 30).Select(i => 1f + i * 0.5f).ToArray(), 20f),
+    };
+
+    [Fact]
+    public void Continuing_after_a_lost_life_removes_exactly_the_notes_below_six()
+    {
+        var game = new RunGame(FarNotes);
+        game.Click("BtnPlay");
+        Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f));
+        var heights = NoteHeights(game);
+        Assert.Contains(heights, y => y < 6f);
+        Assert.Contains(heights, y => y >= 6f);
+
+        game.Press("BtnContinue");
+        Assert.Equal(heights.Where(y => y >= 6f), NoteHeights(game));
+        Assert.False(game.hub.isPause);
+        Assert.Equal(1f, game.world.time.timeScale);
+        Assert.False(game.hub.effectManager!.missEffect!.activeSelf);
+    }
+
+    [Fact]
+    public void Continuing_from_the_pause_panel_keeps_every_note()
+    {
+        var game = new RunGame(FarNotes);
+        game.Click("BtnPlay");
+        game.host.RunSeconds(0.5f);
+        game.Click("BtnPause");
+        Assert.True(game.hub.goPauseUI!.activeSelf);
+        Assert.False(game.hub.isStartGame);
+        var heights = NoteHeights(game);
+        game.Press("BtnContinue");
+        Assert.Equal(heights, NoteHeights(game));
+        Assert.True(game.hub.isStartGame);
+        Assert.False(game.hub.goPauseUI.activeSelf);
+    }
+
+    [Fact]
+    public void Pause_and_continue_log_once_and_hold_the_song_and_the_notes()
+    {
+        var game = new RunGame(FarNotes);
+        game.Click("BtnPlay");
+        game.host.RunSeconds(1f);
+        var hub = game.hub;
+        hub.SetPause();
+        hub.SetPause();
+        float songAt = hub.songManager!.bgmPlayer!.time;
+        var heights = NoteHeights(game);
+        game.host.RunSeconds(2f);
+        Assert.Equal(songAt, hub.songManager.bgmPlayer.time);
+        Assert.Equal(heights, NoteHeights(game));
+        hub.Continue();
+        hub.Continue();
+        Assert.Equal(1, game.Count("Pause"));
+        Assert.Equal(1, game.Count("Continue"));
+    }
+
+    [Fact]
+    public void The_back_key_pauses_a_run_continues_from_the_pause_panel_and_does_nothing_after_a_lost_life()
+    {
+        var game = new RunGame(FarNotes);
+        game.Click("BtnPlay");
+        PressBack(game);
+        Assert.True(game.hub.goPauseUI!.activeSelf);
+        PressBack(game);
+        Assert.False(game.hub.isPause);
+        Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f));
+        PressBack(game);
+        Assert.True(game.hub.isPause);
+        Assert.False(game.hub.goPauseUI.activeSelf);
+    }
+
+    [Fact]
+    public void Going_to_the_background_during_a_run_opens_the_pause_panel()
+    {
+        var game = new RunGame(FarNotes);
+        game.Click("BtnPlay");
+        game.world.input.frame.wentToBackground = true;
+        game.host.RunFrame();
+        Assert.True(game.hub.goPauseUI!.activeSelf);
+        Assert.True(game.hub.isPause);
+        game.world.input.frame.cameToForeground = true;
+        game.host.RunFrame();
+        Assert.True(game.hub.isPause);
+    }
+
+    private static void PressBack(RunGame game)
+    {
+        game.world.input.frame.keysPressed.Add(Key.Escape);
+        game.host.RunFrame();
+    }
+
+    private static List<float> NoteHeights(RunGame game)
+    {
+        var chart = game.hub.currentChart!.transform;
+        var heights = new List<float>();
+        for (int i = 0; i < chart.childCount; i++)
+        {
+            var child = chart.GetChild(i);
+            if (!child.gameObject.destroyed && child.gameObject.GetComponent<Note>() is not null) heights.Add(child.position.Y);
+        }
+        return heights;
+    }
+}

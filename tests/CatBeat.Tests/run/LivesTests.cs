@@ -1,0 +1,98 @@
+using CatBeat.Platform;
+using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Run;
+
+public class LivesTests
+{
+    [Fact]
+    public void Three_misses_pause_twice_then_end_the_run_and_reset_a_second_later()
+    {
+        var game = new RunGame(new PlainContent { notesPerChart = 40 });
+        game.Click("BtnPlay");
+        var hub = game.hub;
+        var status = hub.statusManager!;
+        Assert.Equal("x 3", status.hpText!.text);
+        game.world.input.frame.SetHeld(Key.Right, true);
+
+        foreach (var left in new[] { "x 2", "x 1" })
+        {
+            Assert.True(game.RunUntil(() => hub.goDecreaseHpPauseUI!.activeSelf, 30f));
+            Assert.Equal(left, status.hpText.text);
+            Assert.True(hub.isPause);
+            Assert.Equal(0f, game.world.time.timeScale);
+            Assert.False(hub.goPauseButtonUI!.activeSelf);
+            game.Click("BtnContinue");
+            Assert.True(hub.goPauseButtonUI.activeSelf);
+        }
+
+        Assert.True(game.RunUntil(() => game.log.Contains("Game Over"), 30f));
+        double overAt = game.world.time.unscaledTimeAsDouble;
+        Assert.Equal("x 0", status.hpText.text);
+        Assert.False(hub.isStartGame);
+        Assert.False(hub.currentChart.IsAlive());
+        Assert.False(hub.songManager!.bgmPlayer!.isPlaying);
+        Assert.True(game.RunUntil(() => status.hpText.text == "x 3", 2f));
+        Assert.InRange(game.world.time.unscaledTimeAsDouble - overAt, 0.98, 1.05);
+        Assert.Equal("점수 : 0", hub.scoreManager!.txtScore!.text);
+    }
+
+    [Fact]
+    public void The_result_delay_counts_scaled_time()
+    {
+        var game = new RunGame(OneNoteFarFromTheCat());
+        game.hub.statusManager!.currentHp = 1;
+        game.Click("BtnPlay");
+        Assert.True(game.RunUntil(() => game.log.Contains("Game Over"), 10f));
+        game.world.time.timeScale = 0f;
+        game.host.RunSeconds(3f);
+        Assert.Equal(0, game.hub.statusManager.currentHp);
+        game.world.time.timeScale = 1f;
+        game.host.RunSeconds(1.05f);
+        Assert.Equal(3, game.hub.statusManager.currentHp);
+    }
+
+    [Fact]
+    public void Two_misses_in_one_step_on_the_last_life_end_the_run_once()
+    {
+        var chart = new ChartData([-1.152f, 1.152f], [1f, 1f], 3f);
+        var game = new RunGame(new PlainContent { chart = chart });
+        game.hub.statusManager!.currentHp = 1;
+        game.Click("BtnPlay");
+        Assert.True(game.RunUntil(() => game.log.Contains("Game Over"), 10f));
+        game.host.RunSeconds(1.5f);
+        Assert.InRange(game.Count("Miss"), 1, 2);
+        Assert.Equal(1, game.Count("Game Over"));
+        Assert.Equal(0, game.Count("DecreaseHp"));
+        Assert.Equal(3, game.hub.statusManager.currentHp);
+    }
+
+    [Fact]
+    public void A_further_miss_after_the_last_life_does_nothing()
+    {
+        var game = new RunGame(OneNoteFarFromTheCat());
+        game.Click("BtnPlay");
+        var status = game.hub.statusManager!;
+        status.currentHp = 1;
+        status.DecreaseHp(1);
+        status.DecreaseHp(1);
+        Assert.Equal(0, status.currentHp);
+        Assert.Equal(1, game.Count("Game Over"));
+        game.host.RunSeconds(1.1f);
+        Assert.Equal(3, status.currentHp);
+    }
+
+    [Fact]
+    public void A_caught_note_scores_one_point_and_is_gone_in_the_same_frame()
+    {
+        var game = new RunGame(new PlainContent { chart = new ChartData([0f], [1f], 3f) });
+        game.Click("BtnPlay");
+        var note = game.hub.currentChart!.transform.GetChild(0).gameObject;
+        Assert.True(game.RunUntil(() => game.hub.scoreManager!.currentScore == 1, 3f));
+        Assert.False(note.IsAlive());
+        Assert.Equal("점수 : 1", game.hub.scoreManager!.txtScore!.text);
+    }
+
+    private static PlainContent OneNoteFarFromTheCat() => new() { chart = new ChartData([1.152f], [1f], 3f) };
+}
