@@ -1,0 +1,67 @@
+using System.Numerics;
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Farm;
+
+public class CameraControlTests
+{
+    private static void Drag(FarmWorld farm, float fromX, float toX)
+    {
+        var f = farm.world.input.frame;
+        f.pointerPosition = new Vector2(fromX, 900f);
+        f.pointerHeld = f.pointerPressed = true;
+        farm.host.RunFrame();
+        for (int i = 1; i <= 10; i++)
+        {
+            f.pointerPosition = new Vector2(fromX + (toX - fromX) * i / 10f, 900f);
+            farm.host.RunFrame();
+        }
+        f.pointerHeld = false;
+        f.pointerReleased = true;
+        farm.host.RunFrame();
+    }
+
+    private static Transform View(FarmWorld farm) => farm.farm.FarmCamera!.transform;
+
+    [Theory]
+    [InlineData(1000f, 0f, 4f)]
+    [InlineData(0f, 1000f, -4f)]
+    public void A_long_drag_stops_the_view_at_its_limit(float fromX, float toX, float expectedX)
+    {
+        var farm = new FarmWorld();
+        farm.Open();
+        Drag(farm, fromX, toX);
+        Assert.Equal(new Vector3(expectedX, 0f, -10f), View(farm).position);
+    }
+
+    [Fact]
+    public void The_point_under_the_finger_stays_under_it()
+    {
+        var farm = new FarmWorld();
+        farm.Open();
+        var cam = farm.farm.FarmCamera!;
+        Drag(farm, 600f, 500f);
+        // 100 pixels to the left moves the view right by 100 pixels' worth of world.
+        Assert.Equal(100f / cam.pixelsPerUnit, View(farm).position.X, 4);
+    }
+
+    [Fact]
+    public void A_press_without_moving_keeps_x_and_z_and_sets_y_to_0()
+    {
+        var farm = new FarmWorld();
+        farm.Open();
+        View(farm).position = new Vector3(2f, 1.5f, -10f);
+        Drag(farm, 500f, 500f);
+        Assert.Equal(new Vector3(2f, 0f, -10f), View(farm).position);
+    }
+
+    [Fact]
+    public void The_farm_camera_is_the_main_camera_while_the_farm_is_shown()
+    {
+        var farm = new FarmWorld();
+        farm.Open();
+        Assert.Same(farm.farm.FarmCamera, Camera.main);
+        farm.Quit();
+        Assert.Equal("Main Camera", Camera.main!.gameObject.name);
+    }
+}
