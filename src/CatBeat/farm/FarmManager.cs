@@ -59,7 +59,8 @@ public sealed class FarmManager : Singleton<FarmManager>
         if (Listener is not null && !Listener.isActiveAndEnabled) Listener.enabled = true;
         if (EventSystem is not null && !EventSystem.activeSelf) EventSystem.SetActive(true);
         foreach (var preset in CatPreset) preset.Init();
-        if (DatabaseManager.Instance.Initialized) LoadCatPurchaseInfo();
+        // A controller made on demand outside the farm has no cat template and places nothing.
+        if (DatabaseManager.Instance.Initialized && CatPrefab is not null) LoadCatPurchaseInfo();
     }
 
     public void LoadCatPurchaseInfo()
