@@ -14,6 +14,7 @@ public sealed class _Button : Component
 #pragma warning restore IDE1006
 {
     public const string ParticleTag = "Particle";
+    public const string FarmSceneName = "FarmScene";
 
     /// <summary>Notes below this height are cleared when the player continues after a lost life.</summary>
     public const float ClearBelowHeight = 6f;
@@ -97,7 +98,27 @@ public sealed class _Button : Component
             if (!hub.isPause) BtnPause();
             return;
         }
+        if (LeaveFarm()) return;
         if (hub.isPause && PausePanel is { activeSelf: true }) BtnContinue();
+    }
+
+    // Opens the farm over the title screen, lifting a pause left by going home from a paused run.
+    public void BtnIdleToggle()
+    {
+        if (hub.isPause)
+        {
+            Time.timeScale = 1f;
+            hub.isPause = false;
+        }
+        LoadSceneManager.Instance.LoadFarmScene();
+    }
+
+    // The back key leaves the farm once it is the active scene, half a second after it was asked for.
+    private static bool LeaveFarm()
+    {
+        if (World.Current.scenes.activeScene.name != FarmSceneName) return false;
+        FarmManager.Instance.QuitFarmMode();
+        return true;
     }
 
     // The notes at the cat and below it go, so a continued run does not lose another life at once.
