@@ -11,10 +11,6 @@ namespace CatBeat.Options;
 /// </summary>
 public sealed class TestSensitivity : Component
 {
-    // The player cat keeps to the middle half of the view; so does the preview.
-    private const float MinViewportX = 0.25f;
-    private const float MaxViewportX = 0.75f;
-
     public float TestSpeed;
     public float MoblieSpeed;
     public Transform? testCat;
@@ -65,10 +61,11 @@ public sealed class TestSensitivity : Component
         return reader?.movePos.X ?? 0f;
     }
 
+    // The player cat keeps to the middle half of the view; so does the preview.
     private static Vector3 ClampToMiddle(Camera camera, Vector3 world)
     {
         var v = camera.WorldToViewportPoint(world);
-        v.X = Math.Clamp(v.X, MinViewportX, MaxViewportX);
+        v.X = Math.Clamp(v.X, PlayerController.BandMin, PlayerController.BandMax);
         return camera.ViewportToWorldPoint(v);
     }
 

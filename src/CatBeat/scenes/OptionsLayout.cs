@@ -27,8 +27,7 @@ public static class OptionsLayout
     // The panel's canvas starts behind the screens; the manager brings it forward when it opens.
     private const int ClosedCanvasOrder = -2;
 
-    // The preview cat's arrow-key speed (world units per second) and the gain of its own reading.
-    private const float PreviewArrowSpeed = 7f;
+    // The gain of the preview's own reading; its arrow keys run at the player cat's speed.
     private const float PreviewReadingGain = 0.268f;
 
     private static readonly Vector2 OptionsButtonSize = new(150f, 150f);
@@ -151,7 +150,7 @@ public static class OptionsLayout
         cat.raycastTarget = false;
         var preview = strip.gameObject.AddComponent<TestSensitivity>();
         preview.testCat = cat.transform;
-        preview.TestSpeed = PreviewArrowSpeed;
+        preview.TestSpeed = RunLayout.ArrowKeySpeed;
         preview.MoblieSpeed = PreviewReadingGain;
     }
 

@@ -5,6 +5,7 @@ using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
 using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
 
 namespace CatBeat.Tests.Options;
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using CatBeat.Options;
+using CatBeat.Platform;
+using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Options;
+
+public class OptionsInGameTests
+{
+    [Fact]
+    public void Options_opened_from_the_title_after_leaving_a_paused_run_let_time_run_again()
+    {
+        var game = new RunGame();
+        game.Click("BtnPlay");
+        game.host.RunSeconds(0.5f);
+        game.Click("BtnPause");
+        game.Click("BtnHome");
+        Assert.True(game.hub.isPause);
+        Assert.Equal(0f, Time.timeScale);
+
+        game.Click(OptionsLayout.ToggleButtonName);
+
+        Assert.True(OptionManager.Instance._panel!.activeSelf);
+        Assert.False(game.hub.isPause);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0.5f, game.world.store.GetFloat(OptionManager.SensitivityKey));
+    }
+
+    // The preview's own reading of a move is taken after its move step, so the first frame of a drag
+    // only arms it; from then on every step it takes is the player cat's step of the same frame.
+    [Fact]
+    public void The_preview_cat_takes_the_player_cats_steps_at_the_chosen_sensitivity()
+    {
+        var game = new RunGame();
+        game.Click(OptionsLayout.ToggleButtonName);
+        OptionManager.Instance.Slider_Sensitivity!.value = 1f;
+        var cat = SceneObject.FindWithTag(OptionManager.PlayerTag)!.transform;
+        var preview = SceneObject.Find("TestCat")!.transform;
+        var camera = Camera.main!;
+        float PreviewX() => camera.ScreenToWorldPoint(preview.position).X;
+
+        var f = game.world.input.frame;
+        var at = new Vector2(400f, game.world.screen.height - preview.position.Y);
+        f.pointerPosition = at;
+        f.pointerHeld = f.pointerPressed = true;
+        game.host.RunFrame();
+        var catSteps = new List<float>();
+        var previewSteps = new List<float>();
+        for (int i = 0; i < 8; i++)
+        {
+            at.X += 6f;
+            f.pointerPosition = at;
+            float catBefore = cat.position.X, previewBefore = PreviewX();
+            game.host.RunFrame();
+            catSteps.Add(cat.position.X - catBefore);
+            previewSteps.Add(PreviewX() - previewBefore);
+        }
+
+        // 6 pixels in 1/60 s at 1.2 times the start-up touch speed of 0.268.
+        Assert.All(catSteps, step => Assert.Equal(6f / 60f * 0.268f * 1.2f, step, 4));
+        Assert.Equal(0f, previewSteps[0], 5);
+        Assert.Equal(catSteps.Skip(1).Select(Round), previewSteps.Skip(1).Select(Round));
+    }
+
+    private static float Round(float x) => MathF.Round(x, 4);
+}
