@@ -7,4 +7,6 @@ public sealed class ShopManager : Component
 {
     public UIImage[] image = [];
     public int catIndex;
+    public int btnShopNum;
+    public Dictionary<string, bool> dictionaryShop = [];
 }

@@ -14,6 +14,12 @@ public sealed class SongManager : Component
     /// <summary>The song last picked on the song screen.</summary>
     public int btnNum;
 
+    /// <summary>The stored song choice, as last restored while that song was owned.</summary>
+    public int Updatebtn;
+
+    /// <summary>Owned flag of each song, keyed by the song index in decimal.</summary>
+    public Dictionary<string, bool> dictionary = [];
+
     protected override void OnStart() => initialAudioSpeed = audioSpeed;
 
     /// <summary>Plays the song of that name from its start at the current speed; an unknown name replays the last clip.</summary>
