@@ -1,0 +1,156 @@
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress.Saving;
+using CatBeat.Run;
+
+namespace CatBeat.Progress;
+
+// Owned cats, their records, experience and levels, and the items they own and wear.
+public sealed partial class DatabaseManager
+{
+    public void CatPurchased(int index)
+    {
+        if (InRange(catData, index, "CatPurchased")) catData[index].isPurchased = true;
+    }
+
+    /// <summary>At most one record is the chosen cat.</summary>
+    public void CatSelected(int index)
+    {
+        if (!InRange(catData, index, "CatSelected")) return;
+        foreach (var cat in catData)
+        {
+            if (!cat.currentPick) continue;
+            cat.currentPick = false;
+            break;
+        }
+        catData[index].currentPick = true;
+    }
+
+    public void SaveDic(int dicNum)
+    {
+        App.Log("Save dicNum" + StoreKeys.Text(dicNum));
+        if (!InRange(_dicNum, dicNum, "SaveDic")) return;
+        _dicNum[dicNum] = dicNum;
+        store.SetInt(StoreKeys.DicNumber(dicNum), dicNum);
+    }
+
+    public void LoadDic()
+    {
+        var owned = hub?.shopManager?.dictionaryShop;
+        for (int i = 0; i < _dicNum.Length; i++)
+        {
+            if (!StoreReads.TryInt(store, StoreKeys.DicNumber(i), out int v)) continue;
+            _dicNum[i] = v;
+            if (owned is not null && IsIndex(v, _dicNum.Length, StoreKeys.DicNumber(i))) owned[StoreKeys.Text(v)] = true;
+        }
+        if (owned is not null) owned["0"] = true;
+        Initialized = true;
+    }
+
+    public void SaveExpDic(float exp, float level, int catNum)
+    {
+        App.Log("Save catNum : " + StoreKeys.Text(catNum));
+        App.Log("Save catExp : " + NumberText.Short(exp));
+        App.Log("Save catLevel : " + NumberText.Short(level));
+        if (!InRange(_expNum, catNum, "SaveExpDic")) return;
+        _expNum[catNum] = exp;
+        _levelNum[catNum] = level;
+        store.SetFloat(StoreKeys.ExpNumber(catNum), exp);
+        store.SetFloat(StoreKeys.LevelNumber(catNum), level);
+    }
+
+    /// <summary>Cats without stored values keep the level system's start values.</summary>
+    public void LoadExpDic()
+    {
+        var levels = hub?.levelSystem;
+        for (int i = 0; i < _expNum.Length; i++)
+        {
+            if (!StoreReads.TryFloat(store, StoreKeys.ExpNumber(i), out float exp)) continue;
+            _expNum[i] = exp;
+            if (levels is not null) levels.dictionaryExp[StoreKeys.Text(i)] = exp;
+        }
+        for (int i = 0; i < _levelNum.Length; i++)
+        {
+            if (!StoreReads.TryFloat(store, StoreKeys.LevelNumber(i), out float level)) continue;
+            _levelNum[i] = level;
+            if (levels is not null) levels.dictionaryLevel[StoreKeys.Text(i)] = level;
+            App.Log(StoreKeys.Indexed("CatIndex{0} Level : ", i) + NumberText.Short(level));
+        }
+    }
+
+    // ----- owned and worn items -----
+
+    private static int itemCount => hub?.itemManager?.itemList.Count ?? 0;
+
+    public void SaveItem()
+    {
+        if (hub?.itemManager is not { } items) return;
+        for (int c = 0; c < catCount; c++)
+        {
+            if (!items.dicItemBool.TryGetValue(c, out var marks)) continue;
+            for (int k = 0; k < itemCount && k < marks.Count; k++)
+            {
+                if (marks[k] == 0) continue;
+                store.SetString(StoreKeys.ItemIndex(c, k), StoreKeys.ItemMark(c, k));
+                App.Log(StoreKeys.Indexed("Save ItemIndex[{0}][{1}]", c, k));
+            }
+        }
+    }
+
+    /// <summary>The owned list holds one entry per owned pair, in cat order and then item order.</summary>
+    public void LoadItem()
+    {
+        if (hub?.itemManager is not { } items) return;
+        items.ownedList.Clear();
+        for (int c = 0; c < catCount; c++)
+        {
+            for (int k = 0; k < itemCount; k++)
+            {
+                if (!store.HasKey(StoreKeys.ItemIndex(c, k))) continue;
+                if (!items.dicItemBool.TryGetValue(c, out var marks)) items.dicItemBool[c] = marks = [];
+                while (marks.Count <= k) marks.Add(0);
+                marks[k] = 1;
+                App.Log(StoreKeys.Indexed("Load ItemIndex[{0}][{1}]", c, k));
+                items.ownedList.Add(k);
+            }
+        }
+    }
+
+    public void SaveEquippedItem(int btnShopNum)
+    {
+        if (hub?.result?.shopItemImage is not { } preview) return;
+        for (int k = 0; k < preview.transform.childCount; k++)
+            store.SetInt(StoreKeys.EquippedItem(btnShopNum, k), Overlay(preview, k)!.activeSelf ? k : -1);
+    }
+
+    /// <summary>Nothing is taken out of the worn lists while the app runs.</summary>
+    public void LoadEquippedItem()
+    {
+        if (hub is not { result.shopItemImage: { } preview } h) return;
+        for (int k = 0; k < itemCount; k++) Overlay(preview, k)?.SetActive(false);
+        int browsed = h.shopManager?.btnShopNum ?? -1, chosen = h.shopManager?.catIndex ?? -1;
+        for (int c = 0; c < catCount; c++)
+        {
+            for (int k = 0; k < preview.transform.childCount; k++)
+            {
+                var key = StoreKeys.EquippedItem(c, k);
+                if (!StoreReads.TryInt(store, key, out int worn) || worn == -1) continue;
+                if (c == browsed)
+                {
+                    App.Log(StoreKeys.Indexed("Load EquippedItem[{0}][{1}]", c, k));
+                    Overlay(preview, k)!.SetActive(true);
+                }
+                if (c == chosen)
+                {
+                    Overlay(h.result.playerImage, k)?.SetActive(true);
+                    Overlay(h.result.resultCatImage, k)?.SetActive(true);
+                }
+                if (!_catCurrentEquip.TryGetValue(c, out var list)) _catCurrentEquip[c] = list = [];
+                if (!list.Contains(k)) list.Add(k);
+            }
+        }
+    }
+
+    private static SceneObject? Overlay(UIImage? picture, int item) =>
+        picture is not null && item < picture.transform.childCount ? picture.transform.GetChild(item).gameObject : null;
+}

@@ -1,0 +1,121 @@
+using System.Text.Json;
+using CatBeat.Farm;
+using CatBeat.Platform;
+using CatBeat.Progress.Saving;
+
+namespace CatBeat.Progress;
+
+// The save files and the interaction-time text, written when the app is paused, resumed or quits.
+public sealed partial class DatabaseManager
+{
+    /// <summary>Saving always uses this many farm slots, so farm cat indices stay below it.</summary>
+    public const int FarmSlots = 13;
+
+    private SaveFolder folder => new(App.dataPath, FolderName, gameObject.world.log);
+
+    private string CatFile(int i) => CatFileName + StoreKeys.Text(i);
+
+    protected override void OnAppPause(bool paused) => SaveAll();
+
+    protected override void OnAppQuit() => SaveAll();
+
+    private void SaveAll()
+    {
+        SaveCat();
+        SaveFarmData();
+        SaveInteractionData();
+    }
+
+    /// <summary>Cat 0 is bought and chosen from the first launch on.</summary>
+    public CatData[] InitCatData()
+    {
+        var cats = new CatData[catCount];
+        for (int i = 0; i < cats.Length; i++) cats[i] = new CatData(i, false, 1, 0f, false);
+        if (cats.Length == 0) return cats;
+        cats[0].isPurchased = true;
+        cats[0].currentPick = true;
+        return cats;
+    }
+
+    public void SaveCat()
+    {
+        var files = folder;
+        for (int i = 0; i < catData.Length; i++)
+        {
+            var cat = catData[i];
+            files.Write(CatFile(i), w => SaveRecords.Write(w, cat));
+        }
+    }
+
+    /// <summary>Loading stops at the first missing file; the records behind it keep their values.</summary>
+    public void LoadCat()
+    {
+        var files = folder;
+        for (int i = 0; i < catData.Length && files.Has(CatFile(i)); i++)
+        {
+            using var document = files.Read(CatFile(i), out var bytes);
+            if (document is null)
+            {
+                // Write the record again at once, so the files behind this one still load next time.
+                var kept = catData[i];
+                files.Write(CatFile(i), w => SaveRecords.Write(w, kept));
+                continue;
+            }
+            var fields = new JsonFields(document.RootElement);
+            catData[i] = SaveRecords.ReadCat(fields, catData[i]);
+            if (fields.problems.Count > 0) files.KeepCopy(CatFile(i), bytes, fields.problems);
+        }
+    }
+
+    /// <summary>The key of each farm record picks its slot.</summary>
+    public void SaveFarmData()
+    {
+        var farm = new FarmDataStruct(FarmSlots, farmObjectData.Length);
+        foreach (var (k, v) in _farmData)
+        {
+            if (k < 0 || k >= FarmSlots)
+            {
+                gameObject.world.log.Warning($"Farm cat {k} has no slot in {FileName}; it is not saved");
+                continue;
+            }
+            farm.index[k] = true;
+            farm.level[k] = v.Level;
+            farm.exp[k] = v.Exp;
+        }
+        farm.farmObjects = (bool[])farmObjectData.Clone();
+        folder.Write(FileName, w => SaveRecords.Write(w, farm));
+    }
+
+    public void LoadFarmData()
+    {
+        var files = folder;
+        using var document = files.Read(FileName, out var bytes);
+        if (document is null) return;
+        var fields = new JsonFields(document.RootElement);
+        var farm = SaveRecords.ReadFarm(fields, farmObjectData);
+        for (int k = 0; k < farm.index.Length; k++)
+        {
+            if (!farm.index[k]) continue;
+            if (k >= farm.level.Length || k >= farm.exp.Length) fields.problems.Add($"slot {k} lacks its level or experience");
+            _farmData[k] = new FarmCatData(k, k < farm.level.Length ? farm.level[k] : 1, k < farm.exp.Length ? farm.exp[k] : 0f);
+        }
+        farmObjectData = (bool[])farm.farmObjects.Clone();
+        if (fields.problems.Count > 0) files.KeepCopy(FileName, bytes, fields.problems);
+    }
+
+    public void SaveInteractionData() => store.SetString(StoreKeys.FarmCatData, InteractionTimesText.Encode(previousTimes));
+
+    public void LoadInteractionData()
+    {
+        if (!store.HasKey(StoreKeys.FarmCatData)) return;
+        var text = store.GetString(StoreKeys.FarmCatData);
+        if (text.Length == 0) return;
+        if (InteractionTimesText.TryDecode(text, out var times, out var fault))
+        {
+            previousTimes = times;
+            return;
+        }
+        gameObject.world.log.Warning($"{StoreKeys.FarmCatData} is unreadable ({fault}); the farm starts without interaction times");
+        folder.KeepText(StoreKeys.FarmCatData + AtomicFile.BadSuffix, text);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace CatBeat.Progress.Saving;
+
+/// <summary>
+/// Reads the members of one saved record. A member that is missing or of the wrong type gives
+/// the default and is noted as a problem, so one bad value costs only itself.
+/// </summary>
+internal sealed class JsonFields(JsonElement record)
+{
+    public List<string> problems { get; } = [];
+
+    public int Int(string name, int fallback) =>
+        Member(name, JsonValueKind.Number, out var value) && value.TryGetInt32(out int number) ? number : Bad(name, fallback);
+
+    public float Float(string name, float fallback) =>
+        Member(name, JsonValueKind.Number, out var value) && value.TryGetSingle(out float number) && float.IsFinite(number)
+            ? number
+            : Bad(name, fallback);
+
+    public bool Bool(string name, bool fallback)
+    {
+        if (record.TryGetProperty(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            return value.GetBoolean();
+        return Bad(name, fallback);
+    }
+
+    /// <summary>A list of values; an entry of the wrong type reads as the default of its kind.</summary>
+    public T[] List<T>(string name, Func<JsonElement, T?> read, T[] fallback) where T : struct
+    {
+        if (!Member(name, JsonValueKind.Array, out var array)) return Bad(name, fallback);
+        var items = new T[array.GetArrayLength()];
+        int i = 0;
+        foreach (var entry in array.EnumerateArray())
+        {
+            var item = read(entry);
+            if (item is null) problems.Add($"entry {i} of \"{name}\" is of the wrong type");
+            items[i++] = item ?? default;
+        }
+        return items;
+    }
+
+    public static bool? AsBool(JsonElement e) => e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
+
+    public static int? AsInt(JsonElement e) => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : null;
+
+    public static float? AsFloat(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v) && float.IsFinite(v) ? v : null;
+
+    private bool Member(string name, JsonValueKind kind, out JsonElement value) =>
+        record.TryGetProperty(name, out value) && value.ValueKind == kind;
+
+    private T Bad<T>(string name, T fallback)
+    {
+        problems.Add(record.TryGetProperty(name, out _) ? $"\"{name}\" is of the wrong type" : $"\"{name}\" is missing");
+        return fallback;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using static CatBeat.Progress.DatabaseManager;
+
+namespace CatBeat.Progress.Saving;
+
+/// <summary>The saved records as compact JSON, members by field name in declaration order.</summary>
+internal static class SaveRecords
+{
+    public static void Write(Utf8JsonWriter w, CatData cat)
+    {
+        w.WriteStartObject();
+        w.WriteNumber(nameof(CatData.index), cat.index);
+        w.WriteBoolean(nameof(CatData.isPurchased), cat.isPurchased);
+        w.WriteNumber(nameof(CatData.level), cat.level);
+        w.WriteNumber(nameof(CatData.exp), cat.exp);
+        w.WriteBoolean(nameof(CatData.currentPick), cat.currentPick);
+        w.WriteEndObject();
+    }
+
+    /// <summary>A bad member keeps the value the record held before.</summary>
+    public static CatData ReadCat(JsonFields f, CatData current) => new(
+        f.Int(nameof(CatData.index), current.index),
+        f.Bool(nameof(CatData.isPurchased), current.isPurchased),
+        f.Int(nameof(CatData.level), current.level),
+        f.Float(nameof(CatData.exp), current.exp),
+        f.Bool(nameof(CatData.currentPick), current.currentPick));
+
+    public static void Write(Utf8JsonWriter w, FarmDataStruct farm)
+    {
+        w.WriteStartObject();
+        WriteList(w, nameof(FarmDataStruct.index), farm.index, w.WriteBooleanValue);
+        WriteList(w, nameof(FarmDataStruct.level), farm.level, w.WriteNumberValue);
+        WriteList(w, nameof(FarmDataStruct.exp), farm.exp, w.WriteNumberValue);
+        WriteList(w, nameof(FarmDataStruct.farmObjects), farm.farmObjects, w.WriteBooleanValue);
+        w.WriteEndObject();
+    }
+
+    /// <summary>Bad farm-object flags keep the ones the store holds.</summary>
+    public static FarmDataStruct ReadFarm(JsonFields f, bool[] currentObjects) => new()
+    {
+        index = f.List(nameof(FarmDataStruct.index), JsonFields.AsBool, []),
+        level = f.List(nameof(FarmDataStruct.level), JsonFields.AsInt, []),
+        exp = f.List(nameof(FarmDataStruct.exp), JsonFields.AsFloat, []),
+        farmObjects = f.List(nameof(FarmDataStruct.farmObjects), JsonFields.AsBool, currentObjects),
+    };
+
+    private static void WriteList<T>(Utf8JsonWriter w, string name, T[] values, Action<T> write)
+    {
+        w.WriteStartArray(name);
+        foreach (var value in values) write(value);
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using CatBeat.Run;
+using CatBeat.Scenes;
+
+namespace CatBeat.Tests.Progress;
+
+/// <summary>
+/// The main scene's progress objects with the managers they read (cats, songs, score, items,
+/// the coin pool), on a data folder of the test's own. Nothing has started until <see cref="Start"/>.
+/// </summary>
+internal sealed class ProgressScene : IDisposable
+{
+    public const int Cats = 12;
+    public const int Items = 5;
+    public const int Coins = 6;
+
+    private readonly bool _ownsFolder;
+
+    public ProgressScene(string? dataDir = null)
+    {
+        _ownsFolder = dataDir is null;
+        this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("catbeat-progress").FullName;
+        host = new HeadlessHost(new WorldOptions { dataPath = this.dataDir, seed = 7 }, Boot);
+    }
+
+    public string dataDir { get; }
+    public HeadlessHost host { get; }
+    public World world => host.world;
+    public KeyValueStore store => world.store;
+    public string saveFolder => Path.Combine(dataDir, "CatSave");
+
+    public GameManager hub => Enter(() => GameManager.instance);
+    public DatabaseManager db => hub.databaseManager!;
+    public Result result => hub.result!;
+    public LevelSystem levels => hub.levelSystem!;
+    public ShopManager shop => hub.shopManager!;
+    public SongManager songs => hub.songManager!;
+    public ItemManager items => hub.itemManager!;
+    public Queue<SceneObject> coinPool => hub.objectManager!.coinEffectQueue;
+
+    public ProgressScene Start()
+    {
+        host.RunFrame();
+        return this;
+    }
+
+    public bool Logged(string fragment) => world.log.lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public T Enter<T>(Func<T> read)
+    {
+        world.Enter();
+        return read();
+    }
+
+    public void Pause() => world.SetBackground(true);
+
+    public void Resume() => world.SetBackground(false);
+
+    private static void Boot(World world)
+    {
+        world.scenes.Register("MainScene", _ => Build(new SceneKit(world, new PlainContent())));
+        world.scenes.Load("MainScene");
+    }
+
+    private static void Build(SceneKit kit)
+    {
+        var canvas = new SceneObject("Canvas", isUi: true);
+        canvas.AddComponent<Canvas>();
+        kit.canvas = canvas.transform;
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        var shop = new SceneObject("ShopManager").AddComponent<ShopManager>();
+        shop.image = [.. Enumerable.Range(0, Cats).Select(i => kit.Image("Cat" + i, canvas.transform, Vector2.Zero, Vector2.One, kit.Sprite($"Cat{i}Portrait")))];
+        new SceneObject("SongManager").AddComponent<SongManager>();
+        new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+        new SceneObject("EffectManager").AddComponent<EffectManager>();
+        var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
+        items.itemList = [.. Enumerable.Range(0, Items).Select(i => new SceneObject("Item" + i))];
+        ProgressLayout.Build(kit, [.. Enumerable.Range(0, Items).Select(i => "Item" + i)]);
+        var pool = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
+        var coin = RunHudLayout.CoinTemplate(kit);
+        for (int i = 0; i < Coins; i++)
+        {
+            var copy = SceneObject.Instantiate(coin, canvas.transform);
+            copy.SetActive(false);
+            pool.coinEffectQueue.Enqueue(copy);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFolder && Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+}
