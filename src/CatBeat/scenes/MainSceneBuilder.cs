@@ -27,6 +27,7 @@ public static class MainSceneBuilder
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         RunLayout.Build(kit);
+        ProgressLayout.Build(kit);
         OptionsLayout.Build(kit);
         FarmLoaderLayout.Build(kit);
     }
