@@ -1,5 +1,7 @@
+using System.Numerics;
 using CatBeat.Farm;
 using CatBeat.Platform;
+using CatBeat.Run;
 
 namespace CatBeat.Scenes;
 
@@ -7,6 +9,9 @@ namespace CatBeat.Scenes;
 public static class FarmLoaderLayout
 {
     private const float MusicVolume = 0.6f;
+    private const string TitleName = "TitleUI";
+    private static readonly Vector2 s_farmButtonAt = new(110f, -110f);
+    private static readonly Vector2 s_farmButtonSize = new(150f, 150f);
 
     public static void Build(SceneKit kit)
     {
@@ -25,5 +30,16 @@ public static class FarmLoaderLayout
         new SceneObject(BackgroundMusic.MeowName, musicObj.transform).AddComponent<AudioSource>().clip =
             kit.Clip(BackgroundMusic.MeowName);
         loader.music = music;
+        BuildTitleButton(kit);
+    }
+
+    // The title's way into the farm sits in its top-left corner.
+    private static void BuildTitleButton(SceneKit kit)
+    {
+        var title = SceneObject.Find(TitleName);
+        if (title is null) return;
+        var button = kit.Button("BtnIdleToggle", title.transform, s_farmButtonAt, s_farmButtonSize, kit.Sprite("IconFarm"),
+            onClick: static () => GameManager.instance.button?.BtnIdleToggle());
+        button.gameObject.rectTransform!.Anchor(new Vector2(0f, 1f));
     }
 }
