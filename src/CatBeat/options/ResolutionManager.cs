@@ -18,6 +18,7 @@ public sealed class ResolutionManager : Component
     {
         var screen = gameObject.world.screen;
         int w = screen.width, h = screen.height;
+        if (w < 1 || h < 1) return;
         screen.SetResolution(RenderWidth, (int)((long)h * RenderWidth / w));
         var camera = Camera.main;
         if (camera is null)
