@@ -3,7 +3,7 @@ using CatBeat.Platform.UI;
 
 namespace CatBeat.Farm;
 
-/// <summary>One cat's preset on the farm: its index, its looks and the values written back on leaving.</summary>
+// One cat's preset on the farm: its index, its looks and the values written back on leaving.
 public sealed class CatInfo
 {
     public const string OriginKey = "origin";
@@ -12,7 +12,7 @@ public sealed class CatInfo
 
     public int Index;
 
-    /// <summary>A template object whose picture is the cat's normal look.</summary>
+    // A template object whose picture is the cat's normal look.
     public SceneObject? picture;
 
     public int Level;

@@ -1,6 +1,6 @@
 namespace CatBeat.Farm;
 
-/// <summary>The stored level and experience of one farm cat.</summary>
+// The stored level and experience of one farm cat.
 public struct FarmCatData
 {
     public int Index;

@@ -2,7 +2,7 @@ using CatBeat.Platform;
 
 namespace CatBeat.Farm;
 
-/// <summary>Groups farm cats' levels into growth stages of five levels each.</summary>
+// Groups farm cats' levels into growth stages of five levels each.
 public sealed class FarmCatLevel : Component
 {
     private const int LevelsPerStage = 5;

@@ -2,7 +2,7 @@ using CatBeat.Platform;
 
 namespace CatBeat.Farm;
 
-/// <summary>Marks a decoration of the farm so the spawner can list it.</summary>
+// Marks a decoration of the farm so the spawner can list it.
 public sealed class FarmObject : Component
 {
 }

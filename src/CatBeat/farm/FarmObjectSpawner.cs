@@ -2,7 +2,7 @@ using CatBeat.Platform;
 
 namespace CatBeat.Farm;
 
-/// <summary>Holds the farm's decorations found below it.</summary>
+// Holds the farm's decorations found below it.
 public sealed class FarmObjectSpawner : Component
 {
     public FarmObject[] arrObject = [];

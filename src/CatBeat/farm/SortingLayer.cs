@@ -2,7 +2,7 @@ using CatBeat.Platform;
 
 namespace CatBeat.Farm;
 
-/// <summary>Moves every picture of one farm cat into that cat's own band of draw orders.</summary>
+// Moves every picture of one farm cat into that cat's own band of draw orders.
 public sealed class SortingLayer : Component
 {
     // The template's own orders stay below this, so two cats' bands never interleave.

@@ -2,7 +2,7 @@ using CatBeat.Platform;
 
 namespace CatBeat.Farm;
 
-/// <summary>Puts a picture drawn outside the sprite band into a named draw layer and order.</summary>
+// Puts a picture drawn outside the sprite band into a named draw layer and order.
 public sealed class SortingLayerInMeshRenderer : Component
 {
     public string sortingLayerName = SortingLayers.Default;
