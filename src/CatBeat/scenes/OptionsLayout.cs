@@ -31,7 +31,8 @@ public static class OptionsLayout
     private const float PreviewReadingGain = 0.268f;
 
     private static readonly Vector2 OptionsButtonSize = new(150f, 150f);
-    private static readonly Vector2 TitleOptionsButtonAt = new(-110f, -110f);
+    // Top-right corner of the title, below the coin balance.
+    private static readonly Vector2 TitleOptionsButtonAt = new(-110f, -260f);
     private static readonly Vector2 ChoiceSize = new(200f, 356f);
     private static readonly Vector2 OutlineSize = new(216f, 372f);
     private const float ChoiceSpacing = 225f;
@@ -60,7 +61,7 @@ public static class OptionsLayout
         return button;
     }
 
-    // The title shows the chosen background too, and carries an options button in its top-right corner.
+    // The title shows the chosen background too, and carries an options button.
     private static void BuildTitleButton(SceneKit kit)
     {
         var title = SceneObject.Find(TitleName);
@@ -175,9 +176,9 @@ public static class OptionsLayout
 
     private static void BuildLabels(SceneKit kit, Transform card)
     {
-        kit.Text("Title", card, new Vector2(0f, 540f), new Vector2(600f, 110f), "Options", 80f, Ink);
-        kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), "Sensitivity", 54f, Ink);
-        kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), "Background", 54f, Ink);
+        kit.Text("Title", card, new Vector2(0f, 540f), new Vector2(600f, 110f), "설정", 80f, Ink);
+        kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), "터치 감도", 54f, Ink);
+        kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), "배경", 54f, Ink);
         kit.Button(ToggleButtonName, card, new Vector2(390f, 550f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
             onClick: static () => OptionManager.Instance.ToggleOptionPanel());
     }
