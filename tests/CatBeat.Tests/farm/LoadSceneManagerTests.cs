@@ -65,6 +65,16 @@ public class LoadSceneManagerTests
     }
 
     [Fact]
+    public void The_farm_music_and_the_meow_are_heard_while_the_main_scene_s_ears_are_off()
+    {
+        var farm = new FarmWorld();
+        farm.Open();
+        var music = BackgroundMusic.Instance;
+        Assert.False(farm.loader.MainListener!.enabled);
+        Assert.All(music.sources, source => Assert.True(farm.world.audio.Audible(source)));
+    }
+
+    [Fact]
     public void Pausing_music_that_is_not_playing_changes_nothing()
     {
         var farm = new FarmWorld();
