@@ -48,6 +48,8 @@ public class HeartGauageTests
         farm.host.RunSeconds(0.55f);
         Assert.Equal(0.8f, gauge._slider.value, 4);
         Assert.False(gauge.lerpingGauge);
+        // The filled hearts are cut where the bar stands, heart by heart.
+        Assert.Equal(gauge._slider.value, gauge.fillArea!.fillAmount);
     }
 
     [Fact]
