@@ -55,7 +55,7 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
     /// <summary>N: the cat shop's portraits, or 12 before the hub is there.</summary>
     internal static int catCount => hub?.shopManager?.image.Length ?? DefaultCatCount;
 
-    internal static int songCount => NamedSongs;
+    internal static int songCount => hub?.songManager?.bgm.Length ?? NamedSongs;
 
     protected override void OnStart() => StartedUp();
 

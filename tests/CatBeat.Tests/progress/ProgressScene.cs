@@ -17,7 +17,7 @@ internal sealed class ProgressScene : IDisposable
 {
     public const int Cats = 12;
     public const int Items = 5;
-    public const int Coins = 6;
+    public const int Coins = 10;
 
     private readonly bool _ownsFolder;
 
@@ -57,9 +57,18 @@ internal sealed class ProgressScene : IDisposable
         return read();
     }
 
-    public void Pause() => world.SetBackground(true);
+    /// <summary>The app goes to the background for a frame, as a minimised window does.</summary>
+    public void Pause()
+    {
+        world.input.frame.wentToBackground = true;
+        host.RunFrame();
+    }
 
-    public void Resume() => world.SetBackground(false);
+    public void Resume()
+    {
+        world.input.frame.cameToForeground = true;
+        host.RunFrame();
+    }
 
     private static void Boot(World world)
     {
@@ -75,20 +84,15 @@ internal sealed class ProgressScene : IDisposable
         new SceneObject("GameManager").AddComponent<GameManager>();
         var shop = new SceneObject("ShopManager").AddComponent<ShopManager>();
         shop.image = [.. Enumerable.Range(0, Cats).Select(i => kit.Image("Cat" + i, canvas.transform, Vector2.Zero, Vector2.One, kit.Sprite($"Cat{i}Portrait")))];
-        new SceneObject("SongManager").AddComponent<SongManager>();
+        var songs = new SceneObject("SongManager").AddComponent<SongManager>();
+        songs.bgm = [.. Enumerable.Range(0, 4).Select(i => new Sound { name = "BGM" + i, clip = kit.Clip("BGM" + i) })];
         new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         new SceneObject("EffectManager").AddComponent<EffectManager>();
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = [.. Enumerable.Range(0, Items).Select(i => new SceneObject("Item" + i))];
         ProgressLayout.Build(kit, [.. Enumerable.Range(0, Items).Select(i => "Item" + i)]);
-        var pool = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
-        var coin = RunHudLayout.CoinTemplate(kit);
-        for (int i = 0; i < Coins; i++)
-        {
-            var copy = SceneObject.Instantiate(coin, canvas.transform);
-            copy.SetActive(false);
-            pool.coinEffectQueue.Enqueue(copy);
-        }
+        var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
+        pools.objectInfo = [new ObjectInfo(), new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = Coins, tfPoolParent = canvas.transform }];
     }
 
     public void Dispose()

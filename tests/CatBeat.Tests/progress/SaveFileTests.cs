@@ -1,0 +1,186 @@
+using System.Text;
+using CatBeat.Farm;
+using CatBeat.Progress.Saving;
+
+namespace CatBeat.Tests.Progress;
+
+public class SaveFileTests
+{
+    private static string Read(ProgressScene game, string name) => File.ReadAllText(Path.Combine(game.saveFolder, name));
+
+    private static void Write(string dataDir, string name, string text)
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, "CatSave"));
+        File.WriteAllText(Path.Combine(dataDir, "CatSave", name), text);
+    }
+
+    [Fact]
+    public void The_first_pause_writes_every_cat_file_and_the_farm_file_as_compact_json()
+    {
+        using var game = new ProgressScene().Start();
+        Assert.False(Directory.Exists(game.saveFolder));
+        game.Pause();
+        Assert.Equal(ProgressScene.Cats + 1, Directory.GetFiles(game.saveFolder).Length);
+        Assert.Equal("{\"index\":0,\"isPurchased\":true,\"level\":1,\"exp\":0,\"currentPick\":true}", Read(game, "CatData.data0"));
+        Assert.Equal("{\"index\":11,\"isPurchased\":false,\"level\":1,\"exp\":0,\"currentPick\":false}", Read(game, "CatData.data11"));
+        var bytes = File.ReadAllBytes(Path.Combine(game.saveFolder, "CatData.data0"));
+        Assert.NotEqual(0xEF, bytes[0]);
+    }
+
+    [Fact]
+    public void Cat_records_come_back_and_loading_stops_at_the_first_missing_file()
+    {
+        using var first = new ProgressScene().Start();
+        first.db.catData[0].exp = 12.5f;
+        first.db.catData[2].level = 7;
+        first.Pause();
+        File.Delete(Path.Combine(first.saveFolder, "CatData.data1"));
+
+        using var second = new ProgressScene(first.dataDir).Start();
+        Assert.Equal(12.5f, second.db.catData[0].exp);
+        Assert.Equal(1, second.db.catData[2].level);
+    }
+
+    [Fact]
+    public void Farm_records_fill_thirteen_slots_by_their_keys()
+    {
+        using var first = new ProgressScene().Start();
+        first.db._farmData[0] = new FarmCatData(0, 3, 40f);
+        first.db._farmData[5] = new FarmCatData(99, 2, 7.5f);
+        first.db.farmObjectData[1] = true;
+        first.Pause();
+        Assert.Equal(
+            "{\"index\":[true,false,false,false,false,true,false,false,false,false,false,false,false]," +
+            "\"level\":[3,0,0,0,0,2,0,0,0,0,0,0,0],\"exp\":[40,0,0,0,0,7.5,0,0,0,0,0,0,0]," +
+            "\"farmObjects\":[false,true,false,false]}",
+            Read(first, "FarmData.data"));
+
+        using var second = new ProgressScene(first.dataDir).Start();
+        Assert.Equal([0, 5], second.db._farmData.Keys.Order());
+        Assert.Equal(new FarmCatData(5, 2, 7.5f), second.db._farmData[5]);
+        Assert.Equal([false, true, false, false], second.db.farmObjectData);
+    }
+
+    [Fact]
+    public void Interaction_times_survive_a_pause_and_a_new_launch()
+    {
+        using var first = new ProgressScene().Start();
+        Assert.Empty(first.db.previousTimes);
+        var noon = new DateTime(2026, 3, 4, 12, 0, 0, DateTimeKind.Local);
+        first.db.previousTimes[4] = noon;
+        first.Pause();
+        var text = first.store.GetString("FarmCatData");
+        var bytes = Convert.FromBase64String(text);
+        Assert.Equal(0, bytes[^1]);
+
+        using var second = new ProgressScene(first.dataDir).Start();
+        Assert.Equal(noon, second.db.previousTimes[4]);
+        Assert.Equal(DateTimeKind.Local, second.db.previousTimes[4].Kind);
+    }
+
+    [Fact]
+    public void Pausing_and_resuming_writes_the_same_content_twice()
+    {
+        using var game = new ProgressScene().Start();
+        game.db.previousTimes[1] = new DateTime(2026, 1, 1, 8, 0, 0, DateTimeKind.Local);
+        game.Pause();
+        var files = Directory.GetFiles(game.saveFolder).Order().Select(File.ReadAllBytes).ToList();
+        var text = game.store.GetString("FarmCatData");
+        game.Resume();
+        Assert.Equal(files, Directory.GetFiles(game.saveFolder).Order().Select(File.ReadAllBytes));
+        Assert.Equal(text, game.store.GetString("FarmCatData"));
+    }
+
+    public static TheoryData<string, string> UnreadableCatFiles() => new()
+    {
+        { "truncated", "{\"index\":0,\"isPurch" },
+        { "not JSON", "cat cat cat" },
+        { "not a record", "[1,2,3]" },
+        { "deeply nested", new string('[', 5000) + new string(']', 5000) },
+        { "not UTF-8", Encoding.Latin1.GetString([0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x7D]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableCatFiles))]
+    public void An_unreadable_cat_file_is_set_aside_and_the_cats_behind_it_still_load(string why, string text)
+    {
+        using var first = new ProgressScene().Start();
+        first.db.catData[3].level = 9;
+        first.Pause();
+        Write(first.dataDir, "CatData.data1", text);
+
+        using var second = new ProgressScene(first.dataDir).Start();
+        Assert.True(File.Exists(Path.Combine(second.saveFolder, "CatData.data1.bad")), why);
+        Assert.Equal(1, second.db.catData[1].index);
+        Assert.Equal(9, second.db.catData[3].level);
+        Assert.True(second.Logged("CatData.data1 could not be read"));
+
+        using var third = new ProgressScene(first.dataDir).Start();
+        Assert.Equal(9, third.db.catData[3].level);
+    }
+
+    [Fact]
+    public void A_member_of_the_wrong_type_costs_only_itself_and_the_file_is_kept_aside()
+    {
+        using var game = new ProgressScene();
+        Write(game.dataDir, "CatData.data0", "{\"index\":0,\"isPurchased\":true,\"level\":\"six\",\"exp\":55.5,\"currentPick\":true}");
+        game.Start();
+        Assert.Equal(1, game.db.catData[0].level);
+        Assert.Equal(55.5f, game.db.catData[0].exp);
+        Assert.True(game.Logged("CatData.data0: \"level\" is of the wrong type"));
+        Assert.True(File.Exists(Path.Combine(game.saveFolder, "CatData.data0.bad")));
+    }
+
+    [Fact]
+    public void A_damaged_farm_file_keeps_its_good_slots()
+    {
+        using var game = new ProgressScene();
+        Write(game.dataDir, "FarmData.data", "{\"index\":[true,\"x\",true],\"level\":[4,2],\"exp\":[1,2,3],\"farmObjects\":7}");
+        game.Start();
+        Assert.Equal(new FarmCatData(0, 4, 1f), game.db._farmData[0]);
+        Assert.Equal(new FarmCatData(2, 1, 3f), game.db._farmData[2]);
+        Assert.False(game.db._farmData.ContainsKey(1));
+        Assert.Equal(4, game.db.farmObjectData.Length);
+        Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmData.data.bad")));
+    }
+
+    [Fact]
+    public void An_unreadable_farm_file_is_set_aside_before_the_next_save()
+    {
+        using var game = new ProgressScene();
+        Write(game.dataDir, "FarmData.data", "{{{{");
+        game.Start();
+        Assert.Empty(game.db._farmData);
+        Assert.Equal("{{{{", Read(game, "FarmData.data.bad"));
+        game.Pause();
+        Assert.Equal("{{{{", Read(game, "FarmData.data.bad"));
+    }
+
+    [Fact]
+    public void An_unreadable_interaction_text_leaves_the_farm_without_times_and_is_kept()
+    {
+        using var game = new ProgressScene();
+        game.store.SetString("FarmCatData", Convert.ToBase64String(HandMade.StringRoot()));
+        game.Start();
+        Assert.Empty(game.db.previousTimes);
+        Assert.True(game.Logged("FarmCatData is unreadable"));
+        Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmCatData.bad")));
+    }
+
+    [Fact]
+    public void A_farm_cat_beyond_the_thirteen_slots_is_not_saved_and_nothing_else_is_lost()
+    {
+        using var game = new ProgressScene().Start();
+        game.db._farmData[13] = new FarmCatData(13);
+        game.db._farmData[2] = new FarmCatData(2, 5, 1f);
+        game.Pause();
+        Assert.Contains("\"level\":[0,0,5,", Read(game, "FarmData.data"), StringComparison.Ordinal);
+        Assert.True(game.Logged("Farm cat 13 has no slot"));
+    }
+
+    [Fact]
+    public void A_game_without_a_data_folder_keeps_no_files()
+    {
+        Assert.False(new SaveFolder("", "/CatSave/", new CatBeat.Platform.Log()).keepsFiles);
+    }
+}
