@@ -30,6 +30,9 @@ public static class FarmLoaderLayout
         new SceneObject(BackgroundMusic.MeowName, musicObj.transform).AddComponent<AudioSource>().clip =
             kit.Clip(BackgroundMusic.MeowName);
         loader.music = music;
+        // The farm camera alone draws the farm, so the main camera skips its layer under it.
+        if (SceneObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>() is { } main)
+            main.cullingMask &= ~(1 << FarmSceneBuilder.FarmLayer);
         BuildTitleButton(kit);
     }
 
