@@ -1,12 +1,99 @@
+using System.Globalization;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Run;
+using static System.FormattableString;
 
 namespace CatBeat.Menus;
 
+/// <summary>The cat catalogue: which cats are owned, buying one, and choosing the cat to play as.</summary>
 public sealed class ShopManager : Component
 {
+    public static readonly Color NotOwnedGrey = new(0.3137255f, 0.3137255f, 0.3137255f, 1f);
+
     public UIImage[] image = [];
-    public int catIndex;
+    public int catPrice = 3000;
     public int btnShopNum;
+    public int catIndex;
+    public bool isOwned;
     public Dictionary<string, bool> dictionaryShop = [];
+
+    public static string Key(int index) => index.ToString(CultureInfo.InvariantCulture);
+
+    public bool IsOwned(int index) => dictionaryShop.TryGetValue(Key(index), out bool owned) && owned;
+
+    protected override void OnStart()
+    {
+        for (int i = 0; i < image.Length; i++) dictionaryShop[Key(i)] = isOwned;
+        GameManager.instance.databaseManager?.LoadDic();
+    }
+
+    public void ShopPurchase()
+    {
+        var hub = GameManager.instance;
+        var db = hub.databaseManager!;
+        if (db.coin < catPrice)
+        {
+            App.Log(Invariant($"Not Enought Coin : {db.coin}"));
+            if (hub.result is { } result) StartRoutine(result.NotEnoughCoinDelay());
+            return;
+        }
+        db.SubtractCoin(catPrice);
+        App.Log(Invariant($"Remain Coin : {db.coin}"));
+        db.SaveCoin();
+        dictionaryShop[Key(btnShopNum)] = true;
+        App.Log(Invariant($"btnShopNum : {btnShopNum}"));
+        db.CatPurchased(btnShopNum);
+        db.SaveDic(btnShopNum);
+        App.Log(Invariant($"Owned Cat{btnShopNum}"));
+        ShowAsOwned(hub.player, btnShopNum);
+        hub.player?.ChangeImage(btnShopNum);
+        hub.result?.shopCancleUI?.SetActive(false);
+    }
+
+    public void ShopSave()
+    {
+        var hub = GameManager.instance;
+        hub.player?.ChangeImage(btnShopNum);
+        catIndex = btnShopNum;
+        hub.databaseManager?.CatSelected(catIndex);
+        if (hub.result is { } result)
+        {
+            result.coinUI?.SetActive(false);
+            result.shopUI?.SetActive(false);
+            result.adUI?.SetActive(false);
+        }
+        hub.MainMenu();
+    }
+
+    public void ShopSelect()
+    {
+    }
+
+    public void SetShopCat(int catIndex)
+    {
+        var picture = GameManager.instance.result?.shopItemImage;
+        if (picture is not null && catIndex >= 0 && catIndex < image.Length) picture.sprite = image[catIndex].sprite;
+    }
+
+    /// <summary>Greys the carousel pictures of the cats not owned; owned ones are left as they are.</summary>
+    public void GreyNotOwned(Player? player)
+    {
+        var pictures = player?.goShop;
+        if (pictures is null) return;
+        for (int i = 0; i < image.Length && i < pictures.Length; i++)
+        {
+            if (IsOwned(i)) continue;
+            var picture = pictures[i].GetComponent<UIImage>();
+            if (picture is not null) picture.color = NotOwnedGrey;
+        }
+    }
+
+    private static void ShowAsOwned(Player? player, int index)
+    {
+        var pictures = player?.goShop;
+        if (pictures is null || index < 0 || index >= pictures.Length) return;
+        var picture = pictures[index].GetComponent<UIImage>();
+        if (picture is not null) picture.color = Color.white;
+    }
 }

@@ -14,6 +14,7 @@ public sealed class _Button : Component
 #pragma warning restore IDE1006
 {
     public const string ParticleTag = "Particle";
+    public const string MainSceneName = "MainScene";
     public const string FarmSceneName = "FarmScene";
 
     /// <summary>Notes below this height are cleared when the player continues after a lost life.</summary>
@@ -22,10 +23,22 @@ public sealed class _Button : Component
     /// <summary>The hit effects found playing when the player went home; only their count is used.</summary>
     public SceneObject[] activatedEffects = [];
 
+    /// <summary>The item shown in the opened item box.</summary>
+    public SceneObject? rootItem;
+
+    /// <summary>The cat whose worn items the player's pictures show.</summary>
+    public int tempShopNum;
+
     private static GameManager hub => GameManager.instance;
 
     // The result screen's pause panel and the hub's are one panel; the hub's serves until the result screen is in the scene.
     private static SceneObject? PausePanel => hub.result?.pauseUI ?? hub.goPauseUI;
+
+    protected override void OnStart()
+    {
+        if (gameObject.world.scenes.activeScene?.name == MainSceneName) tempShopNum = hub.shopManager?.catIndex ?? 0;
+        if (hub.result?.idleUI is { activeSelf: true } idle) idle.SetActive(false);
+    }
 
     protected override void OnUpdate() => BackButton();
 
@@ -80,7 +93,7 @@ public sealed class _Button : Component
         var songs = hub.songManager;
         if (songs is not null) hub.databaseManager?.SaveSong(songs.btnNum);
         songs?.bgmPlayer?.Stop();
-        if (OptionManager.HasInstance) OptionManager.Instance._panel?.SetActive(false);
+        OptionsPanel?.SetActive(false);
         hub.MainMenu();
     }
 
@@ -90,16 +103,74 @@ public sealed class _Button : Component
         hub.MainMenu();
     }
 
+    // ----- the cat shop -----
+
+    public void BtnShop() => ShopScreen.Open();
+
+    public void BtnShopSave() => ShopScreen.Confirm(this);
+
+    public void BtnShopPurchase() => hub.shopManager?.ShopPurchase();
+
+    public void BtnShopSelect()
+    {
+    }
+
+    // ----- adverts and quitting -----
+
+    public void BtnAdCoin()
+    {
+        App.Log("Ad Start");
+        App.Log("+ 1,000 Coin");
+    }
+
+    public void BtnCloseQuitUI() => hub.result?.quitUI?.SetActive(false);
+
+    public void BtnQuitGame() => App.Quit();
+
+    // ----- the item box and the item panel -----
+
+    public void BtnBoxOpen() => StartRoutine(ItemBox.ItemUIDelay());
+
+    /// <summary>One box reveals one item: a second tap while the reveal shows is ignored.</summary>
+    public void BtnOpenItem()
+    {
+        if (ItemBox.RevealOverlay() is { activeSelf: true }) return;
+        StartRoutine(ItemBox.RootItem(this));
+    }
+
+    public void BtnCloseItemUI() => ItemBox.Close(this);
+
+    public void BtnShopItem() => ItemPanel.Open();
+
+    public void BtnShopItemSelect() => ItemPanel.Select(EventSystemSelection());
+
+    public void BtnCloseShopItem() => ItemPanel.Close(this);
+
+    private static SceneObject? EventSystemSelection() => Platform.UI.EventSystem.current?.currentSelectedGameObject;
+
+    /// <summary>Escape, in the frame it goes down: the first branch that fits the screen shown acts.</summary>
     private void BackButton()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        var result = hub.result;
         if (hub.isStartGame)
         {
+            // During the life-lost pause the back key does nothing.
             if (!hub.isPause) BtnPause();
             return;
         }
+        if (IsShown(result?.shopUI) || IsShown(result?.songUI) || IsShown(OptionsPanel))
+        {
+            BtnMainMenu();
+            return;
+        }
         if (LeaveFarm()) return;
-        if (hub.isPause && PausePanel is { activeSelf: true }) BtnContinue();
+        if (IsShown(hub.goTitleUI))
+        {
+            result?.quitUI?.SetActive(!IsShown(result.quitUI));
+            return;
+        }
+        if (hub.isPause && IsShown(PausePanel)) BtnContinue();
     }
 
     // Opens the farm over the title screen, lifting a pause left by going home from a paused run.
@@ -120,6 +191,10 @@ public sealed class _Button : Component
         FarmManager.Instance.QuitFarmMode();
         return true;
     }
+
+    private static SceneObject? OptionsPanel => OptionManager.HasInstance ? OptionManager.Instance._panel : null;
+
+    private static bool IsShown(SceneObject? panel) => panel is { activeSelf: true };
 
     // The notes at the cat and below it go, so a continued run does not lose another life at once.
     private static void ClearNotesNearCat()

@@ -30,5 +30,6 @@ public static class MainSceneBuilder
         ProgressLayout.Build(kit);
         OptionsLayout.Build(kit);
         FarmLoaderLayout.Build(kit);
+        MenuLayout.Build(kit);
     }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using static CatBeat.Scenes.MenuLayout;
+
+namespace CatBeat.Scenes;
+
+/// <summary>
+/// The item catalogue and the item box's controls. The box itself comes with the result screen;
+/// its reveal overlay (child 4 of "ItemUI") gets the notice of a cat that owns every item.
+/// </summary>
+internal static class ItemBoxLayout
+{
+    public static ItemManager Build(SceneKit kit, Result result, _Button buttons)
+    {
+        var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
+        items.itemList = Templates(kit);
+        items.revealSize = new Vector2(240f, 160f);
+        Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
+        Wire(result.itemBoxOpen, buttons.BtnOpenItem);
+        Wire(result.btnItemOk, buttons.BtnCloseItemUI);
+        if (ItemBox.RevealOverlayOf(result.itemUI) is { } reveal)
+        {
+            var notice = Label(kit, "AllItemsOwned", reveal.transform, Vector2.Zero, new Vector2(700f, 260f),
+                "이 고양이는 모든 아이템을\n가지고 있어요!", 56f);
+            notice.gameObject.SetActive(false);
+            items.allOwnedNotice = notice.gameObject;
+        }
+        return items;
+    }
+
+    // The templates are never shown: each carries its item's picture, in item order.
+    private static List<SceneObject> Templates(SceneKit kit)
+    {
+        var holder = new SceneObject("ItemTemplates", kit.canvas, isUi: true);
+        var templates = new List<SceneObject>(MenuCatalog.ItemCount);
+        for (int i = 0; i < MenuCatalog.ItemCount; i++)
+        {
+            string name = MenuCatalog.Item(i);
+            templates.Add(kit.Image(name, holder.transform, Vector2.Zero, new Vector2(120f, 80f), kit.Sprite(name)).gameObject);
+        }
+        holder.SetActive(false);
+        return templates;
+    }
+
+    private static void Wire(SceneObject? control, Action handler)
+    {
+        if (control?.GetComponent<Button>() is not { } button) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(handler);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using CatBeat.Run;
+using static CatBeat.Scenes.MenuLayout;
+using static System.FormattableString;
+
+namespace CatBeat.Scenes;
+
+/// <summary>The item panel over the cat shop: the browsed cat wearing its items, and a grid of slots.</summary>
+internal static class ItemPanelLayout
+{
+    private const int Columns = 6;
+    private static readonly Vector2 SlotSize = new(150f, 110f);
+    private static readonly Vector2 SlotStep = new(160f, 124f);
+
+    public static void Build(SceneKit kit, Result result, _Button buttons, ItemManager items)
+    {
+        var panel = Screen(kit, "ShopItemUI");
+        kit.Image("Panel", panel.transform, new Vector2(0f, 0f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
+        Label(kit, "Title", panel.transform, new Vector2(0f, 640f), new Vector2(800f, 110f), "아이템", 76f);
+        var cat = kit.Image("ShopItemImage", panel.transform, new Vector2(0f, 300f), new Vector2(480f, 480f), null);
+        cat.preserveAspect = true;
+        cat.raycastTarget = false;
+        AddItemOverlays(kit, cat);
+        result.shopItemImage = cat;
+
+        for (int s = 0; s < MenuCatalog.ItemCount; s++) items.itemImageList.Add(Slot(kit, panel.transform, s, buttons));
+        kit.Button("BtnCloseShopItem", panel.transform, new Vector2(0f, -620f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"),
+            "닫기", 60f, Color.white, buttons.BtnCloseShopItem);
+        result.shopItemUI = panel;
+    }
+
+    // The slot's first child shows the item: a tap reads that picture's name to know what to wear.
+    private static UIImage Slot(SceneKit kit, Transform panel, int slot, _Button buttons)
+    {
+        int row = slot / Columns, column = slot % Columns;
+        var at = new Vector2((column - (Columns - 1) / 2f) * SlotStep.X, -20f - row * SlotStep.Y);
+        var button = kit.Button(Invariant($"BtnShopItemSelect{slot}"), panel, at, SlotSize, kit.Sprite("ItemSlot"),
+            onClick: buttons.BtnShopItemSelect);
+        var item = kit.Image("Item", button.transform, Vector2.Zero, new Vector2(120f, 80f), null);
+        item.preserveAspect = true;
+        item.raycastTarget = false;
+        return item;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using CatBeat.Run;
+
+namespace CatBeat.Scenes;
+
+/// <summary>
+/// The menus of "MainScene": the cat shop, the song screen, the item panel and item box, the quit
+/// confirmation, the advert area and card, the not-enough-coins notice and the managers behind them.
+/// </summary>
+public static class MenuLayout
+{
+    public static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.62f);
+    public static readonly Color Ink = Color.FromHex(0x5A3A4A);
+    public static readonly Color Cream = Color.FromHex(0xFFF6E8);
+
+    public static void Build(SceneKit kit)
+    {
+        var result = SceneObject.FindComponent<Result>() ?? new SceneObject("Result").AddComponent<Result>();
+        var buttons = SceneObject.FindComponent<_Button>() ?? new SceneObject("Buttons").AddComponent<_Button>();
+        var hub = SceneObject.FindComponent<GameManager>();
+
+        ShopLayout.Build(kit, result, buttons, hub);
+        var promo = AdvertLayout.BuildArea(kit, result, buttons);
+        var items = ItemBoxLayout.Build(kit, result, buttons);
+        ItemPanelLayout.Build(kit, result, buttons, items);
+        BuildQuit(kit, result, buttons);
+        // The balance shows over the shop and song screens, which are built after it.
+        result.coinUI?.transform.SetAsLastSibling();
+        BuildNotice(kit, result);
+        AdvertLayout.BuildCard(kit, promo);
+        if (result.playerImage is { } player) AddItemOverlays(kit, player);
+        if (result.resultCatImage is { } resultCat) AddItemOverlays(kit, resultCat);
+        if (hub?.goTitleUI is { } title) BuildTitleButtons(kit, title.transform, buttons);
+    }
+
+    /// <summary>A full-screen panel, hidden, with a soft dim behind its content.</summary>
+    public static SceneObject Screen(SceneKit kit, string name, Color? backdrop = null)
+    {
+        var panel = kit.Fill(name, kit.canvas);
+        panel.AddComponent<UIImage>().color = backdrop ?? Dim;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    public static UIText Label(SceneKit kit, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize) =>
+        kit.Text(name, parent, at, size, text, fontSize, Ink);
+
+    /// <summary>Item overlays for a cat picture: child i wears item i, placed on the cat's head, hidden until worn.</summary>
+    public static void AddItemOverlays(SceneKit kit, UIImage cat)
+    {
+        if (cat.transform.childCount > 0) return;
+        var size = cat.rectTransform.sizeDelta;
+        for (int i = 0; i < MenuCatalog.ItemCount; i++)
+        {
+            var overlay = kit.Image(MenuCatalog.Item(i), cat.transform, new Vector2(0f, size.Y * 0.3f),
+                new Vector2(size.X * 0.45f, size.X * 0.3f), kit.Sprite(MenuCatalog.Item(i)));
+            overlay.raycastTarget = false;
+            overlay.gameObject.SetActive(false);
+        }
+    }
+
+    private static void BuildQuit(SceneKit kit, Result result, _Button buttons)
+    {
+        var quit = Screen(kit, "QuitUI");
+        kit.Image("Panel", quit.transform, Vector2.Zero, new Vector2(800f, 520f), kit.Sprite("PanelSmall"));
+        Label(kit, "Question", quit.transform, new Vector2(0f, 90f), new Vector2(700f, 120f), "게임을 종료할까요?", 64f);
+        kit.Button("BtnQuitGame", quit.transform, new Vector2(-180f, -110f), new Vector2(320f, 130f), kit.Sprite("ButtonPink"),
+            "종료", 56f, Color.white, buttons.BtnQuitGame);
+        kit.Button("BtnCloseQuitUI", quit.transform, new Vector2(180f, -110f), new Vector2(320f, 130f), kit.Sprite("ButtonGrey"),
+            "취소", 56f, Color.white, buttons.BtnCloseQuitUI);
+        result.quitUI = quit;
+    }
+
+    private static void BuildNotice(SceneKit kit, Result result)
+    {
+        var notice = kit.Image("NotEnoughCoinUI", kit.canvas, new Vector2(0f, 120f), new Vector2(800f, 260f), kit.Sprite("PanelSmall"));
+        notice.raycastTarget = false;
+        Label(kit, "Text", notice.transform, Vector2.Zero, new Vector2(720f, 160f), "코인이 부족해요!", 64f);
+        notice.gameObject.SetActive(false);
+        result.notEnoughCoinUI = notice.gameObject;
+    }
+
+    private static void BuildTitleButtons(SceneKit kit, Transform title, _Button buttons)
+    {
+        TitleButton(kit, title, "BtnShop", new Vector2(-200f, -600f), "IconShop", "상점", buttons.BtnShop);
+    }
+
+    private static void TitleButton(SceneKit kit, Transform title, string name, Vector2 at, string icon, string label, Action onClick)
+    {
+        var button = kit.Button(name, title, at, new Vector2(160f, 160f), kit.Sprite(icon), onClick: onClick);
+        Label(kit, "Text", button.transform, new Vector2(0f, -120f), new Vector2(240f, 70f), label, 48f);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using CatBeat.Run;
+using static CatBeat.Scenes.MenuLayout;
+using static System.FormattableString;
+
+namespace CatBeat.Scenes;
+
+/// <summary>The cat shop: a carousel of every cat, one per page, with arrows, page dots, buying and choosing.</summary>
+internal static class ShopLayout
+{
+    public const string CarouselTag = "Image";
+    public const float PageWidth = 1000f;
+    public const float GlideSpeed = 0.6f;
+    public const int CatPrice = 3000;
+    private const float CarouselY = 250f;
+    private const float CarouselHeight = 760f;
+    private static readonly Vector2 Portrait = new(560f, 560f);
+    private static readonly Vector2 WideButton = new(400f, 140f);
+
+    public static void Build(SceneKit kit, Result result, _Button buttons, GameManager? hub)
+    {
+        var shop = new SceneObject("ShopManager").AddComponent<ShopManager>();
+        shop.catPrice = CatPrice;
+        shop.image = Catalog(kit);
+
+        var screen = Screen(kit, "ShopUI", Cream);
+        kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
+        Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(800f, 120f), "고양이 상점", 80f);
+        kit.Button("BtnMainMenu", screen.transform, new Vector2(-420f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
+            onClick: buttons.BtnMainMenu);
+
+        var snapper = Carousel(kit, screen.transform, result);
+        if (hub is not null) hub.dragSnapper = snapper;
+        kit.Button("PreviousSnap", screen.transform, new Vector2(-430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowLeft"),
+            onClick: snapper.PreviousSnap);
+        kit.Button("NextSnap", screen.transform, new Vector2(430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowRight"),
+            onClick: snapper.NextSnap);
+        snapper.circleContents = Dots(kit, screen.transform, hub?.WhiteNote);
+
+        kit.Button("BtnShopSave", screen.transform, new Vector2(0f, -400f), WideButton, kit.Sprite("ButtonGreen"),
+            "선택", 60f, Color.white, buttons.BtnShopSave);
+        var cancel = kit.Rect("ShopCancleUI", screen.transform, new Vector2(0f, -400f), new Vector2(1000f, 160f));
+        kit.Button("BtnShopPurchase", cancel.transform, Vector2.Zero, WideButton, kit.Sprite("ButtonYellow"),
+            string.Format(CultureInfo.InvariantCulture, "구매  {0:#, ##0}", CatPrice), 56f, Ink, buttons.BtnShopPurchase);
+        result.shopCancleUI = cancel;
+        kit.Button("BtnShopItem", screen.transform, new Vector2(0f, -570f), WideButton, kit.Sprite("ButtonPurple"),
+            "아이템", 60f, Color.white, buttons.BtnShopItem);
+        result.shopUI = screen;
+    }
+
+    // The catalogue itself is never shown: it only carries the cats' pictures in cat order.
+    private static UIImage[] Catalog(SceneKit kit)
+    {
+        var catalog = new SceneObject("CatCatalog", kit.canvas, isUi: true);
+        var images = new UIImage[MenuCatalog.CatCount];
+        for (int i = 0; i < images.Length; i++)
+            images[i] = kit.Image(MenuCatalog.CatPortrait(i), catalog.transform, Vector2.Zero, Portrait, kit.Sprite(MenuCatalog.CatPortrait(i)));
+        catalog.SetActive(false);
+        return images;
+    }
+
+    private static DragSnapper Carousel(SceneKit kit, Transform screen, Result result)
+    {
+        var view = kit.Rect("Carousel", screen, new Vector2(0f, CarouselY), new Vector2(PageWidth, CarouselHeight));
+        view.AddComponent<UIImage>().color = Color.clear;
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = new SceneObject("Content", view.transform, isUi: true).rectTransform!;
+        content.anchorMin = content.anchorMax = new Vector2(0f, 0.5f);
+        content.pivot = new Vector2(0f, 0.5f);
+        content.sizeDelta = new Vector2(PageWidth * MenuCatalog.CatCount, CarouselHeight);
+        scroll.content = content;
+        for (int i = 0; i < MenuCatalog.CatCount; i++) Page(kit, content, i, result);
+
+        var snapper = view.AddComponent<DragSnapper>();
+        snapper.scrollRect = scroll;
+        snapper.direction = SnapDirection.Horizontal;
+        snapper.speed = GlideSpeed;
+        snapper.pageWidth = PageWidth;
+        snapper.curve = static t => 1f - (1f - t) * (1f - t);
+        return snapper;
+    }
+
+    private static void Page(SceneKit kit, Transform content, int cat, Result result)
+    {
+        var page = kit.Rect(Invariant($"Page{cat}"), content, new Vector2(PageWidth * (cat + 0.5f), 0f),
+            new Vector2(PageWidth, CarouselHeight), new Vector2(0f, 0.5f));
+        var picture = kit.Image("Cat", page.transform, new Vector2(0f, 60f), Portrait, null);
+        picture.gameObject.tag = CarouselTag;
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        var level = Label(kit, "CatLevel", page.transform, new Vector2(0f, -300f), new Vector2(600f, 90f), "", 56f);
+        result.txtCatLevel.Add(level);
+    }
+
+    private static SceneObject[] Dots(SceneKit kit, Transform screen, Sprite? dot)
+    {
+        const float spacing = 66f;
+        var dots = new SceneObject[MenuCatalog.CatCount];
+        float left = -spacing * (dots.Length - 1) / 2f;
+        for (int i = 0; i < dots.Length; i++)
+        {
+            var picture = kit.Image(Invariant($"Dot{i}"), screen, new Vector2(left + spacing * i, -190f), new Vector2(90f, 90f), dot);
+            picture.preserveAspect = true;
+            picture.raycastTarget = false;
+            dots[i] = picture.gameObject;
+        }
+        return dots;
+    }
+}

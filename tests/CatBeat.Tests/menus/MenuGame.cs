@@ -1,0 +1,55 @@
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using CatBeat.Run;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Menus;
+
+/// <summary>The whole game booted headless on plain pictures, with a player's hands: press buttons, press keys.</summary>
+internal sealed class MenuGame
+{
+    public readonly HeadlessHost host;
+
+    public MenuGame(Action<KeyValueStore>? stored = null)
+    {
+        host = new HeadlessHost(new WorldOptions { seed = 7 }, world =>
+        {
+            stored?.Invoke(world.store);
+            CatBeatGame.Boot(world, new PlainContent());
+        });
+        host.RunFrame();
+    }
+
+    public World world => host.world;
+    public GameManager hub => GameManager.instance;
+    public Result result => hub.result!;
+    public _Button buttons => hub.button!;
+    public ShopManager shop => hub.shopManager!;
+    public ItemManager items => hub.itemManager!;
+    public DragSnapper snapper => hub.dragSnapper!;
+    public IReadOnlyList<string> log => world.log.lines;
+
+    /// <summary>Presses the active button of that object name, as a tap would, then lets a frame pass.</summary>
+    public void Press(string name)
+    {
+        world.Enter();
+        var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named {name}");
+        var button = target.GetComponent<Button>() ?? throw new InvalidOperationException($"{name} is not a button");
+        Assert.True(button.interactable, $"{name} is not interactable");
+        button.Press();
+        host.RunFrame();
+    }
+
+    public void PressKey(Key key)
+    {
+        world.input.frame.keysPressed.Add(key);
+        host.RunFrame();
+    }
+
+    public void Run(float seconds) => host.RunSeconds(seconds);
+
+    public int LogCount(string line) => log.Count(l => l == line);
+}
