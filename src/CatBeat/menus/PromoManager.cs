@@ -1,4 +1,3 @@
-using System.Globalization;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -77,7 +76,7 @@ public sealed class PromoManager : Component
         App.Log(Invariant($"AdReward Coin : {db.coin}"));
         db.coin += Reward;
         db.SaveCoin();
-        if (hub.result?.txtCoin is { } label) label.text = string.Format(CultureInfo.InvariantCulture, "{0:#, ##0}", db.coin);
+        if (hub.result?.txtCoin is { } label) label.text = NumberText.Coin(db.coin);
         App.Log(Invariant($"AdReward Coin : {db.coin}"));
         if (LogText is not null) LogText.text = RewardText;
     }

@@ -115,6 +115,23 @@ public sealed class _Button : Component
     {
     }
 
+    // ----- the song screen -----
+
+    public void BtnSong() => SongScreen.Open();
+
+    public void BtnSongSelect() => hub.songManager?.SongSelect();
+
+    public void BtnSongSave()
+    {
+        hub.songManager?.SongSave();
+        hub.result?.coinUI?.SetActive(false);
+        hub.result?.songUI?.SetActive(false);
+        hub.result?.adUI?.SetActive(false);
+        hub.MainMenu();
+    }
+
+    public void BtnPurchase() => hub.songManager?.SongPurchase();
+
     // ----- adverts and quitting -----
 
     public void BtnAdCoin()

@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
 
 namespace CatBeat.Run;
 
@@ -20,7 +24,16 @@ public sealed class SongManager : Component
     /// <summary>Owned flag of each song, keyed by the song index in decimal.</summary>
     public Dictionary<string, bool> dictionary = [];
 
-    protected override void OnStart() => initialAudioSpeed = audioSpeed;
+    public int songPrice = 3000;
+
+    /// <summary>Owned flag every song starts with before the stored flags are applied.</summary>
+    public bool isOwned;
+
+    protected override void OnStart()
+    {
+        initialAudioSpeed = audioSpeed;
+        SetupShop();
+    }
 
     /// <summary>Plays the song of that name from its start at the current speed; an unknown name replays the last clip.</summary>
     public void StartSong(string _bgmName)
@@ -43,4 +56,72 @@ public sealed class SongManager : Component
     // Songs 1 and 2 are mastered louder than the others.
     private bool IsQuietSong(AudioClip? clip) =>
         clip is not null && ((bgm.Length > 1 && bgm[1].clip == clip) || (bgm.Length > 2 && bgm[2].clip == clip));
+
+    // ----- the song shop -----
+
+    public bool IsOwned(int song) => dictionary.TryGetValue(NumberText.Plain(song), out bool owned) && owned;
+
+    /// <summary>A tapped song button: the digits of its name are the song, which plays as a preview.</summary>
+    public void SongSelect()
+    {
+        string name = EventSystem.current?.currentSelectedGameObject?.name ?? "";
+        string digits = Regex.Replace(name, @"\D", "");
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int song)) return;
+        App.Log("bgmlength" + NumberText.Plain(bgm.Length));
+        App.Log(NumberText.Plain(song));
+        if (song >= bgm.Length) return;
+        btnNum = song;
+        StartSong(NameOf(btnNum));
+        GameManager.instance.result?.songCancleUI?.SetActive(!IsOwned(btnNum));
+    }
+
+    public void SongSave()
+    {
+        bgmPlayer?.Stop();
+        if (btnNum < bgm.Length) currentSong = btnNum;
+        App.Log(NameOf(btnNum));
+        GameManager.instance.databaseManager?.SaveSong(btnNum);
+    }
+
+    public void SongPurchase()
+    {
+        var hub = GameManager.instance;
+        if (hub.databaseManager is not { } db) return;
+        if (db.coin < songPrice)
+        {
+            App.Log("Not Enought Coin : " + NumberText.Plain(db.coin));
+            if (hub.result is { } shown) StartRoutine(shown.NotEnoughCoinDelay());
+            return;
+        }
+        db.SubtractCoin(songPrice);
+        App.Log("Remain Coin : " + NumberText.Plain(db.coin));
+        db.SaveCoin();
+        dictionary[NumberText.Plain(btnNum)] = true;
+        db.SaveSongDic(btnNum);
+        App.Log(NumberText.Plain(btnNum));
+        if (hub.result is { } result) ShowUnlocked(result);
+        App.Log("Owned BGM" + NumberText.Plain(btnNum));
+        hub.result?.songCancleUI?.SetActive(false);
+    }
+
+    /// <summary>Drops the pick and returns to the stored choice.</summary>
+    public void UpdateButton()
+    {
+        GameManager.instance.result?.songCancleUI?.SetActive(false);
+        btnNum = Updatebtn;
+    }
+
+    private void ShowUnlocked(Result result)
+    {
+        if (btnNum < result.golock.Count) result.golock[btnNum].SetActive(false);
+        if (btnNum < result.txtSongScore.Count) result.txtSongScore[btnNum].gameObject.SetActive(true);
+    }
+
+    private void SetupShop()
+    {
+        for (int i = 0; i < bgm.Length; i++) dictionary[NumberText.Plain(i)] = isOwned;
+        GameManager.instance.databaseManager?.LoadSongDic();
+        GameManager.instance.databaseManager?.LoadSong();
+        dictionary[NumberText.Plain(0)] = true;
+    }
 }

@@ -22,8 +22,10 @@ public static class MenuLayout
         var result = SceneObject.FindComponent<Result>() ?? new SceneObject("Result").AddComponent<Result>();
         var buttons = SceneObject.FindComponent<_Button>() ?? new SceneObject("Buttons").AddComponent<_Button>();
         var hub = SceneObject.FindComponent<GameManager>();
+        DropStandIns(result);
 
         ShopLayout.Build(kit, result, buttons, hub);
+        SongShopLayout.Build(kit, result, buttons);
         var promo = AdvertLayout.BuildArea(kit, result, buttons);
         var items = ItemBoxLayout.Build(kit, result, buttons);
         ItemPanelLayout.Build(kit, result, buttons, items);
@@ -35,6 +37,16 @@ public static class MenuLayout
         if (result.playerImage is { } player) AddItemOverlays(kit, player);
         if (result.resultCatImage is { } resultCat) AddItemOverlays(kit, resultCat);
         if (hub?.goTitleUI is { } title) BuildTitleButtons(kit, title.transform, buttons);
+    }
+
+    // The result may hold plain stand-ins for the menu screens; the real ones replace them.
+    private static void DropStandIns(Result result)
+    {
+        foreach (var screen in new[] { result.shopUI, result.songUI, result.shopItemUI, result.quitUI, result.adUI, result.notEnoughCoinUI })
+            SceneObject.Destroy(screen);
+        result.txtCatLevel.Clear();
+        result.txtSongScore.Clear();
+        result.golock.Clear();
     }
 
     /// <summary>A full-screen panel, hidden, with a soft dim behind its content.</summary>
@@ -87,6 +99,7 @@ public static class MenuLayout
     private static void BuildTitleButtons(SceneKit kit, Transform title, _Button buttons)
     {
         TitleButton(kit, title, "BtnShop", new Vector2(-200f, -600f), "IconShop", "상점", buttons.BtnShop);
+        TitleButton(kit, title, "BtnSong", new Vector2(200f, -600f), "IconSongs", "노래", buttons.BtnSong);
     }
 
     private static void TitleButton(SceneKit kit, Transform title, string name, Vector2 at, string icon, string label, Action onClick)

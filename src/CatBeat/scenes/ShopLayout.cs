@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
@@ -46,7 +45,7 @@ internal static class ShopLayout
             "선택", 60f, Color.white, buttons.BtnShopSave);
         var cancel = kit.Rect("ShopCancleUI", screen.transform, new Vector2(0f, -400f), new Vector2(1000f, 160f));
         kit.Button("BtnShopPurchase", cancel.transform, Vector2.Zero, WideButton, kit.Sprite("ButtonYellow"),
-            string.Format(CultureInfo.InvariantCulture, "구매  {0:#, ##0}", CatPrice), 56f, Ink, buttons.BtnShopPurchase);
+            "구매  " + NumberText.Coin(CatPrice), 56f, Ink, buttons.BtnShopPurchase);
         result.shopCancleUI = cancel;
         kit.Button("BtnShopItem", screen.transform, new Vector2(0f, -570f), WideButton, kit.Sprite("ButtonPurple"),
             "아이템", 60f, Color.white, buttons.BtnShopItem);

@@ -1,0 +1,27 @@
+using CatBeat.Run;
+
+namespace CatBeat.Menus;
+
+/// <summary>Opening the song screen: locks on the songs not owned, best scores on the others.</summary>
+internal static class SongScreen
+{
+    public static void Open()
+    {
+        var hub = GameManager.instance;
+        var songs = hub.songManager;
+        var result = hub.result;
+        if (songs is null || result is null) return;
+        hub.databaseManager?.LoadSong();
+        hub.databaseManager?.LoadSongDic();
+        result.SetSongText();
+        for (int i = 0; i < songs.bgm.Length; i++)
+        {
+            bool owned = songs.IsOwned(i);
+            if (i < result.golock.Count) result.golock[i].SetActive(!owned);
+            if (i < result.txtSongScore.Count) result.txtSongScore[i].gameObject.SetActive(owned);
+        }
+        result.songUI?.SetActive(true);
+        result.coinUI?.SetActive(true);
+        result.adUI?.SetActive(true);
+    }
+}

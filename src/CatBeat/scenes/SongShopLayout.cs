@@ -1,0 +1,56 @@
+using System.Numerics;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Progress;
+using CatBeat.Run;
+using static CatBeat.Scenes.MenuLayout;
+
+namespace CatBeat.Scenes;
+
+/// <summary>The song screen: four songs with their locks and best scores, buying and keeping a song.</summary>
+internal static class SongShopLayout
+{
+    public const int SongPrice = 3000;
+    public static readonly string[] Titles = ["고양이 왈츠", "냥냥 펀치", "별빛 산책", "꿀벌 소동"];
+    private static readonly Vector2 RowSize = new(820f, 190f);
+    private static readonly Vector2 WideButton = new(400f, 140f);
+
+    public static void Build(SceneKit kit, Result result, _Button buttons)
+    {
+        var songs = SceneObject.FindComponent<SongManager>();
+        if (songs is not null) songs.songPrice = SongPrice;
+        var screen = Screen(kit, "SongUI", Cream);
+        kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
+        Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(800f, 120f), "노래 선택", 80f);
+        kit.Button("BtnMainMenu", screen.transform, new Vector2(-420f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
+            onClick: buttons.BtnMainMenu);
+        for (int i = 0; i < Titles.Length; i++) Row(kit, screen.transform, i, result, buttons);
+
+        kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),
+            "선택", 60f, Color.white, buttons.BtnSongSave);
+        var cancel = kit.Rect("SongCancleUI", screen.transform, new Vector2(0f, -460f), new Vector2(1000f, 160f));
+        kit.Button("BtnPurchase", cancel.transform, new Vector2(-90f, 0f), WideButton, kit.Sprite("ButtonYellow"),
+            "구매  " + NumberText.Coin(SongPrice), 56f, Ink, buttons.BtnPurchase);
+        var back = kit.Button("UpdateButton", cancel.transform, new Vector2(220f, 0f), new Vector2(120f, 120f), kit.Sprite("IconClose"));
+        if (songs is not null) back.onClick.AddListener(songs.UpdateButton);
+        cancel.SetActive(false);
+        result.songCancleUI = cancel;
+        result.songUI = screen;
+    }
+
+    private static void Row(SceneKit kit, Transform screen, int song, Result result, _Button buttons)
+    {
+        var at = new Vector2(0f, 440f - song * 215f);
+        var row = kit.Button("BtnSongSelect" + NumberText.Plain(song), screen, at, RowSize, kit.Sprite("ButtonBlue"),
+            onClick: buttons.BtnSongSelect);
+        kit.Text("Title", row.transform, new Vector2(-130f, 14f), new Vector2(520f, 90f), Titles[song], 58f, Color.white,
+            TextAnchor.MiddleLeft);
+        var score = kit.Text("BestScore", row.transform, new Vector2(220f, 14f), new Vector2(300f, 80f), "", 46f, Color.white,
+            TextAnchor.MiddleRight);
+        result.txtSongScore.Add(score);
+        var padlock = kit.Image("Lock", row.transform, new Vector2(300f, 10f), new Vector2(100f, 116f), kit.Sprite("Lock"));
+        padlock.raycastTarget = false;
+        result.golock.Add(padlock.gameObject);
+    }
+}
