@@ -6,6 +6,7 @@ using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using CatBeat.Run;
 using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
 
 namespace CatBeat.Tests.Progress;
 

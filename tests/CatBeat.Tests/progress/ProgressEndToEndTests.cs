@@ -1,0 +1,75 @@
+using System.Text.Json;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Progress.Saving;
+using CatBeat.Run;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Progress;
+
+public sealed class ProgressEndToEndTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("catbeat-e2e").FullName;
+    private readonly PlainContent _content = new() { notesPerChart = 40 };
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private HeadlessHost Launch() =>
+        new(new WorldOptions { dataPath = _dataDir, seed = 3 }, world => CatBeatGame.Boot(world, _content));
+
+    private static void Press(HeadlessHost host, string name)
+    {
+        host.world.Enter();
+        SceneObject.Find(name)!.GetComponent<Button>()!.Press();
+        host.RunFrame();
+    }
+
+    // The cat catches notes by itself for a while, then stands aside until the last life is gone.
+    private static int PlayToGameOver(HeadlessHost host)
+    {
+        var autoplay = new AutoPlay();
+        host.world.AddInputFeed(autoplay);
+        Press(host, "BtnPlay");
+        var hub = WorldSlot<GameManager>.Get(host.world)!;
+        Assert.True(host.RunUntil(() => hub.scoreManager!.currentScore >= 6, 30f));
+        host.world.RemoveInputFeed(autoplay);
+        host.world.input.frame.SetHeld(Key.Left, true);
+        for (int lost = 0; lost < 2; lost++)
+        {
+            Assert.True(host.RunUntil(() => hub.goDecreaseHpPauseUI!.activeSelf, 30f));
+            Press(host, "BtnContinue");
+        }
+        Assert.True(host.RunUntil(() => hub.statusManager!.isGameOver, 30f));
+        int score = hub.scoreManager!.currentScore;
+        Assert.True(host.RunUntil(() => hub.result!.resultUI!.activeSelf, 3f));
+        host.RunSeconds(1f);
+        return score;
+    }
+
+    [Fact]
+    public void A_run_to_game_over_is_kept_and_the_next_launch_shows_its_best_score()
+    {
+        var first = Launch();
+        first.RunFrame();
+        int score = PlayToGameOver(first);
+        Assert.Equal(NumberText.Coin(3000 + score), WorldSlot<GameManager>.Get(first.world)!.result!.txtCoin!.text);
+        first.world.app.Quit();
+        first.RunFrame();
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dataDir, "prefs.json"))))
+        {
+            var root = prefs.RootElement;
+            Assert.Equal(score, root.GetProperty("BestScore0").GetProperty("int").GetInt32());
+            Assert.Equal(3000 + score, root.GetProperty("Coin").GetProperty("int").GetInt32());
+            Assert.True(InteractionTimesText.TryDecode(root.GetProperty("FarmCatData").GetProperty("text").GetString()!, out _, out _));
+        }
+        Assert.True(File.Exists(Path.Combine(_dataDir, "CatSave", "CatData.data0")));
+        Assert.True(File.Exists(Path.Combine(_dataDir, "CatSave", "FarmData.data")));
+
+        var second = Launch();
+        second.RunFrame();
+        var title = WorldSlot<GameManager>.Get(second.world)!.titleBestScore!;
+        Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, score), title.text);
+    }
+}
