@@ -1,0 +1,60 @@
+using System.Numerics;
+using CatBeat.Farm;
+using CatBeat.Platform;
+using CatBeat.Progress;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Farm;
+
+public class FarmEndToEndTests
+{
+    private static void PressBack(RunGame game)
+    {
+        game.world.input.frame.keysPressed.Add(Key.Escape);
+        game.host.RunFrame();
+    }
+
+    // A real press at the middle of a button, through the pointer as a player gives it.
+    private static void Tap(RunGame game, string buttonName)
+    {
+        game.world.Enter();
+        var layout = SceneObject.Find(buttonName)!.rectTransform!.layout;
+        var f = game.world.input.frame;
+        f.pointerPosition = new Vector2(layout.pivotPosition.X, game.world.screen.height - layout.pivotPosition.Y);
+        f.pointerHeld = f.pointerPressed = true;
+        game.host.RunFrame();
+        f.pointerHeld = false;
+        f.pointerReleased = true;
+        game.host.RunFrame();
+    }
+
+    [Fact]
+    public void The_title_s_buttons_under_the_farm_catch_no_press_while_it_is_shown()
+    {
+        var game = new RunGame();
+        Tap(game, "BtnIdleToggle");
+        Assert.True(LoadSceneManager.Instance.isSceneAdditivelyLoaded);
+        game.host.RunSeconds(0.6f);
+        Tap(game, "BtnIdleToggle");
+        Tap(game, "BtnPlay");
+        game.host.RunFrames(2);
+        Assert.Single(game.world.scenes.loadedScenes, static s => s.name == "FarmScene");
+        Assert.False(game.hub.isStartGame);
+
+        Tap(game, "QuitFarmMode");
+        Assert.Contains("Button Clicked Quit Farm Mode", game.log.lines);
+        game.host.RunFrames(2);
+        Tap(game, "BtnPlay");
+        Assert.True(game.hub.isStartGame);
+    }
+
+    [Fact]
+    public void The_back_key_in_the_first_half_second_still_acts_on_the_title()
+    {
+        var game = new RunGame();
+        game.Click("BtnIdleToggle");
+        PressBack(game);
+        Assert.DoesNotContain("Button Clicked Quit Farm Mode", game.log.lines);
+        Assert.True(LoadSceneManager.Instance.isSceneAdditivelyLoaded);
+    }
+}
