@@ -1,0 +1,51 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CatBeat.Platform.Backends.Raylib;
+
+/// <summary>
+/// The shipped font, rasterised once at a large size with only the characters the game has shown
+/// so far. A text with a character not in it yet grows the set and rebuilds the atlas on the spot,
+/// so a label never shows the '?' that the library draws for a missing glyph.
+/// </summary>
+internal sealed class GlyphFont : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; drawn text is scaled from it.</summary>
+    public const int BaseSize = 96;
+
+    private readonly byte[] _file;
+    private readonly HashSet<int> _codepoints = [];
+
+    public GlyphFont(string path)
+    {
+        _file = File.ReadAllBytes(path);
+        for (int c = ' '; c <= '~'; c++) _codepoints.Add(c);
+        Load();
+    }
+
+    public Font font { get; private set; }
+
+    public int glyphCount => _codepoints.Count;
+
+    /// <summary>Makes sure every character of the text has its glyph.</summary>
+    public void Cover(string text)
+    {
+        bool grew = false;
+        foreach (var rune in text.EnumerateRunes()) grew |= _codepoints.Add(rune.Value);
+        if (!grew) return;
+        // Text already batched in this frame points at the old atlas: draw it before that goes.
+        Rlgl.DrawRenderBatchActive();
+        UnloadFont(font);
+        Load();
+    }
+
+    public void Dispose() => UnloadFont(font);
+
+    private void Load()
+    {
+        int[] codepoints = [.. _codepoints];
+        font = LoadFontFromMemory(".ttf", _file, BaseSize, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0) throw new InvalidDataException("The font file could not be read.");
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+    }
+}

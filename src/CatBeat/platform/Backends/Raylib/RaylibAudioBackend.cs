@@ -1,0 +1,51 @@
+using CatBeat.Platform.Backends.Headless;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CatBeat.Platform.Backends.Raylib;
+
+/// <summary>
+/// Sound through the machine's sound device. Without one the game plays silently: voices do
+/// nothing, and one log line says so.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly List<StreamVoice> _voices = [];
+    private readonly SilentAudioBackend _silent = new();
+    private readonly Action<StreamVoice> _forget;
+    private bool _closed;
+
+    /// <param name="log">Receives the line that says there is no sound device.</param>
+    public RaylibAudioBackend(Action<string> log)
+    {
+        _forget = voice => _voices.Remove(voice);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitAudioDevice();
+        available = IsAudioDeviceReady();
+        if (!available) log("No sound device found: the game runs without sound.");
+        else SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
+    }
+
+    public bool available { get; }
+
+    public IVoice CreateVoice(AudioClip clip)
+    {
+        if (!available) return _silent.CreateVoice(clip);
+        var voice = new StreamVoice(clip, _forget);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Feed();
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
+        if (available) CloseAudioDevice();
+    }
+}

@@ -1,0 +1,48 @@
+namespace CatBeat.Platform.Backends.Raylib;
+
+/// <summary>
+/// Runs a world in the game's window: real sound, mouse, keyboard and touch, frames paced to the
+/// world's target frame rate. Minimising or unfocusing the window pauses the app; closing it quits.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly RaylibAudioBackend _audio;
+    private readonly RaylibRenderBackend _render;
+    private readonly RaylibInputBackend _input;
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public RaylibHost(WorldOptions options, Action<World> boot)
+    {
+        _window = new RaylibWindow(drawingWidth: options.screenWidth, drawingHeight: options.screenHeight);
+        var log = options.log ?? new Log();
+        _audio = new RaylibAudioBackend(log.Info);
+        _render = new RaylibRenderBackend(_window);
+        _input = new RaylibInputBackend(_window);
+        world = new World(options with { log = log, audio = _audio });
+        world.screen.resolutionRequested = (w, h) => _window.SetDrawingResolution(w, h);
+        boot(world);
+    }
+
+    public World world { get; }
+
+    /// <summary>Runs until the game quits or the seconds of unscaled time pass; returns the exit code.</summary>
+    public int Run(float? seconds, string? screenshotPath = null)
+    {
+        while (!world.app.hasQuit)
+        {
+            if (seconds is { } limit && world.time.unscaledTimeAsDouble >= limit - 1e-6) world.app.Quit();
+            _window.targetFrameRate = world.time.targetFrameRate;
+            world.Step(_window.frameTime, _input, _render);
+        }
+        if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        _render.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CatBeat.Platform.Backends.Raylib;
+
+/// <summary>
+/// Draws into the window's drawing picture and shows it at the end of each frame. Pictures are
+/// uploaded on first use with smooth filtering; text uses the shipped font.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly GlyphFont _font;
+    private readonly List<Texture2D> _uploaded = [];
+
+    /// <param name="fontPath">The TTF to draw text with; by default the one shipped beside the game.</param>
+    public RaylibRenderBackend(RaylibWindow window, string? fontPath = null)
+    {
+        _window = window;
+        _font = new GlyphFont(fontPath ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"));
+    }
+
+    public int width => _window.drawingWidth;
+    public int height => _window.drawingHeight;
+
+    public void BeginFrame(Color background)
+    {
+        BeginTextureMode(_window.target);
+        ClearBackground(RaylibColors.Opaque(background));
+        // Alpha gets its own blend so the picture stays opaque under see-through sprites;
+        // the plain blend would lower its alpha there and the window would show those spots darker.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void BeginClip(ScreenRect rect)
+    {
+        int left = (int)MathF.Round(rect.x), top = (int)MathF.Round(rect.y);
+        int right = (int)MathF.Round(rect.x + rect.width), bottom = (int)MathF.Round(rect.y + rect.height);
+        // Inside a render texture the library flips y for the scissor by the texture's own height.
+        BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
+    }
+
+    public void EndClip() => EndScissorMode();
+
+    public void DrawSprite(in SpriteDraw draw)
+    {
+        float fill = Math.Clamp(draw.fillX, 0f, 1f);
+        if (fill <= 0f) return;
+        var rect = draw.sprite.rect;
+        float keptWidth = rect.width * fill;
+        // A mirrored sprite shows its right part in the kept left part of the quad.
+        float sourceX = draw.flipX ? rect.x + rect.width - keptWidth : rect.x;
+        var source = new Rectangle(sourceX, rect.y, draw.flipX ? -keptWidth : keptWidth, draw.flipY ? -rect.height : rect.height);
+        var quad = new Rectangle(draw.position.X, draw.position.Y, draw.size.X * fill, draw.size.Y);
+        DrawTexturePro(Uploaded(draw.sprite.texture), source, quad, draw.pivot * draw.size, draw.rotation, RaylibColors.From(draw.tint));
+    }
+
+    public void DrawRect(ScreenRect rect, Color color) =>
+        DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), RaylibColors.From(color));
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        _font.Cover(text);
+        DrawTextEx(_font.font, text, position, fontSize, 0f, RaylibColors.From(color));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        _font.Cover(text);
+        return MeasureTextEx(_font.font, text, fontSize, 0f);
+    }
+
+    public void EndFrame()
+    {
+        EndBlendMode();
+        EndTextureMode();
+        _window.Present();
+    }
+
+    /// <summary>Frees the uploaded pictures and the font; the pictures upload again if drawn later.</summary>
+    public void Dispose()
+    {
+        foreach (var texture in _uploaded)
+        {
+            Rlgl.UnloadTexture(texture.backendId);
+            texture.backendId = 0;
+        }
+        _uploaded.Clear();
+        _font.Dispose();
+    }
+
+    private Raylib_cs.Texture2D Uploaded(Texture2D texture)
+    {
+        if (texture.backendId == 0) Upload(texture);
+        return new Raylib_cs.Texture2D
+        {
+            Id = texture.backendId,
+            Width = texture.width,
+            Height = texture.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    private unsafe void Upload(Texture2D texture)
+    {
+        fixed (byte* pixels = texture.pixels)
+        {
+            texture.backendId = Rlgl.LoadTexture(pixels, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        if (texture.backendId == 0) throw new InvalidOperationException($"Could not upload the picture {texture.name}");
+        var uploaded = Uploaded(texture);
+        SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        // Clamped so smooth filtering at one edge never pulls in colour from the opposite edge.
+        SetTextureWrap(uploaded, TextureWrap.Clamp);
+        _uploaded.Add(texture);
+    }
+}

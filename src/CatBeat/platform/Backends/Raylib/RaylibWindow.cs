@@ -1,0 +1,154 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace CatBeat.Platform.Backends.Raylib;
+
+/// <summary>
+/// The game's one window. The game draws into a picture at the drawing resolution, which is shown
+/// letterboxed in the window at whatever size the window has. The window paces frames itself and
+/// looks at the input devices while it waits, so short clicks between two frames are not lost.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    // How often the devices are looked at while waiting for the next frame.
+    private const double LookInterval = 0.001;
+
+    // The window library keeps one window per process.
+    private static bool _anyOpen;
+
+    private readonly RaylibInputSampler _sampler = new();
+    private RenderTexture2D _target;
+    private double _frameSeconds;
+    private double _lastFrameEnd;
+    private int _targetFrameRate;
+    private bool _open;
+
+    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public RaylibWindow(int width = 540, int height = 960, int drawingWidth = 1080, int drawingHeight = 1920, string title = "CatBeat")
+    {
+        if (!hasDisplay) throw new NoDisplayException();
+        if (_anyOpen) throw new InvalidOperationException("A window is already open; the window library keeps one per process.");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL?).");
+        _anyOpen = _open = true;
+        // Escape is the game's back key, not a way to close the window.
+        SetExitKey(KeyboardKey.Null);
+        // Frames are paced here rather than by the library, so input can be looked at while waiting.
+        SetTargetFPS(0);
+        targetFrameRate = 60;
+        SetDrawingResolution(drawingWidth, drawingHeight);
+        frameTime = (float)_frameSeconds;
+        _lastFrameEnd = GetTime();
+    }
+
+    /// <summary>Whether a display is there to open a window on.</summary>
+    public static bool hasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Frames a second the window waits for; 0 or less runs as fast as it can.</summary>
+    public int targetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = value;
+            _frameSeconds = value > 0 ? 1.0 / value : 0.0;
+        }
+    }
+
+    /// <summary>Seconds the last whole frame took, waiting included.</summary>
+    public float frameTime { get; private set; }
+
+    public int drawingWidth => _target.Texture.Width;
+    public int drawingHeight => _target.Texture.Height;
+
+    /// <summary>Where the drawing sits in the window now.</summary>
+    public Letterbox letterbox => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), drawingWidth, drawingHeight);
+
+    public bool isFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    internal InputLatch latch { get; } = new();
+
+    internal RenderTexture2D target => _target;
+
+    /// <summary>Makes a new drawing picture of this size; call between frames.</summary>
+    public void SetDrawingResolution(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(width, height);
+        if (_target.Id == 0) throw new InvalidOperationException($"Could not make a {width} x {height} drawing picture.");
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>Switches between a window and a borderless window covering the monitor.</summary>
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>
+    /// Writes the last drawn frame as the window shows it (bars included) to a PNG file. Best done
+    /// after the last frame: it shows that frame once more and looks at the input devices.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        BeginDrawing();
+        DrawLetterboxed();
+        // The picture is still in the draw batch; it has to reach the screen before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        bool saved = ExportImage(image, path);
+        UnloadImage(image);
+        EndDrawing();
+        _sampler.Sample(latch);
+        if (!saved) throw new IOException($"Could not write the screenshot {path}");
+    }
+
+    /// <summary>Shows the finished drawing, then waits for the next frame while watching the input.</summary>
+    internal void Present()
+    {
+        BeginDrawing();
+        DrawLetterboxed();
+        EndDrawing();
+        _sampler.Sample(latch);
+        WaitForNextFrame();
+    }
+
+    public void Close()
+    {
+        if (!_open) return;
+        UnloadRenderTexture(_target);
+        _target = default;
+        CloseWindow();
+        _open = _anyOpen = false;
+    }
+
+    public void Dispose() => Close();
+
+    private void DrawLetterboxed()
+    {
+        ClearBackground(Raylib_cs.Color.Black);
+        var box = letterbox;
+        // Render textures are stored bottom row first: a negative height reads them upright.
+        var source = new Rectangle(0, 0, drawingWidth, -drawingHeight);
+        DrawTexturePro(_target.Texture, source, new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void WaitForNextFrame()
+    {
+        double deadline = _lastFrameEnd + _frameSeconds;
+        for (double now = GetTime(); now < deadline; now = GetTime())
+        {
+            WaitTime(Math.Min(LookInterval, deadline - now));
+            PollInputEvents();
+            _sampler.Sample(latch);
+        }
+        double end = GetTime();
+        frameTime = (float)(end - _lastFrameEnd);
+        _lastFrameEnd = end;
+    }
+}

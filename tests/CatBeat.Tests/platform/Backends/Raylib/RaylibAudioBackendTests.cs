@@ -1,0 +1,76 @@
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Raylib;
+
+namespace CatBeat.Tests.Platform.Backends.Raylib;
+
+[Collection(RaylibCollection.Name)]
+public class RaylibAudioBackendTests
+{
+    // One second of a quiet stereo tone: long enough to stream over several buffers.
+    private static readonly AudioClip Tone = new("tone",
+        Enumerable.Range(0, 44100 * 2).Select(i => 0.1f * MathF.Sin(i / 2 * 0.06f)).ToArray());
+
+    [Fact]
+    public void Without_a_sound_device_one_line_says_so_and_voices_stay_quiet()
+    {
+        var lines = new List<string>();
+        using var audio = new RaylibAudioBackend(lines.Add);
+        var voice = audio.CreateVoice(Tone);
+
+        voice.pitch = 1.5f;
+        voice.Play(0.2f);
+        voice.Pause();
+        voice.Resume();
+        audio.Update();
+        voice.Stop();
+        voice.Dispose();
+
+        // Whether this machine has a device decides which of the two is checked.
+        Assert.Equal(audio.available ? 0 : 1, lines.Count);
+        Assert.All(lines, line => Assert.Contains("sound", line, StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_voice_plays_pauses_resumes_and_stops_on_the_device()
+    {
+        using var audio = new RaylibAudioBackend(_ => { });
+        Skip.IfNot(audio.available, "no sound device");
+        var voice = (StreamVoice)audio.CreateVoice(Tone);
+        voice.volume = 0f;
+
+        voice.Play(0.5f);
+        bool playing = voice.isSounding;
+        voice.Pause();
+        audio.Update();
+        bool paused = voice.isSounding;
+        voice.Resume();
+        bool resumed = voice.isSounding;
+        voice.Stop();
+
+        Assert.Equal((true, false, true, false), (playing, paused, resumed, voice.isSounding));
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_short_clip_plays_out_and_stops_unless_it_loops(bool loop)
+    {
+        using var audio = new RaylibAudioBackend(_ => { });
+        Skip.IfNot(audio.available, "no sound device");
+        var blip = new AudioClip("blip", Tone.samples[..(4410 * 2)]);
+        var voice = (StreamVoice)audio.CreateVoice(blip);
+        voice.volume = 0f;
+        voice.loop = loop;
+
+        voice.Play(0f);
+        Assert.True(voice.isSounding);
+        // Several buffers' worth: the mixer takes the clip long before that unless it loops.
+        for (int i = 0; i < 120 && voice.isSounding; i++)
+        {
+            Thread.Sleep(5);
+            audio.Update();
+        }
+
+        Assert.Equal(loop, voice.isSounding);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends;
+using CatBeat.Platform.Backends.Raylib;
+using SkiaSharp;
+
+namespace CatBeat.Tests.Platform.Backends.Raylib;
+
+/// <summary>
+/// Draws into a real 540 x 960 window (a 1080 x 1920 drawing shown at half size) and reads the
+/// screenshot back, so each check is at drawing pixel / 2. Needs a display: run under xvfb-run.
+/// </summary>
+[Collection(RaylibCollection.Name)]
+public class RaylibWindowTests
+{
+    private static readonly Color Background = Color.FromBytes(20, 30, 100);
+    private static readonly Color Red = new(1f, 0f, 0f), Green = new(0f, 1f, 0f), Blue = new(0f, 0f, 1f);
+
+    // Left half red, right half green.
+    private static readonly Texture2D Pair = WindowUnderTest.MakeTexture(2, 1, Red, Green);
+
+    private static SpriteDraw Quad(Texture2D texture, float x, float y, float width, float height) => new()
+    {
+        sprite = Sprite.FromTexture(texture),
+        position = new Vector2(x, y),
+        size = new Vector2(width, height),
+        tint = Color.white,
+        fillX = 1f,
+    };
+
+    private static void AssertPixel(SKBitmap shot, int drawingX, int drawingY, Color expected, int tolerance = 8)
+    {
+        var actual = shot.GetPixel(drawingX / 2, drawingY / 2);
+        int[] want = [(int)MathF.Round(expected.r * 255), (int)MathF.Round(expected.g * 255), (int)MathF.Round(expected.b * 255)];
+        bool near = Math.Abs(actual.Red - want[0]) <= tolerance && Math.Abs(actual.Green - want[1]) <= tolerance && Math.Abs(actual.Blue - want[2]) <= tolerance;
+        Assert.True(near, $"drawing pixel ({drawingX}, {drawingY}): expected {string.Join(",", want)}, got {actual.Red},{actual.Green},{actual.Blue}");
+    }
+
+    [SkippableFact]
+    public void Sprites_land_where_their_pivot_rotation_flips_and_fill_put_them()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        using var test = new WindowUnderTest();
+        var column = WindowUnderTest.MakeTexture(1, 2, Red, Blue);
+        var strip = WindowUnderTest.MakeTexture(4, 1, Red, Green, Blue, Color.white);
+        var white = WindowUnderTest.MakeTexture(1, 1, Color.white);
+        var yellow = new Color(1f, 1f, 0f);
+
+        test.DrawFrame(Background, render =>
+        {
+            render.DrawSprite(Quad(Pair, 100, 100, 400, 200));
+            render.DrawSprite(Quad(Pair, 100, 400, 400, 200) with { flipX = true });
+            render.DrawSprite(Quad(Pair, 100, 700, 400, 200) with { fillX = 0.5f, flipX = true });
+            render.DrawSprite(Quad(Pair, 600, 700, 400, 200) with { fillX = 0.5f });
+            render.DrawSprite(Quad(Pair, 800, 100, 400, 200) with { rotation = 90f });
+            render.DrawSprite(Quad(column, 900, 1000, 100, 200) with { flipY = true });
+            render.DrawSprite(Quad(white, 540, 1300, 200, 100) with { pivot = new Vector2(0.5f, 0.5f), tint = yellow });
+            render.DrawSprite(Quad(strip, 100, 1000, 400, 200) with { sprite = new Sprite("end", strip, rect: new PixelRect(2, 0, 2, 1)) });
+        });
+        using var shot = test.Screenshot();
+
+        AssertPixel(shot, 200, 200, Red);
+        AssertPixel(shot, 400, 200, Green);
+        AssertPixel(shot, 200, 500, Green);                // mirrored
+        AssertPixel(shot, 400, 500, Red);
+        AssertPixel(shot, 200, 800, Green);                // half filled and mirrored: the right half shows
+        AssertPixel(shot, 400, 800, Background);
+        AssertPixel(shot, 700, 800, Red);                  // half filled
+        AssertPixel(shot, 900, 800, Background);
+        AssertPixel(shot, 700, 200, Red);                  // a quarter turn clockwise about its top-left corner
+        AssertPixel(shot, 700, 400, Green);
+        AssertPixel(shot, 900, 200, Background);
+        AssertPixel(shot, 950, 1050, Blue);                // upside down
+        AssertPixel(shot, 950, 1150, Red);
+        AssertPixel(shot, 460, 1270, yellow);              // centred on its position and tinted
+        AssertPixel(shot, 420, 1300, Background);
+        AssertPixel(shot, 200, 1100, Blue);                // only its part of the picture
+        AssertPixel(shot, 400, 1100, Color.white);
+    }
+
+    [SkippableFact]
+    public void Rects_clips_and_see_through_sprites_blend_over_the_background()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        using var test = new WindowUnderTest();
+        var white = WindowUnderTest.MakeTexture(1, 1, Color.white);
+        var orange = Color.FromBytes(255, 128, 0);
+
+        test.DrawFrame(Background, render =>
+        {
+            render.DrawRect(new ScreenRect(700, 1500, 200, 100), Green);
+            render.BeginClip(new ScreenRect(100, 1600, 200, 100));
+            render.DrawRect(new ScreenRect(0, 1500, 1080, 300), orange);
+            render.EndClip();
+            render.DrawSprite(Quad(white, 100, 1400, 200, 100) with { tint = Color.white.WithAlpha(0.5f) });
+        });
+        using var shot = test.Screenshot();
+
+        AssertPixel(shot, 800, 1550, Green);
+        AssertPixel(shot, 200, 1650, orange);              // inside the clip
+        AssertPixel(shot, 50, 1650, Background);           // left of it
+        AssertPixel(shot, 400, 1650, Background);          // right of it
+        AssertPixel(shot, 200, 1560, Background);          // above it
+        AssertPixel(shot, 200, 1750, Background);          // below it
+        AssertPixel(shot, 200, 1450, Color.Lerp(Background, Color.white, 0.5f), 4); // half and half, not darkened
+    }
+
+    [SkippableFact]
+    public void Korean_labels_are_drawn_with_their_own_glyphs_in_the_first_frame()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        using var test = new WindowUnderTest();
+        const string label = "최고 기록 : 0";
+        var position = new Vector2(100, 300);
+        Vector2 size = default;
+
+        test.DrawFrame(Background, render =>
+        {
+            render.DrawText(label, position, 80f, Color.white);
+            size = render.MeasureText(label, 80f);
+        });
+        using var shot = test.Screenshot();
+
+        // A glyph left out would be drawn as '?', which is much narrower than a Hangul syllable.
+        Assert.True(test.render.MeasureText("최", 80f).X > 1.5f * test.render.MeasureText("?", 80f).X);
+        Assert.InRange(size.Y, 70f, 100f);
+        int lit = 0;
+        for (int y = (int)position.Y; y < position.Y + size.Y; y += 2)
+        {
+            for (int x = (int)position.X; x < position.X + size.X; x += 2)
+            {
+                if (shot.GetPixel(x / 2, y / 2).Red > 200) lit++;
+            }
+        }
+        int area = (int)(size.X * size.Y / 4);
+        Assert.InRange(lit, area / 20, area / 2);
+        AssertPixel(shot, (int)(position.X + size.X + 40), (int)(position.Y + size.Y / 2), Background);
+    }
+
+    [SkippableFact]
+    public void A_wide_window_shows_the_picture_between_black_bars_and_maps_the_mouse_through_them()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        using var test = new WindowUnderTest();
+        test.window.SetDrawingResolution(200, 400);
+        Raylib_cs.Raylib.SetWindowSize(1200, 600);
+        test.DrawFrame(Background, _ => { }); // lets the window take its new size
+
+        test.DrawFrame(Background, render => render.DrawRect(new ScreenRect(100, 0, 100, 400), Green));
+        using var shot = test.Screenshot();
+
+        Assert.Equal((1200, 600), (shot.Width, shot.Height));
+        Assert.Equal((200, 400), (test.render.width, test.render.height));
+        Assert.Equal(new Letterbox(450f, 0f, 300f, 600f, 1.5f), test.window.letterbox);
+        Assert.Equal(SKColors.Black, shot.GetPixel(100, 300));
+        Assert.Equal(SKColors.Black, shot.GetPixel(1100, 300));
+        Assert.Equal(Background, Color.FromBytes(shot.GetPixel(500, 300).Red, shot.GetPixel(500, 300).Green, shot.GetPixel(500, 300).Blue));
+        Assert.Equal(SKColors.Lime, shot.GetPixel(700, 300));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_to_open_instead_of_crashing()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+
+            Assert.False(RaylibWindow.hasDisplay);
+            Assert.Throws<NoDisplayException>(() => new RaylibWindow());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+}
