@@ -74,7 +74,10 @@ public sealed class AutoPlay : IInputFeed
         frame.pointerReleased = true;
     }
 
-    // The lowest note that has not yet passed the cat; the middle when none is left.
+    // The chart's notes stand in time order, so the search ends at the first note above the view.
+    private const float LookAhead = 12f;
+
+    // The lowest note that has not yet passed the cat; the cat stays where it is when none is left.
     private static float TargetX(GameManager hub, float catX)
     {
         if (!hub.currentChart.IsAlive()) return catX;
@@ -86,6 +89,7 @@ public sealed class AutoPlay : IInputFeed
             var child = chart.GetChild(i);
             if (child.gameObject.destroyed || child.gameObject.GetComponent<Note>() is null) continue;
             var p = child.position;
+            if (p.Y > catY + LookAhead) break;
             if (p.Y < catY - 0.2f || p.Y >= bestY) continue;
             bestY = p.Y;
             bestX = p.X;

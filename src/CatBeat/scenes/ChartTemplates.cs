@@ -21,7 +21,8 @@ public static class ChartTemplates
     public static Prefab Build(string name, ChartData chart, float startHeight, float catY, float barWidth, Sprite note, Sprite bar) =>
         new(name, root =>
         {
-            for (int i = 0; i < chart.times.Length; i++)
+            // Notes stand in time order, so whatever walks the chart meets them as they fall.
+            foreach (int i in Enumerable.Range(0, chart.times.Length).OrderBy(n => chart.times[n]))
                 AddNote(root.transform, new Vector3(chart.lanes[i], LocalY(catY, chart.times[i], startHeight), 0f), note);
             AddFinalBar(root.transform, LocalY(catY, chart.finalTime, startHeight), barWidth, bar);
         });

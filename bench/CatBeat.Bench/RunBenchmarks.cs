@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Run;
+
+namespace CatBeat.Bench;
+
+/// <summary>
+/// A frame of a busy run (a screen full of falling notes, the autoplaying cat catching them)
+/// and a whole first stage of song 0 played headless by the autoplay.
+/// </summary>
+[MemoryDiagnoser]
+public class RunBenchmarks
+{
+    // Twelve notes a second fill the 10-unit view falling at 3 units a second with 40 notes.
+    private const float NotesPerSecond = 12f;
+    private const float SteadySongSeconds = 16f;
+    private const float FillSeconds = 4f;
+    private const int FramesPerIteration = 300;
+
+    /// <summary>Song 0 lasts its start height over the fall speed: 234.96 / 3 seconds.</summary>
+    private const float Song0Seconds = 234.96f / 3f;
+
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup(Target = nameof(SteadyRunFrame))]
+    public void BootBusyRun() => _host = Boot(new BenchContent(NotesPerSecond, SteadySongSeconds));
+
+    // Each iteration starts a fresh run and lets its notes fill the screen before frames are counted.
+    [IterationSetup(Target = nameof(SteadyRunFrame))]
+    public void StartBusyRun()
+    {
+        var hub = WorldSlot<GameManager>.Get(_host.world)!;
+        if (hub.isStartGame)
+        {
+            Press("BtnPause");
+            Press("BtnHome");
+        }
+        Press("BtnPlay");
+        _host.RunSeconds(FillSeconds);
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    [InvocationCount(1)]
+    public void SteadyRunFrame() => _host.RunFrames(FramesPerIteration);
+
+    [Benchmark]
+    public bool AutoplaySong0FirstStage()
+    {
+        var host = Boot(new BenchContent(2f, Song0Seconds));
+        Press(host, "BtnPlay");
+        return host.RunUntil(() => host.world.log.Contains("Stage Clear!"), Song0Seconds + 5f);
+    }
+
+    private static HeadlessHost Boot(BenchContent content)
+    {
+        var host = new HeadlessHost(new WorldOptions { seed = 1 }, world => CatBeatGame.Boot(world, content));
+        host.world.AddInputFeed(new AutoPlay());
+        host.RunFrame();
+        return host;
+    }
+
+    private void Press(string name) => Press(_host, name);
+
+    private static void Press(HeadlessHost host, string name)
+    {
+        host.world.Enter();
+        SceneObject.Find(name)!.GetComponent<Button>()!.Press();
+        host.RunFrame();
+    }
+}
