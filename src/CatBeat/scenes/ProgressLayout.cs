@@ -8,7 +8,7 @@ namespace CatBeat.Scenes;
 
 /// <summary>
 /// The progress objects of "MainScene": the store, the result panel with its coin burst, the level
-/// bar and the item box, the balance display, and the screens the result keeps for the menus.
+/// bar and the item box, and the balance display. The menus add their screens to the result.
 /// </summary>
 public static class ProgressLayout
 {
@@ -19,10 +19,7 @@ public static class ProgressLayout
     private const float CoinSpreadFromStart = 420f;
     private const float CoinSpreadFromEnd = 180f;
 
-    public static void Build(SceneKit kit) => Build(kit, []);
-
-    /// <summary>Each cat picture wears one overlay per item picture, in item order.</summary>
-    public static void Build(SceneKit kit, IReadOnlyList<string> itemPictures)
+    public static void Build(SceneKit kit)
     {
         new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
         var result = new SceneObject("Result").AddComponent<Result>();
@@ -31,10 +28,8 @@ public static class ProgressLayout
         result.c_distanceFromEnd = CoinSpreadFromEnd;
 
         BuildCoinDisplay(kit, result);
-        BuildResultPanel(kit, result, levels, itemPictures);
+        BuildResultPanel(kit, result, levels);
         BuildItemBox(kit, result);
-        BuildNotice(kit, result);
-        BuildMenuScreens(kit, result, itemPictures);
         LinkRunPanels(kit, result);
     }
 
@@ -47,7 +42,7 @@ public static class ProgressLayout
         coinUI.SetActive(false);
     }
 
-    private static void BuildResultPanel(SceneKit kit, Result result, LevelSystem levels, IReadOnlyList<string> itemPictures)
+    private static void BuildResultPanel(SceneKit kit, Result result, LevelSystem levels)
     {
         var resultUI = kit.Fill("ResultUI", kit.canvas);
         var panel = kit.Image("Panel", resultUI.transform, Vector2.Zero, Panel, kit.Sprite("Panel")).transform;
@@ -58,7 +53,9 @@ public static class ProgressLayout
         result.coinEffectText = kit.Text("CoinEffectText", panel, new Vector2(60f, 190f), new Vector2(400f, 100f), "", 64f, Ink, TextAnchor.MiddleLeft);
         result.ImageTrans = start.rectTransform;
 
-        result.expImage = CatPicture(kit, "ResultCatImage", panel, new Vector2(0f, -60f), new Vector2(360f, 360f), kit.Sprite("Cat0Portrait"), itemPictures);
+        // The portrait doubles as the result's cat picture, which the menus dress with item overlays.
+        result.expImage = kit.Image("ResultCatImage", panel, new Vector2(0f, -60f), new Vector2(360f, 360f), kit.Sprite("Cat0Portrait"));
+        result.expImage.preserveAspect = true;
         result.resultCatImage = result.expImage;
         result.lvlText = kit.Text("LvlText", panel, new Vector2(-220f, -300f), new Vector2(300f, 90f), "", 64f, Ink, TextAnchor.MiddleLeft);
         result.expText = kit.Text("ExpText", panel, new Vector2(160f, -300f), new Vector2(460f, 90f), "", 52f, Ink, TextAnchor.MiddleRight);
@@ -100,7 +97,7 @@ public static class ProgressLayout
         return emitter;
     }
 
-    // The item box's reveal overlay is its fifth child, holding the revealed item.
+    // The item box: the closed and opened box, the close control and, as the fifth child, the reveal overlay.
     private static void BuildItemBox(SceneKit kit, Result result)
     {
         var itemUI = kit.Fill("ItemUI", kit.canvas);
@@ -108,76 +105,13 @@ public static class ProgressLayout
         result.itemBoxIdle = kit.Button("BtnBoxOpen", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxClosed")).gameObject;
         result.itemBoxOpen = kit.Button("BtnOpenItem", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxOpen")).gameObject;
         result.itemBoxOpen.SetActive(false);
-        var close = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), "OK", 60f);
-        // Until the item box has its own handlers, closing it hands the level-ups back to the result.
-        close.onClick.AddListener(() => CloseItemBox(result));
-        result.btnItemOk = close.gameObject;
+        // The box's controls get their handlers from the menus.
+        result.btnItemOk = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), "OK", 60f).gameObject;
         var reveal = kit.Image("ItemReveal", itemUI.transform, new Vector2(0f, 80f), new Vector2(300f, 300f), null, Color.white.WithAlpha(0f));
         kit.Rect("RevealedItem", reveal.transform, Vector2.Zero, new Vector2(240f, 160f));
         reveal.gameObject.SetActive(false);
         result.itemUI = itemUI;
         itemUI.SetActive(false);
-    }
-
-    private static void CloseItemBox(Result result)
-    {
-        result.itemUI?.SetActive(false);
-        var levels = SceneObject.FindComponent<LevelSystem>();
-        levels?.StartRoutine(levels.ExceedLevel());
-    }
-
-    private static void BuildNotice(SceneKit kit, Result result)
-    {
-        var notice = kit.Rect("NotEnoughCoinUI", kit.canvas, new Vector2(0f, 0f), new Vector2(800f, 300f));
-        notice.AddComponent<UIImage>().sprite = kit.Sprite("PanelSmall");
-        kit.Text("Text", notice.transform, Vector2.Zero, new Vector2(700f, 200f), "Not enough coins", 64f, Ink);
-        result.notEnoughCoinUI = notice;
-        notice.SetActive(false);
-    }
-
-    // The shop, song and item screens belong to the menus; the result keeps them and their labels.
-    private static void BuildMenuScreens(SceneKit kit, Result result, IReadOnlyList<string> itemPictures)
-    {
-        result.shopUI = Screen(kit, "ShopUI");
-        result.shopCancleUI = Screen(kit, "ShopCancleUI", result.shopUI.transform);
-        for (int cat = 0; cat < DatabaseManager.DefaultCatCount; cat++)
-            result.txtCatLevel.Add(kit.Text("TxtCatLevel" + cat, result.shopUI.transform, new Vector2(0f, -420f), new Vector2(300f, 80f), "Lv.1", 56f, Ink));
-        result.songUI = Screen(kit, "SongUI");
-        result.songCancleUI = Screen(kit, "SongCancleUI", result.songUI.transform);
-        for (int song = 0; song < DatabaseManager.NamedSongs; song++)
-        {
-            var at = new Vector2(0f, 480f - song * 280f);
-            result.txtSongScore.Add(kit.Text("TxtSongScore" + song, result.songUI.transform, at, new Vector2(700f, 80f), "", 48f, Ink));
-            result.golock.Add(kit.Image("Lock" + song, result.songUI.transform, at + new Vector2(380f, 0f), new Vector2(100f, 120f), kit.Sprite("Lock")).gameObject);
-        }
-        result.shopItemUI = Screen(kit, "ShopItemUI");
-        result.shopItemImage = CatPicture(kit, "ShopItemImage", result.shopItemUI.transform, new Vector2(0f, 300f), new Vector2(420f, 420f), kit.Sprite("Cat0Portrait"), itemPictures);
-        result.quitUI = Screen(kit, "QuitUI");
-        result.adUI = Screen(kit, "AdUI");
-        result.idleUI = Screen(kit, "IdleUI");
-    }
-
-    private static SceneObject Screen(SceneKit kit, string name, Transform? parent = null)
-    {
-        var screen = kit.Fill(name, parent ?? kit.canvas);
-        screen.SetActive(false);
-        return screen;
-    }
-
-    // A cat picture with one hidden overlay per item, in item order, each named like its picture.
-    private static UIImage CatPicture(SceneKit kit, string name, Transform parent, Vector2 at, Vector2 size, Sprite cat,
-        IReadOnlyList<string> itemPictures)
-    {
-        var picture = kit.Image(name, parent, at, size, cat);
-        picture.preserveAspect = true;
-        foreach (var item in itemPictures)
-        {
-            var overlay = kit.Image(item, picture.transform, Vector2.Zero, size, kit.Sprite(item));
-            overlay.preserveAspect = true;
-            overlay.raycastTarget = false;
-            overlay.gameObject.SetActive(false);
-        }
-        return picture;
     }
 
     // The in-run score and life displays, the pause panel and the player's cat come with the run.

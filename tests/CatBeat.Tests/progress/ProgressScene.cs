@@ -91,9 +91,27 @@ internal sealed class ProgressScene : IDisposable
         new SceneObject("EffectManager").AddComponent<EffectManager>();
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = [.. Enumerable.Range(0, Items).Select(i => new SceneObject("Item" + i))];
-        ProgressLayout.Build(kit, [.. Enumerable.Range(0, Items).Select(i => "Item" + i)]);
+        ProgressLayout.Build(kit);
+        AddMenuParts(kit, SceneObject.FindComponent<Result>()!);
         var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
         pools.objectInfo = [new ObjectInfo(), new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = Coins, tfPoolParent = canvas.transform }];
+    }
+
+    // What the menus' screens give the result: labels of songs and cats, the item panel's cat, the notice.
+    private static void AddMenuParts(SceneKit kit, Result result)
+    {
+        for (int song = 0; song < 4; song++) result.txtSongScore.Add(kit.Text("TxtSongScore" + song, kit.canvas, Vector2.Zero, Vector2.One, "", 40f));
+        for (int cat = 0; cat < Cats; cat++) result.txtCatLevel.Add(kit.Text("TxtCatLevel" + cat, kit.canvas, Vector2.Zero, Vector2.One, "", 40f));
+        result.shopItemImage = kit.Image("ShopItemImage", kit.canvas, Vector2.Zero, Vector2.One, kit.Sprite("Cat0Portrait"));
+        AddOverlays(kit, result.shopItemImage);
+        AddOverlays(kit, result.resultCatImage!);
+        result.notEnoughCoinUI = kit.Rect("NotEnoughCoinUI", kit.canvas, Vector2.Zero, Vector2.One);
+        result.notEnoughCoinUI.SetActive(false);
+    }
+
+    private static void AddOverlays(SceneKit kit, UIImage cat)
+    {
+        for (int i = 0; i < Items; i++) kit.Image("Item" + i, cat.transform, Vector2.Zero, Vector2.One, kit.Sprite("Item" + i)).gameObject.SetActive(false);
     }
 
     public void Dispose()
