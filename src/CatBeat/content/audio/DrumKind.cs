@@ -1,0 +1,9 @@
+namespace CatBeat.Content.Audio;
+
+public enum DrumKind
+{
+    Kick,
+    Snare,
+    HiHat,
+    Shaker,
+}

@@ -1,0 +1,19 @@
+using SkiaSharp;
+
+namespace CatBeat.Content.Painting;
+
+// The one font the game ships, loaded once for the words baked into pictures.
+public static class Fonts
+{
+    private static readonly Lazy<SKTypeface> _game = new(Load);
+
+    public static SKTypeface game => _game.Value;
+
+    private static SKTypeface Load()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf");
+        var face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
+        // Without the file the words still show in the system's default face rather than not at all.
+        return face ?? SKTypeface.Default;
+    }
+}

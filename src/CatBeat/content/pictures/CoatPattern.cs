@@ -1,0 +1,13 @@
+namespace CatBeat.Content.Pictures;
+
+public enum CoatPattern
+{
+    Solid,
+    Tabby,
+    Spots,
+    Tuxedo,
+    Calico,
+    Points,
+    Tortie,
+    Star,
+}

@@ -1,0 +1,9 @@
+namespace CatBeat.Content.Pictures;
+
+public enum EarStyle
+{
+    Pointed,
+    Folded,
+    Tufted,
+    Round,
+}

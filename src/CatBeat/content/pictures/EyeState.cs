@@ -1,0 +1,8 @@
+namespace CatBeat.Content.Pictures;
+
+public enum EyeState
+{
+    Open,
+    Asleep,
+    Wink,
+}
