@@ -14,6 +14,30 @@ public class FarmEndToEndTests
         game.host.RunFrame();
     }
 
+    [Fact]
+    public void The_farm_opens_from_the_title_and_the_back_key_brings_the_title_back_ready_to_play()
+    {
+        var game = new RunGame(autoplay: true);
+        game.host.RunSeconds(0.5f);
+        Assert.True(game.RunUntil(() => DatabaseManager.Instance.Initialized, 2f));
+
+        game.Click("BtnIdleToggle");
+        game.Press("BtnPlay");
+        Assert.False(game.hub.isStartGame);
+        game.host.RunSeconds(1f);
+        Assert.Contains("index = 0 cat exists", game.log.lines);
+        Assert.NotNull(SceneObject.FindWithTag(Cats.FarmCatTag));
+
+        PressBack(game);
+        Assert.Contains("Button Clicked Quit Farm Mode", game.log.lines);
+        game.host.RunFrames(2);
+        Assert.Null(game.world.scenes.GetSceneByName("FarmScene"));
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+
+        game.Click("BtnPlay");
+        Assert.True(game.RunUntil(() => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f));
+    }
+
     // A real press at the middle of a button, through the pointer as a player gives it.
     private static void Tap(RunGame game, string buttonName)
     {
