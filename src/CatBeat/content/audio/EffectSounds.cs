@@ -31,10 +31,11 @@ public static class EffectSounds
             phase += f0 / Rate;
             double first = Contour(t, 700.0, 1100.0, 550.0), second = Contour(t, 1900.0, 1500.0, 950.0);
             float voice = 0f;
-            for (int k = 1; k <= 14; k++)
+            // Harmonics above the second formant die away, as in a real voice.
+            for (int k = 1; k * f0 < 6000.0; k++)
             {
                 double f = k * f0;
-                double weight = Math.Exp(-Square((f - first) / 320.0)) + 0.6 * Math.Exp(-Square((f - second) / 420.0)) + 0.04;
+                double weight = Math.Exp(-Square((f - first) / 320.0)) + 0.6 * Math.Exp(-Square((f - second) / 420.0)) + 0.012;
                 voice += Waveforms.Sine(phase * k) * (float)weight;
             }
             return voice * 0.22f * envelope.Level(t, Length - 0.16);

@@ -28,7 +28,7 @@ public static class ItemBoxPainter
         canvas.Save();
         if (open)
         {
-            canvas.Translate(-26f, -66f);
+            canvas.Translate(-26f, -50f);
             canvas.RotateDegrees(-16f, 180f, 150f);
         }
         Lid(canvas);
