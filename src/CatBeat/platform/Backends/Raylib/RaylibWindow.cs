@@ -21,6 +21,7 @@ public sealed class RaylibWindow : IDisposable
     private RenderTexture2D _target;
     private double _frameSeconds;
     private double _lastFrameEnd;
+    private double _nextFrameDue;
     private int _targetFrameRate;
     private bool _open;
 
@@ -42,6 +43,7 @@ public sealed class RaylibWindow : IDisposable
         SetDrawingResolution(drawingWidth, drawingHeight);
         frameTime = (float)_frameSeconds;
         _lastFrameEnd = GetTime();
+        _nextFrameDue = _lastFrameEnd + _frameSeconds;
     }
 
     /// <summary>Whether a display is there to open a window on.</summary>
@@ -140,15 +142,18 @@ public sealed class RaylibWindow : IDisposable
 
     private void WaitForNextFrame()
     {
-        double deadline = _lastFrameEnd + _frameSeconds;
-        for (double now = GetTime(); now < deadline; now = GetTime())
+        for (double now = GetTime(); now < _nextFrameDue; now = GetTime())
         {
-            WaitTime(Math.Min(LookInterval, deadline - now));
+            WaitTime(Math.Min(LookInterval, _nextFrameDue - now));
             PollInputEvents();
             _sampler.Sample(latch);
         }
         double end = GetTime();
         frameTime = (float)(end - _lastFrameEnd);
         _lastFrameEnd = end;
+        // Due times step by whole frames so that small overshoots even out; a frame more than one
+        // frame late starts the count afresh instead of rushing the frames after it.
+        _nextFrameDue += _frameSeconds;
+        if (_nextFrameDue < end) _nextFrameDue = end + _frameSeconds;
     }
 }
