@@ -5,7 +5,7 @@ namespace CatBeat.Content.Audio;
 // on another stretch, which lets a song be rendered in parallel slices.
 public abstract class Instrument
 {
-    public const double SampleRate = 44100.0;
+    public const double SampleRate = SongRenderer.SampleRate;
 
     // How long the note keeps sounding after it ends.
     public abstract double tail { get; }

@@ -11,20 +11,21 @@ public sealed class SongCache(string folder)
     public float[] GetOrRender(SongScore score, Func<SongScore, float[]> render)
     {
         string path = Path.Combine(_folder, score.name + ".f32");
-        var cached = TryRead(path);
+        var cached = TryRead(path, SongRenderer.FrameCount(score) * 2);
         if (cached is not null) return cached;
         var samples = render(score);
         TryWrite(path, samples);
         return samples;
     }
 
-    private static float[]? TryRead(string path)
+    // A file of the wrong size is from some other rendering and is rendered over.
+    private static float[]? TryRead(string path, int sampleCount)
     {
         try
         {
             using var file = File.OpenRead(path);
-            if (file.Length == 0 || file.Length % sizeof(float) != 0) return null;
-            var samples = new float[file.Length / sizeof(float)];
+            if (file.Length != (long)sampleCount * sizeof(float)) return null;
+            var samples = new float[sampleCount];
             file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
             return samples;
         }

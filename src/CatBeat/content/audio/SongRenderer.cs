@@ -10,9 +10,11 @@ public static class SongRenderer
     private const int Slice = 16384;
     private const float Peak = 0.89f;
 
+    public static int FrameCount(SongScore score) => (int)Math.Round(score.lengthSeconds * SampleRate);
+
     public static float[] Render(SongScore score)
     {
-        int frames = (int)Math.Round(score.lengthSeconds * SampleRate);
+        int frames = FrameCount(score);
         var voices = score.tracks.SelectMany(t => t.notes.Select(n => Voice.From(t, n, score.secondsPerBeat, SampleRate))).ToArray();
         long last = voices.Length == 0 ? frames : Math.Max(frames, voices.Max(v => v.end));
         int total = score.loops ? (int)last : frames;
