@@ -70,6 +70,8 @@ public sealed class Result : Component
         scoreUI?.SetActive(false);
         statusUI?.SetActive(false);
         pauseUI?.SetActive(false);
+        // The way on waits until the level-ups of this result have had their turn.
+        btnResultContinue?.SetActive(false);
 
         int points = h.scoreManager?.currentScore ?? 0;
         SetText(coinEffectText, NumberText.Coin(points));

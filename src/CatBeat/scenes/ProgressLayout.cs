@@ -61,7 +61,9 @@ public static class ProgressLayout
         result.expText = kit.Text("ExpText", panel, new Vector2(160f, -300f), new Vector2(460f, 90f), "", 52f, Ink, TextAnchor.MiddleRight);
         BuildExpBar(kit, panel, levels);
 
-        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "Continue", 64f);
+        // The buttons are built after the result, so the press finds them through the hub.
+        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "Continue", 64f,
+            onClick: () => GameManager.instance.button?.Replay());
         result.btnResultContinue = replay.gameObject;
         replay.gameObject.SetActive(false);
         result.resultUI = resultUI;

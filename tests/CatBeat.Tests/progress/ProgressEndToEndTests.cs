@@ -54,6 +54,11 @@ public sealed class ProgressEndToEndTests : IDisposable
         first.RunFrame();
         int score = PlayToGameOver(first);
         Assert.Equal(NumberText.Coin(3000 + score), WorldSlot<GameManager>.Get(first.world)!.result!.txtCoin!.text);
+        var hub = WorldSlot<GameManager>.Get(first.world)!;
+        Assert.True(first.RunUntil(() => SceneObject.Find("Replay") is not null, 3f));
+        Press(first, "Replay");
+        Assert.True(hub.goTitleUI!.activeSelf);
+        Assert.False(hub.result!.resultUI!.activeSelf);
         first.world.app.Quit();
         first.RunFrame();
 
