@@ -21,6 +21,8 @@ internal static class ItemBoxLayout
         Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
         Wire(result.itemBoxOpen, buttons.BtnOpenItem);
         Wire(result.btnItemOk, buttons.BtnCloseItemUI);
+        // The OK button waits for the item to be revealed.
+        result.btnItemOk?.SetActive(false);
         if (ItemBox.RevealOverlayOf(result.itemUI) is { } reveal)
         {
             var notice = Label(kit, "AllItemsOwned", reveal.transform, Vector2.Zero, new Vector2(700f, 260f),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CatBeat.Menus;
+using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
@@ -15,7 +16,7 @@ public static class MenuLayout
 {
     public static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.62f);
     public static readonly Color Ink = Color.FromHex(0x5A3A4A);
-    public static readonly Color Cream = Color.FromHex(0xFFF6E8);
+    public static readonly Color Backdrop = Color.FromHex(0xFFE3C2);
 
     public static void Build(SceneKit kit)
     {
@@ -34,9 +35,8 @@ public static class MenuLayout
         result.coinUI?.transform.SetAsLastSibling();
         BuildNotice(kit, result);
         AdvertLayout.BuildCard(kit, promo);
-        if (result.playerImage is { } player) AddItemOverlays(kit, player);
         if (result.resultCatImage is { } resultCat) AddItemOverlays(kit, resultCat);
-        if (hub?.goTitleUI is { } title) BuildTitleButtons(kit, title.transform, buttons);
+        if (hub?.goTitleUI is { } title) BuildTitle(kit, title.transform, result, buttons);
     }
 
     // The result may hold plain stand-ins for the menu screens; the real ones replace them.
@@ -50,12 +50,26 @@ public static class MenuLayout
     }
 
     /// <summary>A full-screen panel, hidden, with a soft dim behind its content.</summary>
-    public static SceneObject Screen(SceneKit kit, string name, Color? backdrop = null)
+    public static SceneObject Screen(SceneKit kit, string name)
     {
         var panel = kit.Fill(name, kit.canvas);
-        panel.AddComponent<UIImage>().color = backdrop ?? Dim;
+        panel.AddComponent<UIImage>().color = Dim;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A full-screen menu on a warm backdrop, with the way home and the options button on top.</summary>
+    public static SceneObject MenuScreen(SceneKit kit, string name, string title, _Button buttons)
+    {
+        var screen = kit.Fill(name, kit.canvas);
+        screen.AddComponent<UIImage>().color = Backdrop;
+        kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
+        Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(640f, 120f), title, 80f);
+        kit.Button("BtnMainMenu", screen.transform, new Vector2(-410f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
+            onClick: buttons.BtnMainMenu);
+        OptionsLayout.OptionsButton(kit, screen.transform, new Vector2(410f, 700f));
+        screen.SetActive(false);
+        return screen;
     }
 
     public static UIText Label(SceneKit kit, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize) =>
@@ -96,10 +110,17 @@ public static class MenuLayout
         result.notEnoughCoinUI = notice.gameObject;
     }
 
-    private static void BuildTitleButtons(SceneKit kit, Transform title, _Button buttons)
+    // The chosen cat stands on the title between the shop and the songs, wearing its items.
+    private static void BuildTitle(SceneKit kit, Transform title, Result result, _Button buttons)
     {
-        TitleButton(kit, title, "BtnShop", new Vector2(-200f, -600f), "IconShop", "상점", buttons.BtnShop);
-        TitleButton(kit, title, "BtnSong", new Vector2(200f, -600f), "IconSongs", "노래", buttons.BtnSong);
+        var cat = kit.Image("PlayerImage", title, new Vector2(0f, -580f), new Vector2(320f, 320f), kit.Sprite(MenuCatalog.CatPortrait(0)));
+        cat.preserveAspect = true;
+        cat.raycastTarget = false;
+        cat.gameObject.AddComponent<ChosenCatPicture>();
+        AddItemOverlays(kit, cat);
+        result.playerImage ??= cat;
+        TitleButton(kit, title, "BtnShop", new Vector2(-340f, -560f), "IconShop", "상점", buttons.BtnShop);
+        TitleButton(kit, title, "BtnSong", new Vector2(340f, -560f), "IconSongs", "노래", buttons.BtnSong);
     }
 
     private static void TitleButton(SceneKit kit, Transform title, string name, Vector2 at, string icon, string label, Action onClick)

@@ -27,11 +27,7 @@ internal static class ShopLayout
         shop.catPrice = CatPrice;
         shop.image = Catalog(kit);
 
-        var screen = Screen(kit, "ShopUI", Cream);
-        kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
-        Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(800f, 120f), "고양이 상점", 80f);
-        kit.Button("BtnMainMenu", screen.transform, new Vector2(-420f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
-            onClick: buttons.BtnMainMenu);
+        var screen = MenuScreen(kit, "ShopUI", "고양이 상점", buttons);
 
         var snapper = Carousel(kit, screen.transform, result);
         if (hub is not null) hub.dragSnapper = snapper;

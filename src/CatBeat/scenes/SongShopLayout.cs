@@ -20,11 +20,7 @@ internal static class SongShopLayout
     {
         var songs = SceneObject.FindComponent<SongManager>();
         if (songs is not null) songs.songPrice = SongPrice;
-        var screen = Screen(kit, "SongUI", Cream);
-        kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
-        Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(800f, 120f), "노래 선택", 80f);
-        kit.Button("BtnMainMenu", screen.transform, new Vector2(-420f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
-            onClick: buttons.BtnMainMenu);
+        var screen = MenuScreen(kit, "SongUI", "노래 선택", buttons);
         for (int i = 0; i < Titles.Length; i++) Row(kit, screen.transform, i, result, buttons);
 
         kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),

@@ -13,9 +13,9 @@ internal sealed class MenuGame
 {
     public readonly HeadlessHost host;
 
-    public MenuGame(Action<KeyValueStore>? stored = null)
+    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7)
     {
-        host = new HeadlessHost(new WorldOptions { seed = 7 }, world =>
+        host = new HeadlessHost(new WorldOptions { seed = seed }, world =>
         {
             stored?.Invoke(world.store);
             CatBeatGame.Boot(world, new PlainContent());
@@ -31,6 +31,10 @@ internal sealed class MenuGame
     public ItemManager items => hub.itemManager!;
     public DragSnapper snapper => hub.dragSnapper!;
     public IReadOnlyList<string> log => world.log.lines;
+    public int coin => hub.databaseManager!.coin;
+
+    /// <summary>The shop carousel's cat pictures, in page order.</summary>
+    public List<SceneObject> carousel => hub.player!.goShop.ToList();
 
     /// <summary>Presses the active button of that object name, as a tap would, then lets a frame pass.</summary>
     public void Press(string name)

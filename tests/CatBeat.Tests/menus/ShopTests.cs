@@ -1,30 +1,72 @@
 using System.Numerics;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
 
 namespace CatBeat.Tests.Menus;
 
 public class ShopTests
 {
+    private static readonly Color Grey = new(0.3137255f, 0.3137255f, 0.3137255f);
+
     [Fact]
-    public void The_shop_opens_on_the_chosen_cats_page_with_its_dot_and_the_purchase_offer_of_a_cat_not_owned()
+    public void The_shop_opens_on_the_chosen_cats_page_and_greys_only_the_cats_not_owned()
     {
-        var game = new MenuGame();
+        var game = new MenuGame(store => store.SetInt("DicNumber2", 2));
         game.shop.catIndex = 3;
-        game.buttons.BtnShop();
-        game.host.RunFrame();
+        game.Press("BtnShop");
 
         Assert.True(game.result.shopUI!.activeSelf);
+        Assert.True(game.result.coinUI!.activeSelf);
         Assert.True(game.result.adUI!.activeSelf);
         Assert.Equal(new Vector2(-3000f, 0f), game.snapper.scrollRect!.content!.anchoredPosition);
         Assert.Equal(3, game.snapper.target);
         Assert.Equal(3, game.shop.btnShopNum);
         Assert.True(game.result.shopCancleUI!.activeSelf);
-        Assert.Equal(12, game.snapper.itemCount);
         Assert.Equal(0.96f, game.snapper.circleContents[3].transform.localScale.X, 4);
+        var pictures = game.carousel;
+        Assert.Equal(12, pictures.Count);
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var picture = pictures[i].GetComponent<UIImage>()!;
+            Assert.Equal(i is 0 or 2 ? Color.white : Grey, picture.color);
+            Assert.Same(game.shop.image[i].sprite, picture.sprite);
+        }
+    }
 
-        game.shop.catIndex = 1;
-        game.shop.dictionaryShop["1"] = true;
-        game.buttons.BtnShop();
-        Assert.False(game.result.shopCancleUI.activeSelf);
-        Assert.Equal(new Vector2(-1000f, 0f), game.snapper.scrollRect.content.anchoredPosition);
+    [Theory]
+    [InlineData(2999, false, 2999, "")]
+    [InlineData(3000, true, 0, " 0")]
+    [InlineData(5000, true, 2000, "2, 000")]
+    public void Buying_the_cat_on_the_page_needs_its_price(int balance, bool bought, int left, string shown)
+    {
+        var game = new MenuGame(store => store.SetInt("Coin", balance));
+        game.Press("BtnShop");
+        game.snapper.NextSnap();
+        game.snapper.NextSnap();
+        game.snapper.NextSnap();
+        game.snapper.NextSnap();
+        game.Run(2f);
+        Assert.Equal(4, game.shop.btnShopNum);
+        game.Press("BtnShopPurchase");
+
+        Assert.Equal(left, game.coin);
+        Assert.Equal(left, game.world.store.GetInt("Coin"));
+        Assert.Equal(bought, game.shop.dictionaryShop["4"]);
+        Assert.Equal(!bought, game.result.shopCancleUI!.activeSelf);
+        Assert.Equal(bought ? Color.white : Grey, game.carousel[4].GetComponent<UIImage>()!.color);
+        Assert.Equal(0, game.shop.catIndex);
+        if (bought)
+        {
+            Assert.Equal(4, game.world.store.GetInt("DicNumber4"));
+            Assert.Equal(game.shop.image[4].sprite, game.hub.player!.imageLife!.sprite);
+            Assert.Equal(shown, game.result.txtCoin!.text);
+        }
+        else
+        {
+            Assert.Contains("Not Enought Coin : 2999", game.log);
+            Assert.True(game.result.notEnoughCoinUI!.activeSelf);
+            game.Run(1.6f);
+            Assert.False(game.result.notEnoughCoinUI.activeSelf);
+        }
     }
 }

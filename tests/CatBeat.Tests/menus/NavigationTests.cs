@@ -1,0 +1,133 @@
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Menus;
+
+public class NavigationTests
+{
+    private static MenuGame InRun()
+    {
+        var game = new MenuGame();
+        game.Press("BtnPlay");
+        game.Run(0.5f);
+        Assert.True(game.hub.isStartGame);
+        return game;
+    }
+
+    private static SceneObject PausePanel(MenuGame game) => game.result.pauseUI!;
+
+    [Fact]
+    public void On_the_title_the_back_key_asks_to_quit_and_a_second_press_takes_the_question_away()
+    {
+        var game = new MenuGame();
+        game.PressKey(Key.Escape);
+        Assert.True(game.result.quitUI!.activeSelf);
+        game.PressKey(Key.Escape);
+        Assert.False(game.result.quitUI.activeSelf);
+
+        game.PressKey(Key.Escape);
+        game.Press("BtnCloseQuitUI");
+        Assert.False(game.result.quitUI.activeSelf);
+        game.PressKey(Key.Escape);
+        game.Press("BtnQuitGame");
+        Assert.True(game.world.app.quitRequested || game.world.app.hasQuit);
+    }
+
+    [Fact]
+    public void In_a_run_the_back_key_pauses_and_on_the_pause_panel_it_continues()
+    {
+        var game = InRun();
+        game.PressKey(Key.Escape);
+        Assert.True(PausePanel(game).activeSelf);
+        Assert.False(game.hub.isStartGame);
+        Assert.True(game.hub.isPause);
+        Assert.Equal(0f, Time.timeScale);
+
+        game.PressKey(Key.Escape);
+        Assert.False(PausePanel(game).activeSelf);
+        Assert.True(game.hub.isStartGame);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_during_the_life_lost_pause_on_the_result_or_in_the_item_box()
+    {
+        var game = InRun();
+        game.hub.statusManager!.DecreaseHp(1);
+        game.host.RunFrame();
+        Assert.True(game.hub.goDecreaseHpPauseUI!.activeSelf);
+        game.PressKey(Key.Escape);
+        Assert.True(game.hub.goDecreaseHpPauseUI.activeSelf);
+        Assert.False(PausePanel(game).activeSelf);
+        Assert.True(game.hub.isPause);
+
+        game.Press("BtnContinue");
+        game.hub.statusManager.currentHp = 1;
+        game.hub.statusManager.DecreaseHp(1);
+        game.Run(1.5f);
+        Assert.True(game.result.resultUI!.activeSelf);
+        game.result.itemUI!.SetActive(true);
+        game.PressKey(Key.Escape);
+        Assert.True(game.result.resultUI.activeSelf);
+        Assert.True(game.result.itemUI.activeSelf);
+        Assert.False(game.result.quitUI!.activeSelf);
+        Assert.False(game.hub.goTitleUI!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("BtnShop")]
+    [InlineData("BtnSong")]
+    [InlineData(CatBeat.Scenes.OptionsLayout.ToggleButtonName)]
+    public void The_back_key_leaves_a_menu_screen_for_the_title(string opener)
+    {
+        var game = new MenuGame();
+        var before = SceneObject.Find(opener);
+        Assert.NotNull(before);
+        game.Press(opener);
+        game.PressKey(Key.Escape);
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+        Assert.False(game.result.shopUI!.activeSelf);
+        Assert.False(game.result.songUI!.activeSelf);
+        Assert.False(game.result.adUI!.activeSelf);
+        Assert.False(game.result.quitUI!.activeSelf);
+    }
+
+    [Fact]
+    public void Going_to_the_background_pauses_a_run_but_nowhere_else()
+    {
+        var game = new MenuGame();
+        game.world.SetBackground(true);
+        game.host.RunFrame();
+        Assert.False(PausePanel(game).activeSelf);
+        game.world.SetBackground(false);
+
+        game.Press("BtnPlay");
+        game.world.SetBackground(true);
+        game.host.RunFrame();
+        Assert.True(PausePanel(game).activeSelf);
+        Assert.True(game.hub.isPause);
+        game.world.SetBackground(false);
+        game.host.RunFrame();
+        Assert.True(PausePanel(game).activeSelf);
+
+        game.world.SetBackground(true);   // already paused: nothing changes
+        game.host.RunFrame();
+        Assert.True(PausePanel(game).activeSelf);
+        Assert.False(game.hub.isStartGame);
+    }
+
+    [Fact]
+    public void Going_home_from_a_paused_run_grants_nothing()
+    {
+        var game = InRun();
+        game.hub.scoreManager!.IncreaseScore(40);
+        game.Press("BtnPause");
+        game.Press("BtnHome");
+        Assert.Equal(3000, game.coin);
+        Assert.False(game.world.store.HasKey("Coin") && game.world.store.GetInt("Coin") != 3000);
+        Assert.Equal(0, game.world.store.GetInt("BestScore0"));
+        Assert.Equal(0, game.hub.scoreManager.currentScore);
+        Assert.Equal("점수 : 0", game.hub.scoreManager.txtScore!.text);
+        Assert.Equal(game.hub.statusManager!.initHp, game.hub.statusManager.currentHp);
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+    }
+}
