@@ -88,6 +88,14 @@ internal sealed class InputLatch
 
     private void ObserveKeys(ReadOnlySpan<Key> pressed, ReadOnlySpan<bool> keysDown)
     {
+        // Keys held from before went up before any new press was released: their releases come first.
+        // Only keys pressed while the game listened count as held, so releases always follow presses.
+        for (int key = 1; key < _held.Length; key++)
+        {
+            if (!_held[key] || keysDown[key]) continue;
+            _held[key] = false;
+            _released.Add((Key)key);
+        }
         foreach (var key in pressed)
         {
             // Still held from before: it went up and down again between two looks.
@@ -96,13 +104,6 @@ internal sealed class InputLatch
             // Up already: the tap began and ended between two looks.
             _held[(int)key] = keysDown[(int)key];
             if (!keysDown[(int)key]) _released.Add(key);
-        }
-        // Only keys pressed while the game listened count as held, so releases always follow presses.
-        for (int key = 1; key < _held.Length; key++)
-        {
-            if (!_held[key] || keysDown[key]) continue;
-            _held[key] = false;
-            _released.Add((Key)key);
         }
     }
 }

@@ -87,6 +87,20 @@ public class InputLatchTests
     }
 
     [Fact]
+    public void A_held_key_let_go_with_a_new_tap_in_one_look_is_released_first()
+    {
+        _down[(int)Key.Escape] = true;
+        Look(Key.Escape);
+        _down[(int)Key.Escape] = false;
+        Look(Key.Keypad1);
+
+        var frame = Frame();
+
+        Assert.Equal([Key.Escape, Key.Keypad1], frame.keysPressed);
+        Assert.Equal([Key.Escape, Key.Keypad1], frame.keysReleased);
+    }
+
+    [Fact]
     public void A_key_already_down_when_the_game_starts_listening_is_not_held()
     {
         _down[(int)Key.Right] = true;

@@ -50,12 +50,13 @@ public class RaylibInputTests
         using var test = new WindowUnderTest();
         test.DrawFrame(Color.black, _ => { });
         var corner = Raylib_cs.Raylib.GetWindowPosition();
-        // Window pixel (135, 720) of the half-size window is drawing pixel (270, 1440).
+        // Window pixel (135, 720) of the half-size window is drawing pixel (270, 1440). The button is
+        // held for less than two frames; clicks shorter than one are the latch's tests' business.
         string x = (corner.X + 135).ToString(CultureInfo.InvariantCulture), y = (corner.Y + 720).ToString(CultureInfo.InvariantCulture);
         bool pressed = false, released = false;
         Vector2 at = default;
 
-        using var xdotool = Send($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.004 mouseup 1");
+        using var xdotool = Send($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.025 mouseup 1");
         RunFramesUntil(test, frame =>
         {
             if (frame.pointerPressed) at = frame.pointerPosition;
