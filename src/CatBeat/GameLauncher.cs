@@ -11,7 +11,8 @@ namespace CatBeat;
 public static class GameLauncher
 {
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(string[] args, Func<IContentSource> loadContent, Func<LaunchPlan, IContentSource, int>? runWindow)
+    public static int Run(string[] args, Func<IContentSource> loadContent, Func<LaunchPlan, IContentSource, int>? runWindow,
+        Action<string>? exportContent = null)
     {
         LaunchPlan plan;
         try
@@ -26,6 +27,12 @@ public static class GameLauncher
         if (plan.options.help)
         {
             ConsoleOutput.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        if (plan.options.exportContentDir is { } dir && exportContent is not null)
+        {
+            exportContent(dir);
+            ConsoleOutput.WriteLine($"content written to {dir}");
             return 0;
         }
         var content = loadContent();

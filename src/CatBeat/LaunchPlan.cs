@@ -32,6 +32,7 @@ public sealed class LaunchPlan
     public void Boot(World world, IContentSource content)
     {
         if (script is not null) world.AddInputFeed(new ScriptFeed(script));
+        if (options.autoplay) world.AddInputFeed(new Run.AutoPlay());
         CatBeatGame.Boot(world, content);
     }
 }

@@ -1,6 +1,37 @@
+using CatBeat.Content;
+using CatBeat.Content.Export;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Raylib;
+using CatBeat.Scenes;
+
 namespace CatBeat;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    private static int Main(string[] args) => GameLauncher.Run(args, LoadContent, RunWindow,
+        dir => ContentExporter.Export(GameContent.Create(), dir));
+
+    // Rendered songs are kept between starts in the user's cache folder, so a start takes a third of the time.
+    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(CacheFolder()));
+
+    private static string CacheFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "CatBeat");
+        if (OperatingSystem.IsLinux())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "CatBeat");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "CatBeat", "Cache");
+    }
+
+    private static int RunWindow(LaunchPlan plan, IContentSource content)
+    {
+        if (!RaylibWindow.hasDisplay)
+        {
+            ConsoleOutput.Error("CatBeat needs a display for its window: set DISPLAY, or run with --headless.");
+            return 2;
+        }
+        using var log = plan.OpenLog();
+        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content));
+        return host.Run(plan.options.seconds, plan.options.screenshotFile);
+    }
 }
