@@ -1,0 +1,42 @@
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Scenes;
+using CatBeat.Tests.Content;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Progress;
+
+[Collection(ContentCollection.Name)]
+public class ProgressPictureTests(ContentFixture fixture)
+{
+    private sealed class NameRecorder : IContentSource
+    {
+        private readonly PlainContent _plain = new();
+        public readonly SortedSet<string> names = new(StringComparer.Ordinal);
+
+        public Sprite Sprite(string name)
+        {
+            names.Add(name);
+            return _plain.Sprite(name);
+        }
+
+        public AudioClip Clip(string name) => _plain.Clip(name);
+    }
+
+    [Fact]
+    public void Every_picture_the_result_and_level_bar_ask_for_is_painted()
+    {
+        var recorder = new NameRecorder();
+        TestGame.WithScene(world =>
+        {
+            var kit = new SceneKit(world, recorder);
+            var canvas = new SceneObject("Canvas", isUi: true);
+            canvas.AddComponent<Canvas>();
+            kit.canvas = canvas.transform;
+            ProgressLayout.Build(kit);
+        });
+
+        Assert.Contains("Coin", recorder.names);
+        Assert.All(recorder.names, name => Assert.True(fixture.content.sprites.ContainsKey(name), $"no picture named {name}"));
+    }
+}
