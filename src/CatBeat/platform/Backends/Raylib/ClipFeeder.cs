@@ -14,9 +14,6 @@ internal sealed class ClipFeeder(AudioClip clip, int chunkFrames)
 
     public bool loop { get; set; }
 
-    /// <summary>The frame of the clip the next chunk starts at.</summary>
-    public int cursor => _cursor;
-
     private bool looping => loop && clip.frameCount > 0;
 
     public void Seek(float seconds)

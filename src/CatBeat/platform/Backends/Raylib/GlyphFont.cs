@@ -25,8 +25,6 @@ internal sealed class GlyphFont : IDisposable
 
     public Font font { get; private set; }
 
-    public int glyphCount => _codepoints.Count;
-
     /// <summary>Makes sure every character of the text has its glyph.</summary>
     public void Cover(string text)
     {

@@ -82,13 +82,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Frees the uploaded pictures and the font; the pictures upload again if drawn later.</summary>
     public void Dispose()
     {
+        // A window closed first took its GPU copies with it; only the handles are left to forget.
+        bool windowOpen = IsWindowReady();
         foreach (var texture in _uploaded)
         {
-            Rlgl.UnloadTexture(texture.backendId);
+            if (windowOpen) Rlgl.UnloadTexture(texture.backendId);
             texture.backendId = 0;
         }
         _uploaded.Clear();
-        _font.Dispose();
+        if (windowOpen) _font.Dispose();
     }
 
     private Raylib_cs.Texture2D Uploaded(Texture2D texture)

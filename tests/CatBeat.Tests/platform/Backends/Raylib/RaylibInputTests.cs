@@ -79,6 +79,7 @@ public class RaylibInputTests
         string x = (corner.X + 100).ToString(CultureInfo.InvariantCulture), y = (corner.Y + 100).ToString(CultureInfo.InvariantCulture);
         var pressed = new List<Key>();
         var released = new List<Key>();
+        bool quit = false;
 
         // The pointer over the window gives it the keyboard when no window manager runs.
         using var xdotool = Send($"mousemove {x} {y} sleep 0.1 key Escape KP_1 a 7 F11");
@@ -86,6 +87,7 @@ public class RaylibInputTests
         {
             pressed.AddRange(frame.keysPressed);
             released.AddRange(frame.keysReleased);
+            quit |= frame.quitRequested;
             return released.Contains(Key.F11);
         });
         test.DrawFrame(Color.black, _ => { });
@@ -93,5 +95,6 @@ public class RaylibInputTests
         Assert.Equal([Key.Escape, Key.Keypad1, Key.A, Key.Alpha7, Key.F11], pressed);
         Assert.Equal(pressed, released);
         Assert.True(test.window.isFullscreen);
+        Assert.False(quit || Raylib_cs.Raylib.WindowShouldClose()); // Escape is the back key, not the close button
     }
 }
