@@ -12,6 +12,8 @@ internal static class FarmCatTemplate
     public const int ItemOrder = 5;
     public const int ReactionOrder = 20;
 
+    // The looks are painted with room around the cat; at this scale a cat stands about a unit tall.
+    private const float CatScale = 0.8f;
     private static readonly Vector2 s_touchBox = new(1.2f, 1.1f);
 
     public static Prefab Build(SceneKit kit, FarmScenery scenery, Prefab gauge)
@@ -24,6 +26,7 @@ internal static class FarmCatTemplate
         {
             root.tag = Cats.FarmCatTag;
             root.layer = FarmSceneBuilder.FarmLayer;
+            root.transform.localScale = new Vector3(CatScale, CatScale, 1f);
             Look("Model", root.transform, awake, items, static item => (item.awakeCentre, item.awakeWidth)).AddComponent<Animator>()
                 .controller = FarmCatAnimation.instance;
             Look("SleepingModel", root.transform, asleep, items, static item => (item.sleepingCentre, item.sleepingWidth));
@@ -35,7 +38,7 @@ internal static class FarmCatTemplate
             move.MoveRange = 3f;
             var hearts = root.AddComponent<HeartGauage>();
             hearts.gauge = gauge;
-            hearts.height = 1.05f;
+            hearts.height = 0.95f;
             hearts.stage1 = Color.FromHex(0xFFC2D1);
             hearts.stage2 = Color.FromHex(0xFF9BB5);
             hearts.stage3 = Color.FromHex(0xFF6F95);

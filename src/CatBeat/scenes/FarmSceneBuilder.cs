@@ -16,8 +16,8 @@ public static class FarmSceneBuilder
     public const string GroundLayer = "FarmGround";
     public const int CatCount = 12;
 
-    private static readonly Vector2 s_fieldCentre = new(0f, -0.6f);
-    private static readonly Vector2 s_fieldSize = new(12f, 6.6f);
+    private static readonly Vector2 s_fieldCentre = new(0f, -0.5f);
+    private static readonly Vector2 s_fieldSize = new(9f, 6.4f);
     private static readonly Color s_sky = Color.FromHex(0x93D96C);
 
     public static void Build(SceneKit kit, FarmScenery scenery)
@@ -57,7 +57,7 @@ public static class FarmSceneBuilder
         camera.backgroundColor = s_sky;
         camera.cullingMask = 1 << FarmLayer;
         obj.AddComponent<AudioListener>();
-        obj.AddComponent<CameraControl>().horizontal = 4f;
+        obj.AddComponent<CameraControl>().horizontal = 2f;
         obj.AddComponent<CatInteraction>().layerMask = 1 << FarmLayer;
         return camera;
     }

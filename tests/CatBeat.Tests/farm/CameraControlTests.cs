@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Farm;
 using CatBeat.Platform;
 
 namespace CatBeat.Tests.Farm;
@@ -24,14 +25,16 @@ public class CameraControlTests
     private static Transform View(FarmWorld farm) => farm.farm.FarmCamera!.transform;
 
     [Theory]
-    [InlineData(1000f, 0f, 4f)]
-    [InlineData(0f, 1000f, -4f)]
-    public void A_long_drag_stops_the_view_at_its_limit(float fromX, float toX, float expectedX)
+    [InlineData(1000f, 0f, 1f)]
+    [InlineData(0f, 1000f, -1f)]
+    public void A_long_drag_stops_the_view_at_its_limit(float fromX, float toX, float side)
     {
         var farm = new FarmWorld();
         farm.Open();
+        float limit = View(farm).gameObject.GetComponent<CameraControl>()!.horizontal;
+        Assert.True(limit > 0f);
         Drag(farm, fromX, toX);
-        Assert.Equal(new Vector3(expectedX, 0f, -10f), View(farm).position);
+        Assert.Equal(new Vector3(side * limit, 0f, -10f), View(farm).position);
     }
 
     [Fact]
