@@ -116,12 +116,11 @@ public static class ProgressLayout
         itemUI.SetActive(false);
     }
 
-    // The in-run score and life displays, the pause panel and the player's cat come with the run.
+    // The in-run score and life displays and the pause panel come with the run.
     private static void LinkRunPanels(SceneKit kit, Result result)
     {
         result.scoreUI = kit.canvas.Find("Score")?.gameObject;
         result.statusUI = kit.canvas.Find(Player.StatusName)?.gameObject;
         result.pauseUI = kit.canvas.Find("PauseUI")?.gameObject;
-        result.playerImage = kit.canvas.Find("PlayerImage")?.gameObject.GetComponent<UIImage>();
     }
 }
