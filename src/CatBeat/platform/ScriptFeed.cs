@@ -84,8 +84,9 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
             frame.pointerPressed = frame.pointerHeld = true;
             return;
         }
+        // A window's mouse that is up reports the pointer free every frame; the drag holds it down.
+        frame.pointerHeld = t < 1f;
         if (t < 1f) return;
-        frame.pointerHeld = false;
         frame.pointerReleased = true;
         _drag = null;
     }

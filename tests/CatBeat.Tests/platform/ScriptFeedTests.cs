@@ -1,4 +1,6 @@
 using CatBeat.Platform;
+using CatBeat.Platform.Backends;
+using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;
 
 namespace CatBeat.Tests.Platform;
@@ -55,5 +57,26 @@ public class ScriptFeedTests
         Assert.Contains("Began 100 100", seen);     // top-left origin turned into bottom-left
         Assert.Contains("Ended 980 100", seen);
         Assert.Equal(["paused", "resumed"], seen.Where(s => s.EndsWith("ed", StringComparison.Ordinal) && !s.StartsWith("Ended", StringComparison.Ordinal)).ToList());
+    }
+
+    // Like a window whose mouse button is up: every poll reports the pointer free.
+    private sealed class MouseUp : IInputBackend
+    {
+        public void Poll(InputFrame frame) => frame.pointerHeld = false;
+    }
+
+    [Fact]
+    public void A_scripted_drag_holds_the_pointer_down_over_a_mouse_that_is_up()
+    {
+        Recorder? recorder = null;
+        var host = new HeadlessHost(new WorldOptions(), world =>
+        {
+            world.scenes.Register("TestScene", _ => recorder = new SceneObject("Recorder").AddComponent<Recorder>());
+            world.scenes.Load("TestScene");
+        }, new MouseUp());
+        host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("0.1 drag 100 1820 980 1820 0.5", "test.txt")));
+        host.RunSeconds(1f);
+
+        Assert.Equal(["Began 100 100", "Ended 980 100"], recorder!.seen);
     }
 }
