@@ -31,11 +31,11 @@ public static class OptionsLayout
     private const float PreviewReadingGain = 0.268f;
 
     private static readonly Vector2 OptionsButtonSize = new(150f, 150f);
-    // Top-right corner of the title, below the coin balance.
-    private static readonly Vector2 TitleOptionsButtonAt = new(-110f, -260f);
-    private static readonly Vector2 ChoiceSize = new(200f, 356f);
-    private static readonly Vector2 OutlineSize = new(216f, 372f);
-    private const float ChoiceSpacing = 225f;
+    // The title's top-right corner, across from its farm button.
+    private static readonly Vector2 TitleOptionsButtonAt = new(-110f, -110f);
+    private static readonly Vector2 ChoiceSize = new(189f, 336f);
+    private static readonly Vector2 OutlineSize = new(205f, 352f);
+    private const float ChoiceSpacing = 215f;
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Ink = Color.FromHex(0x5A3E2B);
@@ -157,7 +157,7 @@ public static class OptionsLayout
 
     private static SceneObject BuildChoices(SceneKit kit, Transform card)
     {
-        var selector = kit.Rect("BgSelector", card, new Vector2(0f, -420f), new Vector2(900f, 400f));
+        var selector = kit.Rect("BgSelector", card, new Vector2(0f, -405f), new Vector2(880f, 380f));
         int count = BackgroundNames.Count;
         for (int i = 0; i < count; i++)
             BuildChoice(kit, selector.transform, i, new Vector2((i - (count - 1) * 0.5f) * ChoiceSpacing, 0f));
