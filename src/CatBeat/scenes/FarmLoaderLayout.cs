@@ -12,6 +12,7 @@ public static class FarmLoaderLayout
     private const string TitleName = "TitleUI";
     private static readonly Vector2 s_farmButtonAt = new(110f, -110f);
     private static readonly Vector2 s_farmButtonSize = new(150f, 150f);
+    private static readonly Color s_labelInk = Color.FromHex(0x5A3E2B);
 
     public static void Build(SceneKit kit)
     {
@@ -44,5 +45,6 @@ public static class FarmLoaderLayout
         var button = kit.Button("BtnIdleToggle", title.transform, s_farmButtonAt, s_farmButtonSize, kit.Sprite("IconFarm"),
             onClick: static () => GameManager.instance.button?.BtnIdleToggle());
         button.gameObject.rectTransform!.Anchor(new Vector2(0f, 1f));
+        kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), "농장", 44f, s_labelInk);
     }
 }
