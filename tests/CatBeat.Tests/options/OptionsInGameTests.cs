@@ -1,6 +1,9 @@
 using System.Numerics;
 using CatBeat.Options;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Run;
 using CatBeat.Scenes;
 using CatBeat.Tests.Scenes;
 
@@ -8,6 +11,42 @@ namespace CatBeat.Tests.Options;
 
 public class OptionsInGameTests
 {
+    [Fact]
+    public void The_choices_are_kept_in_the_data_folder_and_greet_the_next_launch()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("catbeat-options").FullName;
+        try
+        {
+            var content = new PlainContent();
+            HeadlessHost Launch()
+            {
+                var host = new HeadlessHost(new WorldOptions { dataPath = dataDir }, world => CatBeatGame.Boot(world, content));
+                host.RunFrame();
+                return host;
+            }
+
+            var first = Launch();
+            var options = OptionManager.Instance;
+            options.ToggleOptionPanel();
+            SceneObject.Find("BgOption1")!.GetComponent<Button>()!.Press();
+            options.Slider_Sensitivity!.value = 0.25f;
+            first.RunFrame();
+            first.world.app.Quit();
+            first.RunFrame();
+
+            var next = Launch();
+            var restored = OptionManager.Instance;
+            Assert.Equal(1, restored.currentBgIndex);
+            Assert.Same(content.Sprite(OptionsLayout.BackgroundNames[1]), SceneObject.Find("Background")!.GetComponent<UIImage>()!.sprite);
+            Assert.Equal(0.25f, restored.Slider_Sensitivity!.value);
+            Assert.Equal(0.268f * 0.9f, WorldSlot<GameManager>.Get(next.world)!.mobileTouch!.Speed, 5);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Options_opened_from_the_title_after_leaving_a_paused_run_let_time_run_again()
     {
