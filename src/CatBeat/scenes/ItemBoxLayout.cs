@@ -13,10 +13,10 @@ namespace CatBeat.Scenes;
 /// </summary>
 internal static class ItemBoxLayout
 {
-    public static ItemManager Build(SceneKit kit, Result result, _Button buttons)
+    public static ItemManager Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons)
     {
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
-        items.itemList = Templates(kit);
+        items.itemList = Templates(kit, catalog);
         items.revealSize = new Vector2(240f, 160f);
         Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
         Wire(result.itemBoxOpen, buttons.BtnOpenItem);
@@ -34,15 +34,12 @@ internal static class ItemBoxLayout
     }
 
     // The templates are never shown: each carries its item's picture, in item order.
-    private static List<SceneObject> Templates(SceneKit kit)
+    private static List<SceneObject> Templates(SceneKit kit, MenuCatalog catalog)
     {
         var holder = new SceneObject("ItemTemplates", kit.canvas, isUi: true);
-        var templates = new List<SceneObject>(MenuCatalog.ItemCount);
-        for (int i = 0; i < MenuCatalog.ItemCount; i++)
-        {
-            string name = MenuCatalog.Item(i);
-            templates.Add(kit.Image(name, holder.transform, Vector2.Zero, new Vector2(120f, 80f), kit.Sprite(name)).gameObject);
-        }
+        var templates = new List<SceneObject>(catalog.items.Count);
+        foreach (var item in catalog.items)
+            templates.Add(kit.Image(item.name, holder.transform, Vector2.Zero, new Vector2(120f, 80f), kit.Sprite(item.name)).gameObject);
         holder.SetActive(false);
         return templates;
     }

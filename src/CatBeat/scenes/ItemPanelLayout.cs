@@ -16,7 +16,7 @@ internal static class ItemPanelLayout
     private static readonly Vector2 SlotSize = new(150f, 110f);
     private static readonly Vector2 SlotStep = new(160f, 124f);
 
-    public static void Build(SceneKit kit, Result result, _Button buttons, ItemManager items)
+    public static void Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons, ItemManager items)
     {
         var panel = Screen(kit, "ShopItemUI");
         kit.Image("Panel", panel.transform, new Vector2(0f, 0f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
@@ -24,10 +24,10 @@ internal static class ItemPanelLayout
         var cat = kit.Image("ShopItemImage", panel.transform, new Vector2(0f, 300f), new Vector2(480f, 480f), null);
         cat.preserveAspect = true;
         cat.raycastTarget = false;
-        AddItemOverlays(kit, cat);
+        AddItemOverlays(kit, catalog, cat);
         result.shopItemImage = cat;
 
-        for (int s = 0; s < MenuCatalog.ItemCount; s++) items.itemImageList.Add(Slot(kit, panel.transform, s, buttons));
+        for (int s = 0; s < catalog.items.Count; s++) items.itemImageList.Add(Slot(kit, panel.transform, s, buttons));
         kit.Button("BtnCloseShopItem", panel.transform, new Vector2(0f, -620f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"),
             "닫기", 60f, Color.white, buttons.BtnCloseShopItem);
         result.shopItemUI = panel;

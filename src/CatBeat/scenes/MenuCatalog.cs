@@ -1,12 +1,32 @@
+using System.Numerics;
+using CatBeat.Content;
+using CatBeat.Content.Pictures;
+
 namespace CatBeat.Scenes;
 
-/// <summary>The names of the pictures the menus show: cats by number, items in item order.</summary>
-internal static class MenuCatalog
+/// <summary>
+/// What the menus show of the content: how many cats there are and their portraits, and the items
+/// in item order with where each sits on a portrait (centre from the bottom-left corner and size,
+/// as fractions of the portrait).
+/// </summary>
+internal sealed record MenuCatalog(int catCount, IReadOnlyList<MenuCatalog.Item> items)
 {
-    public const int CatCount = 12;
-    public const int ItemCount = 24;
+    public sealed record Item(string name, Vector2 centre, Vector2 size);
 
-    public static string CatPortrait(int cat) => "Cat" + cat.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Portrait";
+    private const int PlainCats = 12;
+    private const int PlainItems = 24;
 
-    public static string Item(int item) => "Item" + item.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string CatPortrait(int cat) => CatPainter.SpriteName(cat, CatLook.Portrait);
+
+    /// <summary>The game's own cats and items; plain content gets twelve cats and 24 items worn on the head.</summary>
+    public static MenuCatalog From(IContentSource content)
+    {
+        if (content is GameContentSource game)
+        {
+            return new MenuCatalog(game.content.cats.Count, [.. game.content.items.OrderBy(static i => i.index)
+                .Select(static i => new Item(i.picture.name, i.Placement(CatLook.Portrait).centre, i.Placement(CatLook.Portrait).size))]);
+        }
+        return new MenuCatalog(PlainCats, [.. Enumerable.Range(0, PlainItems)
+            .Select(static i => new Item("Item" + Run.NumberText.Plain(i), new Vector2(0.5f, 0.8f), new Vector2(0.45f, 0.3f)))]);
+    }
 }

@@ -23,20 +23,21 @@ public static class MenuLayout
         var result = SceneObject.FindComponent<Result>() ?? new SceneObject("Result").AddComponent<Result>();
         var buttons = SceneObject.FindComponent<_Button>() ?? new SceneObject("Buttons").AddComponent<_Button>();
         var hub = SceneObject.FindComponent<GameManager>();
+        var catalog = MenuCatalog.From(kit.content);
         DropStandIns(result);
 
-        ShopLayout.Build(kit, result, buttons, hub);
+        ShopLayout.Build(kit, catalog, result, buttons, hub);
         SongShopLayout.Build(kit, result, buttons);
         var promo = AdvertLayout.BuildArea(kit, result, buttons);
-        var items = ItemBoxLayout.Build(kit, result, buttons);
-        ItemPanelLayout.Build(kit, result, buttons, items);
+        var items = ItemBoxLayout.Build(kit, catalog, result, buttons);
+        ItemPanelLayout.Build(kit, catalog, result, buttons, items);
         BuildQuit(kit, result, buttons);
         // The balance shows over the shop and song screens, which are built after it.
         result.coinUI?.transform.SetAsLastSibling();
         BuildNotice(kit, result);
         AdvertLayout.BuildCard(kit, promo);
-        if (result.resultCatImage is { } resultCat) AddItemOverlays(kit, resultCat);
-        if (hub?.goTitleUI is { } title) BuildTitle(kit, title.transform, result, buttons);
+        if (result.resultCatImage is { } resultCat) AddItemOverlays(kit, catalog, resultCat);
+        if (hub?.goTitleUI is { } title) BuildTitle(kit, catalog, title.transform, result, buttons);
     }
 
     // The result may hold plain stand-ins for the menu screens; the real ones replace them.
@@ -76,14 +77,15 @@ public static class MenuLayout
         kit.Text(name, parent, at, size, text, fontSize, Ink);
 
     /// <summary>Item overlays for a cat picture: child i wears item i, placed on the cat's head, hidden until worn.</summary>
-    public static void AddItemOverlays(SceneKit kit, UIImage cat)
+    internal static void AddItemOverlays(SceneKit kit, MenuCatalog catalog, UIImage cat)
     {
         if (cat.transform.childCount > 0) return;
         var size = cat.rectTransform.sizeDelta;
-        for (int i = 0; i < MenuCatalog.ItemCount; i++)
+        foreach (var item in catalog.items)
         {
-            var overlay = kit.Image(MenuCatalog.Item(i), cat.transform, new Vector2(0f, size.Y * 0.3f),
-                new Vector2(size.X * 0.45f, size.X * 0.3f), kit.Sprite(MenuCatalog.Item(i)));
+            var overlay = kit.Image(item.name, cat.transform, (item.centre - new Vector2(0.5f, 0.5f)) * size, item.size * size,
+                kit.Sprite(item.name));
+            overlay.preserveAspect = true;
             overlay.raycastTarget = false;
             overlay.gameObject.SetActive(false);
         }
@@ -111,13 +113,13 @@ public static class MenuLayout
     }
 
     // The chosen cat stands on the title between the shop and the songs, wearing its items.
-    private static void BuildTitle(SceneKit kit, Transform title, Result result, _Button buttons)
+    private static void BuildTitle(SceneKit kit, MenuCatalog catalog, Transform title, Result result, _Button buttons)
     {
         var cat = kit.Image("PlayerImage", title, new Vector2(0f, -580f), new Vector2(320f, 320f), kit.Sprite(MenuCatalog.CatPortrait(0)));
         cat.preserveAspect = true;
         cat.raycastTarget = false;
         cat.gameObject.AddComponent<ChosenCatPicture>();
-        AddItemOverlays(kit, cat);
+        AddItemOverlays(kit, catalog, cat);
         result.playerImage ??= cat;
         TitleButton(kit, title, "BtnShop", new Vector2(-340f, -560f), "IconShop", "상점", buttons.BtnShop);
         TitleButton(kit, title, "BtnSong", new Vector2(340f, -560f), "IconSongs", "노래", buttons.BtnSong);

@@ -21,21 +21,21 @@ internal static class ShopLayout
     private static readonly Vector2 Portrait = new(560f, 560f);
     private static readonly Vector2 WideButton = new(400f, 140f);
 
-    public static void Build(SceneKit kit, Result result, _Button buttons, GameManager? hub)
+    public static void Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons, GameManager? hub)
     {
         var shop = new SceneObject("ShopManager").AddComponent<ShopManager>();
         shop.catPrice = CatPrice;
-        shop.image = Catalog(kit);
+        shop.image = Catalog(kit, catalog.catCount);
 
         var screen = MenuScreen(kit, "ShopUI", "고양이 상점", buttons);
 
-        var snapper = Carousel(kit, screen.transform, result);
+        var snapper = Carousel(kit, catalog.catCount, screen.transform, result);
         if (hub is not null) hub.dragSnapper = snapper;
         kit.Button("PreviousSnap", screen.transform, new Vector2(-430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowLeft"),
             onClick: snapper.PreviousSnap);
         kit.Button("NextSnap", screen.transform, new Vector2(430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowRight"),
             onClick: snapper.NextSnap);
-        snapper.circleContents = Dots(kit, screen.transform, hub?.WhiteNote);
+        snapper.circleContents = Dots(kit, catalog.catCount, screen.transform, hub?.WhiteNote);
 
         kit.Button("BtnShopSave", screen.transform, new Vector2(0f, -400f), WideButton, kit.Sprite("ButtonGreen"),
             "선택", 60f, Color.white, buttons.BtnShopSave);
@@ -49,17 +49,17 @@ internal static class ShopLayout
     }
 
     // The catalogue itself is never shown: it only carries the cats' pictures in cat order.
-    private static UIImage[] Catalog(SceneKit kit)
+    private static UIImage[] Catalog(SceneKit kit, int cats)
     {
         var catalog = new SceneObject("CatCatalog", kit.canvas, isUi: true);
-        var images = new UIImage[MenuCatalog.CatCount];
+        var images = new UIImage[cats];
         for (int i = 0; i < images.Length; i++)
             images[i] = kit.Image(MenuCatalog.CatPortrait(i), catalog.transform, Vector2.Zero, Portrait, kit.Sprite(MenuCatalog.CatPortrait(i)));
         catalog.SetActive(false);
         return images;
     }
 
-    private static DragSnapper Carousel(SceneKit kit, Transform screen, Result result)
+    private static DragSnapper Carousel(SceneKit kit, int cats, Transform screen, Result result)
     {
         var view = kit.Rect("Carousel", screen, new Vector2(0f, CarouselY), new Vector2(PageWidth, CarouselHeight));
         view.AddComponent<UIImage>().color = Color.clear;
@@ -68,9 +68,9 @@ internal static class ShopLayout
         var content = new SceneObject("Content", view.transform, isUi: true).rectTransform!;
         content.anchorMin = content.anchorMax = new Vector2(0f, 0.5f);
         content.pivot = new Vector2(0f, 0.5f);
-        content.sizeDelta = new Vector2(PageWidth * MenuCatalog.CatCount, CarouselHeight);
+        content.sizeDelta = new Vector2(PageWidth * cats, CarouselHeight);
         scroll.content = content;
-        for (int i = 0; i < MenuCatalog.CatCount; i++) Page(kit, content, i, result);
+        for (int i = 0; i < cats; i++) Page(kit, content, i, result);
 
         var snapper = view.AddComponent<DragSnapper>();
         snapper.scrollRect = scroll;
@@ -93,10 +93,10 @@ internal static class ShopLayout
         result.txtCatLevel.Add(level);
     }
 
-    private static SceneObject[] Dots(SceneKit kit, Transform screen, Sprite? dot)
+    private static SceneObject[] Dots(SceneKit kit, int cats, Transform screen, Sprite? dot)
     {
         const float spacing = 66f;
-        var dots = new SceneObject[MenuCatalog.CatCount];
+        var dots = new SceneObject[cats];
         float left = -spacing * (dots.Length - 1) / 2f;
         for (int i = 0; i < dots.Length; i++)
         {

@@ -1,0 +1,164 @@
+using System.Numerics;
+using CatBeat.Farm;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Run;
+using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Menus;
+
+/// <summary>A player's first sessions: a cat bought and chosen, a song earned with adverts, an item won and worn.</summary>
+public sealed class MenusEndToEndTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("catbeat-menus").FullName;
+    private readonly DenseContent _content = new();
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    /// <summary>Plain pictures, a chart of 600 notes down the middle lane, and farm cats that wear the plain items.</summary>
+    private sealed class DenseContent : IContentSource, IChartSource, IFarmScenerySource
+    {
+        private const int Notes = 600;
+        private readonly PlainContent _plain = new()
+        {
+            chart = new ChartData(new float[Notes], [.. Enumerable.Range(0, Notes).Select(i => 2f + i * 0.12f)], 2f + Notes * 0.12f + 1f),
+        };
+
+        public Sprite Sprite(string name) => _plain.Sprite(name);
+
+        public AudioClip Clip(string name) => _plain.Clip(name);
+
+        public ChartData? Chart(int songNum) => _plain.Chart(songNum);
+
+        public FarmScenery farmScenery { get; } = new(FarmScenery.Meadow("Grass").chunks,
+            [.. Enumerable.Range(0, 24).Select(i => new FarmItemLook("Item" + i, new Vector2(0.5f, 0.8f), 0.4f, new Vector2(0.5f, 0.7f), 0.4f))]);
+    }
+
+    private sealed class Session(HeadlessHost host)
+    {
+        public HeadlessHost host { get; } = host;
+        public GameManager hub => Enter(WorldSlot<GameManager>.Get(host.world)!);
+        public IReadOnlyList<string> log => host.world.log.lines;
+
+        public void Press(string name)
+        {
+            host.world.Enter();
+            var button = SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}");
+            Assert.True(button.interactable, $"{name} cannot be pressed");
+            button.Press();
+            host.RunFrame();
+        }
+
+        public void Wait(float seconds) => host.RunSeconds(seconds);
+
+        public void Until(Func<bool> condition, float seconds) => Assert.True(host.RunUntil(condition, seconds));
+
+        public void Quit()
+        {
+            host.world.app.Quit();
+            host.RunFrame();
+        }
+
+        private T Enter<T>(T value)
+        {
+            host.world.Enter();
+            return value;
+        }
+    }
+
+    private Session Launch()
+    {
+        var session = new Session(new HeadlessHost(new WorldOptions { dataPath = _dataDir, seed = 5 }, world => CatBeatGame.Boot(world, _content)));
+        session.host.RunFrame();
+        return session;
+    }
+
+    private static void ToShopPage(Session s, int page)
+    {
+        s.Press("BtnShop");
+        for (int i = 0; i < page; i++) s.hub.dragSnapper!.NextSnap();
+        s.Wait(2f);
+        Assert.Equal(page, s.hub.shopManager!.btnShopNum);
+    }
+
+    private static void WatchAdvert(Session s)
+    {
+        s.Until(() => s.hub.promoManager!.RewardAdsBtn!.interactable, 3f);
+        s.Press("RewardAdsBtn");
+        s.Wait(5.2f);
+        s.Press("BtnCloseAd");
+    }
+
+    // Autoplay until the score pays a level-up, then the cat stands aside until the last life is gone.
+    private static void PlayForALevel(Session s)
+    {
+        var autoplay = new AutoPlay();
+        s.host.world.AddInputFeed(autoplay);
+        s.Press("BtnPlay");
+        s.Until(() => s.hub.scoreManager!.currentScore >= 520, 120f);
+        s.host.world.RemoveInputFeed(autoplay);
+        s.host.world.input.frame.SetHeld(Key.Left, true);
+        for (int lost = 0; lost < 2; lost++)
+        {
+            s.Until(() => s.hub.goDecreaseHpPauseUI!.activeSelf, 10f);
+            s.Press("BtnContinue");
+        }
+        s.Until(() => s.hub.statusManager!.isGameOver, 10f);
+        s.host.world.input.frame.SetHeld(Key.Left, false);
+    }
+
+    [Fact]
+    public void A_bought_cat_plays_a_song_earned_by_adverts_and_wins_an_item_worn_on_the_farm()
+    {
+        var first = Launch();
+        ToShopPage(first, 1);
+        first.Press("BtnShopPurchase");
+        Assert.Equal(0, first.hub.databaseManager!.coin);
+        first.Press("BtnShopSave");
+        Assert.Equal(1, first.hub.shopManager!.catIndex);
+        Assert.Same(first.hub.shopManager.image[1].sprite, first.hub.player!.image!.sprite);
+
+        first.Press("BtnSong");
+        first.Press("BtnSongSelect1");
+        first.Press("BtnPurchase");
+        Assert.Contains("Not Enought Coin : 0", first.log);
+        Assert.True(first.hub.result!.notEnoughCoinUI!.activeSelf);
+        for (int i = 0; i < 3; i++) WatchAdvert(first);
+        Assert.Equal(3000, first.hub.databaseManager.coin);
+        first.Press("BtnPurchase");
+        Assert.False(first.hub.result.golock[1].activeSelf);
+        first.Press("BtnSongSave");
+        Assert.Equal(1, first.hub.songManager!.currentSong);
+
+        PlayForALevel(first);
+        first.Until(() => first.hub.result.itemUI!.activeSelf, 10f);
+        first.Press("BtnBoxOpen");
+        first.Wait(1.1f);
+        first.Press("BtnOpenItem");
+        first.Until(() => first.hub.result.btnItemOk!.activeSelf, 4f);
+        int item = first.hub.itemManager!.index;
+        Assert.Equal(1, first.hub.itemManager.dicItemBool[1][item]);
+        first.Press("BtnCloseItemUI");
+        first.Quit();
+
+        var second = Launch();
+        Assert.Equal(1, second.hub.itemManager!.dicItemBool[1][item]);
+        Assert.Equal(0, second.hub.itemManager.dicItemBool[0].Sum());
+        ToShopPage(second, 1);
+        second.Press("BtnShopItem");
+        Assert.Equal("Item" + item, second.hub.itemManager.itemImageList[0].sprite!.name);
+        second.Press("BtnShopItemSelect0");
+        second.Press("BtnCloseShopItem");
+        second.Quit();
+
+        var third = Launch();
+        third.Until(() => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
+        third.Press("BtnIdleToggle");
+        third.Wait(1f);
+        var cat = SceneObject.FindAllWithTag(Cats.FarmCatTag).Select(o => o.GetComponent<Cats>()!).Single(c => c.Information!.Index == 1);
+        Assert.True(cat.equipItems[item].gameObject.activeSelf);
+        Assert.Equal(1, cat.equipItems.Count(slot => slot.gameObject.activeSelf));
+    }
+}
