@@ -39,7 +39,8 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
     public string CatFileName = "CatData.data";
     public string FileName = "FarmData.data";
 
-    private bool _startedUp;
+    private bool _loaded;
+    private bool _sized;
 
     // The arrays are sized from the hub's managers, and the hub reads the best scores in its own
     // start step; so the first read of any of them brings the store up, whoever starts first.
@@ -59,17 +60,23 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     protected override void OnStart() => StartedUp();
 
+    // The progress is loaded once; the tables wait for the hub, should anyone read them before it starts.
     private DatabaseManager StartedUp()
     {
-        if (!_startedUp)
+        if (!_loaded)
         {
-            _startedUp = true;
-            StartUp();
+            _loaded = true;
+            LoadProgress();
+        }
+        if (!_sized && hub is { } h)
+        {
+            _sized = true;
+            SizeTables(h);
         }
         return this;
     }
 
-    private void StartUp()
+    private void LoadProgress()
     {
         // A first launch starts with the gift; LoadCoin below puts a stored balance in its place.
         coin = FirstCoins;
@@ -84,7 +91,10 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         App.Log("Coin : " + StoreKeys.Text(coin));
         LoadFarmData();
         LoadInteractionData();
-        if (hub is not { } h) return;
+    }
+
+    private void SizeTables(GameManager h)
+    {
         ShowBalance(h);
         int n = catCount, s = songCount;
         _ownedCats = new int[n];

@@ -1,3 +1,5 @@
+using CatBeat.Platform;
+
 namespace CatBeat.Tests.Progress;
 
 public class StoreTests
@@ -17,6 +19,22 @@ public class StoreTests
         Assert.All(game.levels.dictionaryLevel.Values, level => Assert.Equal(1f, level));
         Assert.Empty(db._catCurrentEquip);
         Assert.True(game.Logged("Coin : 3000"));
+    }
+
+    [Fact]
+    public void A_read_before_the_hub_starts_loads_the_progress_and_the_tables_follow_the_hub()
+    {
+        using var game = new ProgressScene();
+        game.store.SetInt("Coin", 4200);
+        var early = game.Enter(() => SceneObject.FindComponent<CatBeat.Progress.DatabaseManager>()!);
+        Assert.Empty(early._dicNum);
+        Assert.Equal(4200, early.coin);
+        game.Start();
+        Assert.Same(early, game.db);
+        Assert.Equal(ProgressScene.Cats, game.db._dicNum.Length);
+        Assert.Equal([0, 0, 0, 0], game.db.score);
+        Assert.Equal(4200, game.db.prevCoin);
+        Assert.Single(game.world.log.lines, l => l.StartsWith("Coin : ", StringComparison.Ordinal));
     }
 
     [Fact]
