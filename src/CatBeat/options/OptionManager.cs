@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -71,7 +72,7 @@ public sealed class OptionManager : Singleton<OptionManager>
             return;
         }
         _panel = transform.GetChild(0).gameObject;
-        if (_panel.rectTransform is { } rt) rt.anchoredPosition = System.Numerics.Vector2.Zero;
+        if (_panel.rectTransform is { } rt) rt.anchoredPosition = Vector2.Zero;
     }
 
     private void CollectBackgroundImages()
