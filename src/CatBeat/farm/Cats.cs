@@ -221,7 +221,7 @@ public sealed class Cats : Component
         var farm = FarmManager.Instance;
         m_Min = farm.m_Min;
         m_Max = farm.m_Max;
-        _gauge?.DisplayGauge(true, CurrentExp, RequireExp);
+        if (GaugeOnOff) _gauge!.DisplayGauge(true, CurrentExp, RequireExp);
     }
 
     // The wandering picks the look of each rest through these.

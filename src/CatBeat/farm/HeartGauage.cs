@@ -37,7 +37,7 @@ public sealed class HeartGauage : Component
         Cam = farm.FarmCamera;
         var copy = SceneObject.Instantiate(gauge!, canvas);
         _heartGauge = copy.rectTransform;
-        _slider = copy.GetComponent<Slider>() ?? copy.GetComponentInChildren<Slider>();
+        _slider = copy.GetComponentInChildren<Slider>();
         fillArea = FindFill(copy);
         SetGauageLocation();
         this.level = level;
