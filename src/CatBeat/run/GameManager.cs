@@ -72,6 +72,8 @@ public sealed class GameManager : Component
     public int count;
 
     private readonly ChartPlacer _charts;
+    private Routine? _songHold;
+    private bool _songPaused;
 
     public GameManager() => _charts = new ChartPlacer(this);
 
@@ -123,7 +125,7 @@ public sealed class GameManager : Component
         Time.timeScale = 0f;
         isPause = true;
         App.Log("Pause");
-        songManager?.bgmPlayer?.Pause();
+        HoldSong(true);
     }
 
     public void Continue()
@@ -132,7 +134,24 @@ public sealed class GameManager : Component
         Time.timeScale = 1f;
         isPause = false;
         App.Log("Continue");
-        songManager?.bgmPlayer?.UnPause();
+        HoldSong(false);
+    }
+
+    // The notes' fall for this frame was counted before the time scale changed, so the song plays
+    // the frame out with them and stops (or starts again) at its end: pauses never shift the beat.
+    private void HoldSong(bool paused)
+    {
+        _songPaused = paused;
+        _songHold ??= StartRoutine(ApplySongHold());
+    }
+
+    private IEnumerator ApplySongHold()
+    {
+        yield return WaitForEndOfFrame.instance;
+        _songHold = null;
+        var song = songManager?.bgmPlayer;
+        if (_songPaused) song?.Pause();
+        else song?.UnPause();
     }
 
     /// <summary>The title screen with the current song's best score; time and the run are left as they are.</summary>

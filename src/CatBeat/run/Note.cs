@@ -13,13 +13,30 @@ public sealed class Note : Component
     public float speed;
     public float initialSpeed;
 
-    protected override void OnCreate() => rigidbody2D = GetComponent<Rigidbody2D>();
+    private long _createdInFrame;
+    private float _creationFrameSeconds;
+
+    protected override void OnCreate()
+    {
+        rigidbody2D = GetComponent<Rigidbody2D>();
+        _createdInFrame = gameObject.world.time.frameCount;
+        _creationFrameSeconds = gameObject.world.time.unscaledDeltaTime;
+    }
 
     // The fall is fixed here: a later change of speed does not change a note already falling.
     protected override void OnStart()
     {
         if (rigidbody2D is not null) rigidbody2D.velocity = new Vector2(0f, -speed);
         initialSpeed = speed;
+        CatchUpWithTheSong();
+    }
+
+    // A chart placed after this frame's start steps (by a button or at a stage clear) misses the
+    // frame's fall, while its song, started at the same moment, plays through it: make it up here.
+    private void CatchUpWithTheSong()
+    {
+        if (gameObject.world.time.frameCount == _createdInFrame) return;
+        transform.position -= new Vector3(0f, speed * _creationFrameSeconds, 0f);
     }
 
     protected override void OnTriggerEnter(Collider2D other)

@@ -9,10 +9,13 @@ public sealed class Player : Component
     public const string StatusName = "Status";
     public const string CarouselTag = "Image";
 
+    /// <summary>The cat's picture on the canvas, kept over the cat's object.</summary>
+    public const string PictureName = "PlayerImage";
+
     public Key key = Key.None;
     public bool createMode;
     public Prefab? go;
-    public SpriteRenderer? image;
+    public UIImage? image;
     public UIImage? imageLife;
     public SceneObject? player;
     public SceneObject[] goShop = [];
@@ -20,7 +23,7 @@ public sealed class Player : Component
     protected override void OnStart()
     {
         player = SceneObject.FindWithTag(Note.PlayerTag);
-        image = player?.GetComponent<SpriteRenderer>();
+        image = player?.GetComponent<UIImage>() ?? SceneObject.Find(PictureName)?.GetComponent<UIImage>();
         imageLife = LifePicture();
         if (GameManager.instance.shopManager is { } shop) ChangeImage(shop.catIndex);
     }

@@ -29,6 +29,16 @@ public static class RunHudLayout
         return (score, life);
     }
 
+    /// <summary>The cat's picture: a canvas image kept over the cat, so its items can be worn on it.</summary>
+    public static void CatPicture(SceneKit kit, Transform cat)
+    {
+        var picture = kit.Image(Player.PictureName, kit.canvas, Vector2.Zero, new Vector2(230f, 230f), kit.Sprite("Cat0Run"));
+        picture.raycastTarget = false;
+        picture.preserveAspect = true;
+        picture.gameObject.AddComponent<ScreenFollower>().target = cat;
+        picture.transform.SetAsFirstSibling();
+    }
+
     /// <summary>A coin of the result screen's flight, kept in a pool on the canvas.</summary>
     public static Prefab CoinTemplate(SceneKit kit) => new("Coin", parent =>
     {
@@ -43,7 +53,7 @@ public static class RunHudLayout
     private static UIText BuildScore(SceneKit kit)
     {
         var group = kit.Rect("Score", kit.canvas, new Vector2(230f, -90f), new Vector2(420f, 110f), TopLeft);
-        kit.Image("Back", group.transform, Vector2.Zero, new Vector2(420f, 110f), kit.Sprite("Panel"), Cream).raycastTarget = false;
+        kit.Image("Back", group.transform, Vector2.Zero, new Vector2(420f, 110f), kit.Sprite("PanelSmall")).raycastTarget = false;
         return kit.Text("TxtScore", group.transform, Vector2.Zero, new Vector2(380f, 100f), ScoreManager.Label + "0", 54f, Ink);
     }
 
@@ -51,9 +61,9 @@ public static class RunHudLayout
     private static UIText BuildStatus(SceneKit kit)
     {
         var status = kit.Rect(Player.StatusName, kit.canvas, new Vector2(-330f, -90f), new Vector2(300f, 110f), TopRight);
-        var life = kit.Image("Life", status.transform, new Vector2(-70f, 0f), new Vector2(110f, 110f), kit.Sprite("Panel"), Cream);
+        var life = kit.Image("Life", status.transform, new Vector2(-70f, 0f), new Vector2(110f, 110f), kit.Sprite("PanelSmall"));
         life.raycastTarget = false;
-        kit.Image("CatFace", life.transform, Vector2.Zero, new Vector2(90f, 90f), kit.Sprite("Cat0")).raycastTarget = false;
+        kit.Image("CatFace", life.transform, Vector2.Zero, new Vector2(96f, 96f), kit.Sprite("Cat0Portrait")).raycastTarget = false;
         return kit.Text("HpText", status.transform, new Vector2(70f, 0f), new Vector2(150f, 100f), StatusManager.Label + "3", 58f, Ink);
     }
 
@@ -66,7 +76,7 @@ public static class RunHudLayout
 
     private static void BuildPauseButton(SceneKit kit, GameManager hub, _Button nav)
     {
-        var button = kit.Button("BtnPause", kit.canvas, new Vector2(-90f, -220f), new Vector2(120f, 120f), kit.Sprite("PauseButton"),
+        var button = kit.Button("BtnPause", kit.canvas, new Vector2(-90f, -220f), new Vector2(120f, 120f), kit.Sprite("IconPause"),
             onClick: nav.BtnPause);
         button.gameObject.rectTransform!.Anchor(TopRight);
         hub.goPauseButtonUI = button.gameObject;
@@ -86,11 +96,11 @@ public static class RunHudLayout
     private static void BuildPausePanel(SceneKit kit, GameManager hub, _Button nav)
     {
         var panel = Overlay(kit, "PauseUI");
-        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 620f), kit.Sprite("Panel"), Cream);
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 620f), kit.Sprite("PanelSmall"));
         kit.Text("Title", card.transform, new Vector2(0f, 190f), new Vector2(700f, 120f), "Pause", 84f, Ink);
-        kit.Button("BtnContinue", card.transform, new Vector2(0f, 10f), new Vector2(520f, 150f), kit.Sprite("Button"), "Continue",
+        kit.Button("BtnContinue", card.transform, new Vector2(0f, 10f), new Vector2(520f, 150f), kit.Sprite("ButtonGreen"), "Continue",
             60f, Ink, nav.BtnContinue);
-        kit.Button("BtnHome", card.transform, new Vector2(0f, -180f), new Vector2(520f, 150f), kit.Sprite("Button"), "Home",
+        kit.Button("BtnHome", card.transform, new Vector2(0f, -180f), new Vector2(520f, 150f), kit.Sprite("ButtonBlue"), "Home",
             60f, Ink, nav.BtnHome);
         hub.goPauseUI = panel;
         panel.SetActive(false);
@@ -99,23 +109,23 @@ public static class RunHudLayout
     private static void BuildLifeLostPanel(SceneKit kit, GameManager hub, _Button nav)
     {
         var panel = Overlay(kit, "DecreaseHpPauseUI");
-        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 480f), kit.Sprite("Panel"), Cream);
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 480f), kit.Sprite("PanelSmall"));
         kit.Text("Title", card.transform, new Vector2(0f, 120f), new Vector2(700f, 120f), "Miss!", 84f, Ink);
-        kit.Button("BtnContinue", card.transform, new Vector2(0f, -90f), new Vector2(520f, 150f), kit.Sprite("Button"), "Continue",
+        kit.Button("BtnContinue", card.transform, new Vector2(0f, -90f), new Vector2(520f, 150f), kit.Sprite("ButtonGreen"), "Continue",
             60f, Ink, nav.BtnContinue);
         hub.goDecreaseHpPauseUI = panel;
         panel.SetActive(false);
     }
 
-    // The title covers the whole screen, over the run's objects that wait beneath it.
+    // The title lies over the whole screen; the cat and the run's displays wait beneath it.
     private static void BuildTitle(SceneKit kit, GameManager hub, _Button nav)
     {
         var title = kit.Fill("TitleUI", kit.canvas);
-        title.AddComponent<UIImage>().sprite = kit.Sprite("TitleBackground");
-        kit.Text("GameTitle", title.transform, new Vector2(0f, 420f), new Vector2(1000f, 220f), "CatBeat", 150f, Ink);
+        title.AddComponent<UIImage>().color = Cream.WithAlpha(0.35f);
+        kit.Image("Logo", title.transform, new Vector2(0f, 480f), new Vector2(900f, 300f), kit.Sprite("Logo")).raycastTarget = false;
         hub.titleBestScore = kit.Text("TitleBestScore", title.transform, new Vector2(0f, 120f), new Vector2(900f, 100f),
             NumberText.Coin(GameManager.BestScoreFormat, 0), 60f, Ink);
-        kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("Button"), "Play",
+        kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("ButtonPink"), "Play",
             76f, Ink, nav.BtnPlay);
         hub.goTitleUI = title;
     }

@@ -18,6 +18,8 @@ public static class RunLayout
     public const int CoinCount = 30;
     public const int LevelSparkCount = 10;
 
+    public static readonly string[] JudgementNames = ["JudgePurrfect", "JudgeGreat", "JudgeNice", "JudgeMeow"];
+
     public static readonly string[] ChartNames = ["SoftCatNote", "PawPawNote", "EscortNote", "BumblebeeNote"];
 
     public static void Build(SceneKit kit)
@@ -49,7 +51,7 @@ public static class RunLayout
             var data = charts.Chart(song);
             if (data is null) continue;
             templates[song] = ChartTemplates.Build(ChartNames[song], data, ChartPlacer.StartHeights[song], CatY, FieldWidth,
-                hub.BrownNote, kit.Sprite("FinalBar"));
+                hub.BrownNote, kit.Sprite("FinalMarker"));
         }
         hub.SoftCatNote = templates[0];
         hub.PawPawNote = templates[1];
@@ -74,9 +76,6 @@ public static class RunLayout
     {
         var cat = new SceneObject("Player") { tag = Note.PlayerTag };
         cat.transform.position = new Vector3(0f, CatY, 0f);
-        var look = cat.AddComponent<SpriteRenderer>();
-        look.sprite = kit.Sprite("Cat0");
-        look.sortingOrder = 20;
         // A thin catch line just under the cat's centre: a note touches it as it reaches the cat's line.
         var body = cat.AddComponent<BoxCollider2D>();
         body.size = new Vector2(0.9f, 0.1f);
@@ -84,6 +83,7 @@ public static class RunLayout
         cat.AddComponent<MobileTouch>();
         cat.AddComponent<PlayerController>().Speed = ArrowKeySpeed;
         cat.AddComponent<Player>();
+        RunHudLayout.CatPicture(kit, cat.transform);
     }
 
     private static void BuildBoard(SceneKit kit)
@@ -92,14 +92,14 @@ public static class RunLayout
         board.transform.position = new Vector3(0f, -4.6f, 0f);
         board.AddComponent<BoxCollider2D>().size = new Vector2(FieldWidth * 2f, 0.4f);
         var look = board.AddComponent<SpriteRenderer>();
-        look.sprite = kit.Sprite("Board");
+        look.sprite = kit.Sprite("BottomBoard");
         look.sortingOrder = 5;
     }
 
     private static void BuildEffects(SceneKit kit)
     {
         var effects = new SceneObject("EffectManager").AddComponent<EffectManager>();
-        effects.judgementSprite = [kit.Sprite("Perfect"), kit.Sprite("Great"), kit.Sprite("Good")];
+        effects.judgementSprite = [.. JudgementNames.Select(kit.Sprite)];
         effects.particleColorGradient = new Gradient(
             (0f, Color.FromHex(0xFF7BAC)), (0.35f, Color.FromHex(0xFFD23F)), (0.7f, Color.FromHex(0x5BD1D7)), (1f, Color.FromHex(0x9B7BFF)));
 
@@ -122,9 +122,9 @@ public static class RunLayout
         var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
         pools.objectInfo =
         [
-            new ObjectInfo { poolTemplate = Burst("HitEffect", kit.Sprite("Spark"), _Button.ParticleTag), count = HitEffectCount },
+            new ObjectInfo { poolTemplate = Burst("HitEffect", kit.Sprite("HitParticle"), _Button.ParticleTag), count = HitEffectCount },
             new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = CoinCount, tfPoolParent = kit.canvas },
-            new ObjectInfo { poolTemplate = Burst("LevelSpark", kit.Sprite("LevelSpark"), SceneObject.Untagged), count = LevelSparkCount },
+            new ObjectInfo { poolTemplate = Burst("LevelSpark", kit.Sprite("LevelSparkle"), SceneObject.Untagged), count = LevelSparkCount },
         ];
     }
 

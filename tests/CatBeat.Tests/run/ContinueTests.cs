@@ -55,6 +55,7 @@ public class ContinueTests
         var hub = game.hub;
         hub.SetPause();
         hub.SetPause();
+        game.host.RunFrame();
         float songAt = hub.songManager!.bgmPlayer!.time;
         var heights = NoteHeights(game);
         game.host.RunSeconds(2f);

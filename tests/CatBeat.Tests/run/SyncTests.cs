@@ -1,3 +1,6 @@
+using CatBeat.Platform;
+using CatBeat.Platform.Backends;
+using CatBeat.Run;
 using CatBeat.Tests.Scenes;
 
 namespace CatBeat.Tests.Run;
@@ -5,34 +8,64 @@ namespace CatBeat.Tests.Run;
 public class SyncTests
 {
     private const int Stages = 4;
-    private const float Frame = 1f / 60f;
 
-    // A catch is seen in the frame a note crosses the cat's line, and a chart placed during a
-    // frame starts falling in the next one: at most two frames behind the song, at every speed.
+    // Every frame, each falling note stands where the song's clock says it should: its fall since
+    // the chart was placed equals the song time since the song started, at every speed.
     [Fact]
-    public void Notes_reach_the_cat_on_their_song_times_at_every_speed_and_after_pauses_without_drift()
+    public void Notes_keep_to_the_song_at_every_speed_through_pauses_and_lost_lives()
     {
-        var content = new PlainContent { notesPerChart = 8, firstNoteTime = 1f, noteSpacing = 0.4f, finalGap = 0.6f };
-        var times = content.Chart(0)!.times;
+        var content = new PlainContent { notesPerChart = 30, firstNoteTime = 1f, noteSpacing = 0.2f, finalGap = 0.5f };
         var game = new RunGame(content, autoplay: true);
+        var probe = new Probe();
+        game.world.AddInputFeed(probe);
         game.Click("BtnPlay");
-        var song = game.hub.songManager!.bgmPlayer!;
-        var score = game.hub.scoreManager!;
-        var late = new List<float>[Stages];
-        for (int i = 0; i < Stages; i++) late[i] = [];
+        var hub = game.hub;
+        var song = hub.songManager!.bgmPlayer!;
+        float worst = 0f;
         for (int frame = 0; frame < 60 * 60 && game.Count("Stage Clear!") < Stages; frame++)
         {
-            // Half a second of pause after every second and a half of play.
-            if (frame % 120 == 90) game.Press("BtnPause");
-            if (frame % 120 == 119) game.Press("BtnContinue");
-            int before = score.currentScore;
+            bool running = hub.isStartGame && !hub.isPause;
+            if (frame % 100 == 50 && running) game.ClickInNextFrame("BtnPause");
+            if (frame % 500 == 180 && running && game.Count("DecreaseHp") < 2) probe.takeLife = true;
+            if (frame % 100 == 70 && hub.isPause) game.ClickInNextFrame("BtnContinue");
             game.host.RunFrame();
-            if (score.currentScore == before) continue;
-            int stage = game.Count("Stage Clear!");
-            late[stage].Add((song.time - times[late[stage].Count]) / song.pitch);
+            foreach (var (note, y0) in probe.placed)
+            {
+                if (note.gameObject.destroyed || hub.isPause) continue;
+                float speed = note.gameObject.GetComponent<Note>()!.speed;
+                worst = MathF.Max(worst, MathF.Abs((y0 - note.position.Y) / speed - song.time / song.pitch));
+            }
         }
-        Assert.All(late, stage => Assert.Equal(times.Length, stage.Count));
-        Assert.All(late.SelectMany(l => l), t => Assert.InRange(t, 0f, 2f * Frame + 1e-4f));
-        Assert.InRange(late[^1].Average() - late[1].Average(), -0.5f * Frame, 0.5f * Frame);
+        Assert.Equal(Stages, game.Count("Stage Clear!"));
+        Assert.Equal(2, game.Count("DecreaseHp"));
+        Assert.InRange(worst, 0f, 1e-3f);
+    }
+
+    // Sees each chart as it is placed, before its notes first move, and takes a life within a
+    // frame when asked, as a note reaching the board does.
+    private sealed class Probe : IInputFeed
+    {
+        public readonly Dictionary<Transform, float> placed = [];
+        public bool takeLife;
+        private SceneObject? _chart;
+
+        public void Feed(World world, InputFrame frame)
+        {
+            var hub = WorldSlot<GameManager>.Get(world)!;
+            if (hub.currentChart != _chart) Place(_chart = hub.currentChart!);
+            if (!takeLife) return;
+            takeLife = false;
+            hub.statusManager!.DecreaseHp(1);
+        }
+
+        private void Place(SceneObject chart)
+        {
+            placed.Clear();
+            for (int i = 0; i < chart.transform.childCount; i++)
+            {
+                var child = chart.transform.GetChild(i);
+                if (child.gameObject.GetComponent<Note>() is not null) placed[child] = child.position.Y;
+            }
+        }
     }
 }

@@ -12,9 +12,12 @@ internal sealed class RunGame
     {
         this.content = content ?? new PlainContent();
         host = new HeadlessHost(new WorldOptions { seed = seed }, world => CatBeatGame.Boot(world, this.content));
+        world.AddInputFeed(_clicks);
         if (autoplay) world.AddInputFeed(new AutoPlay());
         host.RunFrame();
     }
+
+    private readonly ClickFeed _clicks = new();
 
     public PlainContent content { get; }
     public HeadlessHost host { get; }
@@ -22,12 +25,15 @@ internal sealed class RunGame
     public GameManager hub => Enter(WorldSlot<GameManager>.Get(world)!);
     public Log log => world.log;
 
-    /// <summary>Presses the active button of that name, as a click would, and runs the frame.</summary>
+    /// <summary>Presses the active button of that name in the next frame's input, as a click would, and runs the frame.</summary>
     public void Click(string name)
     {
-        Press(name);
+        ClickInNextFrame(name);
         host.RunFrame();
     }
+
+    /// <summary>Puts a press of that button into the next frame's input.</summary>
+    public void ClickInNextFrame(string name) => _clicks.pending.Enqueue(name);
 
     /// <summary>Presses the active button of that name between frames.</summary>
     public void Press(string name)
@@ -40,6 +46,18 @@ internal sealed class RunGame
     public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);
 
     public int Count(string line) => log.lines.Count(l => l == line);
+
+    // Clicks arrive with a frame's input, as a player's do.
+    private sealed class ClickFeed : IInputFeed
+    {
+        public readonly Queue<string> pending = new();
+
+        public void Feed(World world, CatBeat.Platform.Backends.InputFrame frame)
+        {
+            while (pending.TryDequeue(out var name))
+                (SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}")).Press();
+        }
+    }
 
     private T Enter<T>(T value)
     {
