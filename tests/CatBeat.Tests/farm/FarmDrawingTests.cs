@@ -1,0 +1,32 @@
+using CatBeat.Tests.Options;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Farm;
+
+public class FarmDrawingTests
+{
+    [Fact]
+    public void The_farm_is_drawn_over_the_title_with_hearts_over_the_cats_and_the_way_out_on_top()
+    {
+        var game = new RunGame();
+        game.Click("BtnIdleToggle");
+        game.host.RunSeconds(0.6f);
+        var frame = new SpriteOrderBackend();
+        game.host.render = frame;
+        game.host.RunFrame();
+        var drawn = frame.drawn.ToList();
+
+        int ground = drawn.IndexOf("TileGrass");
+        int cat = drawn.IndexOf("Cat0Awake");
+        int heart = drawn.IndexOf("HeartGaugeEmpty");
+        Assert.True(ground >= 0 && cat > ground && heart > cat, string.Join(", ", drawn.Distinct()));
+        Assert.Equal("IconQuit", drawn[^1]);
+        // The title is drawn first and the farm camera's clear covers it.
+        Assert.InRange(drawn.LastIndexOf("IconFarm"), 0, ground);
+
+        game.Click("QuitFarmMode");
+        game.host.RunFrame();
+        Assert.DoesNotContain("TileGrass", frame.drawn);
+        Assert.Contains("IconFarm", frame.drawn);
+    }
+}
