@@ -1,0 +1,58 @@
+using CatBeat.Scenes;
+using CatBeat.Tests.Content;
+
+namespace CatBeat.Tests.EndToEnd;
+
+/// <summary>The real game from its command line, headless, with the content it makes at start-up.</summary>
+[Collection(ContentCollection.Name)]
+public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private int Launch(params string[] args) =>
+        GameLauncher.Run(args, () => new GameContentSource(fixture.content), runWindow: null);
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void A_scripted_autoplayed_run_clears_the_first_stage_of_song_0()
+    {
+        var log = Path.Combine(_dir, "log.txt");
+        var data = Path.Combine(_dir, "data");
+        int code = Launch("--headless", "--autoplay", "--seed", "3", "--data-dir", data, "--log", log,
+            "--script", Script("0.5 click BtnPlay\n"), "--seconds", "82");
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(log);
+        int clear = Array.IndexOf(lines, "Stage Clear!");
+        Assert.True(clear >= 0, "the first stage was not cleared");
+        Assert.Equal("audioSpeed 1.1", lines[clear + 1]);
+        Assert.Contains("Note Speed : 3.3", lines);
+        Assert.DoesNotContain("Miss", lines);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the store");
+    }
+
+    [Theory]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--no-such-option")]
+    public void A_bad_command_line_exits_with_code_2_and_writes_nothing(params string[] args)
+    {
+        var data = Path.Combine(_dir, "untouched");
+        Assert.Equal(2, Launch([.. args, "--data-dir", data, "--headless"]));
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_bad_script_line_exits_with_code_2_and_writes_nothing()
+    {
+        var data = Path.Combine(_dir, "untouched");
+        Assert.Equal(2, Launch("--headless", "--data-dir", data, "--script", Script("0.5 click BtnPlay\nsoon key Escape\n")));
+        Assert.False(Directory.Exists(data));
+    }
+}
