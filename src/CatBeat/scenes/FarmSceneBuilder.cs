@@ -18,7 +18,8 @@ public static class FarmSceneBuilder
 
     private static readonly Vector2 s_fieldCentre = new(0f, -0.5f);
     private static readonly Vector2 s_fieldSize = new(9f, 6.4f);
-    private static readonly Color s_sky = Color.FromHex(0x93D96C);
+    // The tiles' own grass, so the ground runs on past the last chunk.
+    private static readonly Color s_grass = Color.FromHex(0x93D96C);
 
     public static void Build(SceneKit kit, FarmScenery scenery)
     {
@@ -54,7 +55,7 @@ public static class FarmSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.depth = 1f;
-        camera.backgroundColor = s_sky;
+        camera.backgroundColor = s_grass;
         camera.cullingMask = 1 << FarmLayer;
         obj.AddComponent<AudioListener>();
         obj.AddComponent<CameraControl>().horizontal = 2f;
