@@ -13,6 +13,7 @@ namespace CatBeat.Scenes;
 internal static class ItemPanelLayout
 {
     private const int Columns = 6;
+    private const float FirstRowY = 60f;
     private static readonly Vector2 SlotSize = new(150f, 110f);
     private static readonly Vector2 SlotStep = new(160f, 124f);
 
@@ -21,7 +22,7 @@ internal static class ItemPanelLayout
         var panel = Screen(kit, "ShopItemUI");
         kit.Image("Panel", panel.transform, new Vector2(0f, 0f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
         Label(kit, "Title", panel.transform, new Vector2(0f, 640f), new Vector2(800f, 110f), "아이템", 76f);
-        var cat = kit.Image("ShopItemImage", panel.transform, new Vector2(0f, 300f), new Vector2(480f, 480f), null);
+        var cat = kit.Image("ShopItemImage", panel.transform, new Vector2(0f, 340f), new Vector2(400f, 400f), null);
         cat.preserveAspect = true;
         cat.raycastTarget = false;
         AddItemOverlays(kit, catalog, cat);
@@ -37,7 +38,7 @@ internal static class ItemPanelLayout
     private static UIImage Slot(SceneKit kit, Transform panel, int slot, _Button buttons)
     {
         int row = slot / Columns, column = slot % Columns;
-        var at = new Vector2((column - (Columns - 1) / 2f) * SlotStep.X, -20f - row * SlotStep.Y);
+        var at = new Vector2((column - (Columns - 1) / 2f) * SlotStep.X, FirstRowY - row * SlotStep.Y);
         var button = kit.Button(Invariant($"BtnShopItemSelect{slot}"), panel, at, SlotSize, kit.Sprite("ItemSlot"),
             onClick: buttons.BtnShopItemSelect);
         var item = kit.Image("Item", button.transform, Vector2.Zero, new Vector2(120f, 80f), null);

@@ -26,9 +26,9 @@ internal static class SongShopLayout
         kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),
             "선택", 60f, Color.white, buttons.BtnSongSave);
         var cancel = kit.Rect("SongCancleUI", screen.transform, new Vector2(0f, -460f), new Vector2(1000f, 160f));
-        kit.Button("BtnPurchase", cancel.transform, new Vector2(-90f, 0f), WideButton, kit.Sprite("ButtonYellow"),
+        kit.Button("BtnPurchase", cancel.transform, Vector2.Zero, WideButton, kit.Sprite("ButtonYellow"),
             "구매  " + NumberText.Coin(SongPrice), 56f, Ink, buttons.BtnPurchase);
-        var back = kit.Button("UpdateButton", cancel.transform, new Vector2(220f, 0f), new Vector2(120f, 120f), kit.Sprite("IconClose"));
+        var back = kit.Button("UpdateButton", cancel.transform, new Vector2(300f, 0f), new Vector2(120f, 120f), kit.Sprite("IconClose"));
         if (songs is not null) back.onClick.AddListener(songs.UpdateButton);
         cancel.SetActive(false);
         result.songCancleUI = cancel;
@@ -40,9 +40,9 @@ internal static class SongShopLayout
         var at = new Vector2(0f, 440f - song * 215f);
         var row = kit.Button("BtnSongSelect" + NumberText.Plain(song), screen, at, RowSize, kit.Sprite("ButtonBlue"),
             onClick: buttons.BtnSongSelect);
-        kit.Text("Title", row.transform, new Vector2(-130f, 14f), new Vector2(520f, 90f), Titles[song], 58f, Color.white,
+        kit.Text("Title", row.transform, new Vector2(-80f, 8f), new Vector2(520f, 90f), Titles[song], 58f, Color.white,
             TextAnchor.MiddleLeft);
-        var score = kit.Text("BestScore", row.transform, new Vector2(220f, 14f), new Vector2(300f, 80f), "", 46f, Color.white,
+        var score = kit.Text("BestScore", row.transform, new Vector2(200f, 8f), new Vector2(340f, 80f), "", 46f, Color.white,
             TextAnchor.MiddleRight);
         result.txtSongScore.Add(score);
         var padlock = kit.Image("Lock", row.transform, new Vector2(300f, 10f), new Vector2(100f, 116f), kit.Sprite("Lock"));
