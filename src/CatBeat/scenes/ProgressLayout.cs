@@ -13,6 +13,7 @@ namespace CatBeat.Scenes;
 public static class ProgressLayout
 {
     private static readonly Color Ink = Color.FromHex(0x5A3D5C);
+    private static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.55f);
     private static readonly Vector2 Panel = new(960f, 1280f);
 
     // Coins fly across the canvas, so their spreads are in canvas pixels.
@@ -47,7 +48,8 @@ public static class ProgressLayout
         var resultUI = kit.Fill("ResultUI", kit.canvas);
         var panel = kit.Image("Panel", resultUI.transform, Vector2.Zero, Panel, kit.Sprite("Panel")).transform;
         result.txtScore = kit.Text("TxtScore", panel, new Vector2(0f, 430f), new Vector2(800f, 150f), "", 120f, Ink);
-        result.txtBestScore = kit.Text("TxtBestScore", panel, new Vector2(0f, 300f), new Vector2(800f, 80f), "", 56f, Ink);
+        kit.Text("BestScoreCaption", panel, new Vector2(-150f, 300f), new Vector2(300f, 80f), "최고 기록", 48f, Ink, TextAnchor.MiddleRight);
+        result.txtBestScore = kit.Text("TxtBestScore", panel, new Vector2(170f, 300f), new Vector2(300f, 80f), "", 56f, Ink, TextAnchor.MiddleLeft);
         var start = kit.Rect("ImageTrans", panel, new Vector2(-200f, 190f), new Vector2(96f, 96f));
         kit.Image("CoinEffectIcon", start.transform, Vector2.Zero, new Vector2(96f, 96f), kit.Sprite("Coin"));
         result.coinEffectText = kit.Text("CoinEffectText", panel, new Vector2(60f, 190f), new Vector2(400f, 100f), "", 64f, Ink, TextAnchor.MiddleLeft);
@@ -62,7 +64,7 @@ public static class ProgressLayout
         BuildExpBar(kit, panel, levels);
 
         // The buttons are built after the result, so the press finds them through the hub.
-        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "Continue", 64f,
+        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "계속", 64f,
             onClick: () => GameManager.instance.button?.Replay());
         result.btnResultContinue = replay.gameObject;
         replay.gameObject.SetActive(false);
@@ -103,12 +105,14 @@ public static class ProgressLayout
     private static void BuildItemBox(SceneKit kit, Result result)
     {
         var itemUI = kit.Fill("ItemUI", kit.canvas);
+        // A dim over the result holds the presses off it while the box is up.
+        itemUI.AddComponent<UIImage>().color = Dim;
         kit.Image("Panel", itemUI.transform, Vector2.Zero, new Vector2(800f, 900f), kit.Sprite("PanelSmall"));
         result.itemBoxIdle = kit.Button("BtnBoxOpen", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxClosed")).gameObject;
         result.itemBoxOpen = kit.Button("BtnOpenItem", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxOpen")).gameObject;
         result.itemBoxOpen.SetActive(false);
         // The box's controls get their handlers from the menus.
-        result.btnItemOk = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), "OK", 60f).gameObject;
+        result.btnItemOk = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), "확인", 60f).gameObject;
         var reveal = kit.Image("ItemReveal", itemUI.transform, new Vector2(0f, 80f), new Vector2(300f, 300f), null, Color.white.WithAlpha(0f));
         kit.Rect("RevealedItem", reveal.transform, Vector2.Zero, new Vector2(240f, 160f));
         reveal.gameObject.SetActive(false);
