@@ -60,12 +60,17 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
         world.log.Warning($"script line {action.line}: no active button named {action.objectName}");
     }
 
-    // A key pressed for one frame is released on the next.
+    // A key pressed for one frame is released on the next. Keys still held are held again each
+    // frame, since a window backend reports the real keyboard's (released) state every frame.
     private void ReleaseKeys(InputFrame frame, double now)
     {
         for (int i = _heldKeys.Count - 1; i >= 0; i--)
         {
-            if (_heldKeys[i].until > now) continue;
+            if (_heldKeys[i].until > now)
+            {
+                frame.SetHeld(_heldKeys[i].key, true);
+                continue;
+            }
             frame.keysReleased.Add(_heldKeys[i].key);
             frame.SetHeld(_heldKeys[i].key, false);
             _heldKeys.RemoveAt(i);

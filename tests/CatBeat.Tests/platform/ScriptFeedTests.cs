@@ -79,4 +79,31 @@ public class ScriptFeedTests
 
         Assert.Equal(["Began 100 100", "Ended 980 100"], recorder!.seen);
     }
+
+    /// <summary>Like the window: every poll reports the real keyboard, on which nothing is held.</summary>
+    private sealed class IdleKeyboard : CatBeat.Platform.Backends.IInputBackend
+    {
+        public void Poll(CatBeat.Platform.Backends.InputFrame frame)
+        {
+            for (var k = Key.None; k < Key.Count; k++) frame.SetHeld(k, false);
+        }
+    }
+
+    [Fact]
+    public void A_held_script_key_stays_held_over_a_backend_that_reports_the_keyboard_each_frame()
+    {
+        var host = new CatBeat.Platform.Backends.Headless.HeadlessHost(new WorldOptions(), world =>
+        {
+            world.scenes.Register("Empty", _ => { });
+            world.scenes.Load("Empty");
+        }, new IdleKeyboard());
+        host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("0 key Left 1", "hold.txt")));
+        int heldFrames = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            host.RunFrame();
+            if (Input.GetKey(Key.Left)) heldFrames++;
+        }
+        Assert.InRange(heldFrames, 59, 61);
+    }
 }
