@@ -3,7 +3,6 @@ using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
-using static System.FormattableString;
 
 namespace CatBeat.Menus;
 
@@ -105,7 +104,7 @@ public sealed class DragSnapper : Component, IBeginDragHandler, IEndDragHandler
         var hub = GameManager.instance;
         var shop = hub.shopManager!;
         shop.btnShopNum = target;
-        App.Log(Invariant($"btnShopNum : {target}"));
+        App.Log("btnShopNum : " + NumberText.Plain(target));
         hub.result?.shopCancleUI?.SetActive(!shop.IsOwned(target));
         UpdateCircleContent();
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;

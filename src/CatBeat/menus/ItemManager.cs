@@ -2,7 +2,6 @@ using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
-using static System.FormattableString;
 
 namespace CatBeat.Menus;
 
@@ -64,7 +63,7 @@ public sealed class ItemManager : Component
         while (true)
         {
             index = gameObject.world.rng.Int(0, itemList.Count - 1);
-            App.Log(Invariant($"Index : {index}"));
+            App.Log("Index : " + NumberText.Plain(index));
             if (!Owns(cat, index)) break;
             App.Log("GetItem()");
             hub.databaseManager?.LoadItem();
@@ -118,7 +117,7 @@ public sealed class ItemManager : Component
 
     private void PlaceItem(int cat, int slot, int item)
     {
-        App.Log(Invariant($"ItemAssign dicItemBool[{cat}][{item}]"));
+        App.Log("ItemAssign dicItemBool[" + NumberText.Plain(cat) + "][" + NumberText.Plain(item) + "]");
         var picture = itemImageList[slot];
         picture.sprite = Picture(item);
         picture.color = Color.white;

@@ -1,7 +1,7 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Run;
 using CatBeat.Progress;
-using static System.FormattableString;
 
 namespace CatBeat.Menus;
 
@@ -41,7 +41,7 @@ internal static class ItemOverlays
 
     public static void LogCats(int tempShopNum, int catIndex)
     {
-        App.Log(Invariant($"tempShopNum : {tempShopNum}"));
-        App.Log(Invariant($"catIndex : {catIndex}"));
+        App.Log("tempShopNum : " + NumberText.Plain(tempShopNum));
+        App.Log("catIndex : " + NumberText.Plain(catIndex));
     }
 }

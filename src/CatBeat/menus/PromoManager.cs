@@ -1,7 +1,6 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
-using static System.FormattableString;
 
 namespace CatBeat.Menus;
 
@@ -73,11 +72,11 @@ public sealed class PromoManager : Component
         var hub = GameManager.instance;
         var db = hub.databaseManager;
         if (db is null) return;
-        App.Log(Invariant($"AdReward Coin : {db.coin}"));
+        App.Log("AdReward Coin : " + NumberText.Plain(db.coin));
         db.coin += Reward;
         db.SaveCoin();
         if (hub.result?.txtCoin is { } label) label.text = NumberText.Coin(db.coin);
-        App.Log(Invariant($"AdReward Coin : {db.coin}"));
+        App.Log("AdReward Coin : " + NumberText.Plain(db.coin));
         if (LogText is not null) LogText.text = RewardText;
     }
 }

@@ -1,8 +1,6 @@
-using System.Globalization;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
-using static System.FormattableString;
 
 namespace CatBeat.Menus;
 
@@ -18,7 +16,7 @@ public sealed class ShopManager : Component
     public bool isOwned;
     public Dictionary<string, bool> dictionaryShop = [];
 
-    public static string Key(int index) => index.ToString(CultureInfo.InvariantCulture);
+    public static string Key(int index) => NumberText.Plain(index);
 
     public bool IsOwned(int index) => dictionaryShop.TryGetValue(Key(index), out bool owned) && owned;
 
@@ -31,21 +29,21 @@ public sealed class ShopManager : Component
     public void ShopPurchase()
     {
         var hub = GameManager.instance;
-        var db = hub.databaseManager!;
+        if (hub.databaseManager is not { } db) return;
         if (db.coin < catPrice)
         {
-            App.Log(Invariant($"Not Enought Coin : {db.coin}"));
+            App.Log("Not Enought Coin : " + NumberText.Plain(db.coin));
             if (hub.result is { } result) StartRoutine(result.NotEnoughCoinDelay());
             return;
         }
         db.SubtractCoin(catPrice);
-        App.Log(Invariant($"Remain Coin : {db.coin}"));
+        App.Log("Remain Coin : " + NumberText.Plain(db.coin));
         db.SaveCoin();
         dictionaryShop[Key(btnShopNum)] = true;
-        App.Log(Invariant($"btnShopNum : {btnShopNum}"));
+        App.Log("btnShopNum : " + NumberText.Plain(btnShopNum));
         db.CatPurchased(btnShopNum);
         db.SaveDic(btnShopNum);
-        App.Log(Invariant($"Owned Cat{btnShopNum}"));
+        App.Log("Owned Cat" + NumberText.Plain(btnShopNum));
         ShowAsOwned(hub.player, btnShopNum);
         hub.player?.ChangeImage(btnShopNum);
         hub.result?.shopCancleUI?.SetActive(false);

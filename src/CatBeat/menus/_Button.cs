@@ -1,6 +1,7 @@
 using CatBeat.Farm;
 using CatBeat.Options;
 using CatBeat.Platform;
+using CatBeat.Platform.UI;
 using CatBeat.Run;
 
 namespace CatBeat.Menus;
@@ -163,12 +164,14 @@ public sealed class _Button : Component
 
     public void BtnCloseShopItem() => ItemPanel.Close(this);
 
-    private static SceneObject? EventSystemSelection() => Platform.UI.EventSystem.current?.currentSelectedGameObject;
+    private static SceneObject? EventSystemSelection() => EventSystem.current?.currentSelectedGameObject;
 
     /// <summary>Escape, in the frame it goes down: the first branch that fits the screen shown acts.</summary>
     private void BackButton()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // An advert on screen is sat through: the card takes the back key as it takes every tap.
+        if (hub.promoManager?.adProvider?.isShowing == true) return;
         var result = hub.result;
         if (hub.isStartGame)
         {

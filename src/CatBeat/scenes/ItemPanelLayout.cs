@@ -5,7 +5,6 @@ using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using CatBeat.Run;
 using static CatBeat.Scenes.MenuLayout;
-using static System.FormattableString;
 
 namespace CatBeat.Scenes;
 
@@ -39,7 +38,7 @@ internal static class ItemPanelLayout
     {
         int row = slot / Columns, column = slot % Columns;
         var at = new Vector2((column - (Columns - 1) / 2f) * SlotStep.X, FirstRowY - row * SlotStep.Y);
-        var button = kit.Button(Invariant($"BtnShopItemSelect{slot}"), panel, at, SlotSize, kit.Sprite("ItemSlot"),
+        var button = kit.Button("BtnShopItemSelect" + NumberText.Plain(slot), panel, at, SlotSize, kit.Sprite("ItemSlot"),
             onClick: buttons.BtnShopItemSelect);
         var item = kit.Image("Item", button.transform, Vector2.Zero, new Vector2(120f, 80f), null);
         item.preserveAspect = true;

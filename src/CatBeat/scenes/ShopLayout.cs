@@ -5,7 +5,6 @@ using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using CatBeat.Run;
 using static CatBeat.Scenes.MenuLayout;
-using static System.FormattableString;
 
 namespace CatBeat.Scenes;
 
@@ -83,7 +82,7 @@ internal static class ShopLayout
 
     private static void Page(SceneKit kit, Transform content, int cat, Result result)
     {
-        var page = kit.Rect(Invariant($"Page{cat}"), content, new Vector2(PageWidth * (cat + 0.5f), 0f),
+        var page = kit.Rect("Page" + NumberText.Plain(cat), content, new Vector2(PageWidth * (cat + 0.5f), 0f),
             new Vector2(PageWidth, CarouselHeight), new Vector2(0f, 0.5f));
         var picture = kit.Image("Cat", page.transform, new Vector2(0f, 60f), Portrait, null);
         picture.gameObject.tag = CarouselTag;
@@ -100,7 +99,7 @@ internal static class ShopLayout
         float left = -spacing * (dots.Length - 1) / 2f;
         for (int i = 0; i < dots.Length; i++)
         {
-            var picture = kit.Image(Invariant($"Dot{i}"), screen, new Vector2(left + spacing * i, -190f), new Vector2(90f, 90f), dot);
+            var picture = kit.Image("Dot" + NumberText.Plain(i), screen, new Vector2(left + spacing * i, -190f), new Vector2(90f, 90f), dot);
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             dots[i] = picture.gameObject;

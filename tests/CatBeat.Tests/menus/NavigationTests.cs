@@ -92,6 +92,18 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_back_key_leaves_an_advert_on_screen()
+    {
+        var game = new MenuGame();
+        game.Press("BtnShop");
+        game.Run(1.2f);
+        game.Press("RewardAdsBtn");
+        game.PressKey(Key.Escape);
+        Assert.True(game.result.shopUI!.activeSelf);
+        Assert.True(game.hub.promoManager!.adProvider!.isShowing);
+    }
+
+    [Fact]
     public void Going_to_the_background_pauses_a_run_but_nowhere_else()
     {
         var game = new MenuGame();
