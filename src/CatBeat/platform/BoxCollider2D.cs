@@ -11,8 +11,18 @@ public sealed class BoxCollider2D : Collider2D
     {
         get
         {
-            var m = transform.localToWorld;
+            var t = transform;
             var half = size * 0.5f;
+            if (t.parent is null && t.localRotation == 0f)
+            {
+                // Most colliders sit on unrotated root objects: no matrix needed.
+                var p = t.localPosition;
+                var s = t.localScale;
+                float cx = p.X + offset.X * s.X, cy = p.Y + offset.Y * s.Y;
+                float hx = MathF.Abs(half.X * s.X), hy = MathF.Abs(half.Y * s.Y);
+                return new Bounds2D(cx - hx, cy - hy, cx + hx, cy + hy);
+            }
+            var m = t.localToWorld;
             var c = Vector2.Transform(offset, m);
             // Half extents of the transformed box along the world axes.
             float ex = MathF.Abs(m.M11 * half.X) + MathF.Abs(m.M21 * half.Y);
