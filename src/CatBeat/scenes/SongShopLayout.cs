@@ -13,7 +13,7 @@ internal static class SongShopLayout
 {
     public const int SongPrice = 3000;
     public static readonly string[] Titles = ["고양이 왈츠", "냥냥 펀치", "별빛 산책", "꿀벌 소동"];
-    private static readonly Vector2 RowSize = new(820f, 190f);
+    private static readonly Vector2 RowSize = new(770f, 190f);
     private static readonly Vector2 WideButton = new(400f, 140f);
 
     public static void Build(SceneKit kit, Result result, _Button buttons)
@@ -21,7 +21,13 @@ internal static class SongShopLayout
         var songs = SceneObject.FindComponent<SongManager>();
         if (songs is not null) songs.songPrice = SongPrice;
         var screen = MenuScreen(kit, "SongUI", "노래 선택", buttons);
-        for (int i = 0; i < Titles.Length; i++) Row(kit, screen.transform, i, result, buttons);
+        var rows = new RectTransform[Titles.Length];
+        for (int i = 0; i < rows.Length; i++) rows[i] = Row(kit, screen.transform, i, result, buttons);
+        var marker = kit.Image("PickedSong", screen.transform, Vector2.Zero, new Vector2(90f, 90f), kit.Sprite("IconPlay"));
+        marker.raycastTarget = false;
+        var pick = marker.gameObject.AddComponent<SongPickMarker>();
+        pick.rows = rows;
+        pick.offset = new Vector2(-428f, 0f);
 
         kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),
             "선택", 60f, Color.white, buttons.BtnSongSave);
@@ -35,18 +41,19 @@ internal static class SongShopLayout
         result.songUI = screen;
     }
 
-    private static void Row(SceneKit kit, Transform screen, int song, Result result, _Button buttons)
+    private static RectTransform Row(SceneKit kit, Transform screen, int song, Result result, _Button buttons)
     {
         var at = new Vector2(0f, 440f - song * 215f);
         var row = kit.Button("BtnSongSelect" + NumberText.Plain(song), screen, at, RowSize, kit.Sprite("ButtonBlue"),
             onClick: buttons.BtnSongSelect);
-        kit.Text("Title", row.transform, new Vector2(-80f, 8f), new Vector2(520f, 90f), Titles[song], 58f, Color.white,
+        kit.Text("Title", row.transform, new Vector2(-60f, 8f), new Vector2(520f, 90f), Titles[song], 58f, Color.white,
             TextAnchor.MiddleLeft);
-        var score = kit.Text("BestScore", row.transform, new Vector2(200f, 8f), new Vector2(340f, 80f), "", 46f, Color.white,
+        var score = kit.Text("BestScore", row.transform, new Vector2(180f, 8f), new Vector2(340f, 80f), "", 46f, Color.white,
             TextAnchor.MiddleRight);
         result.txtSongScore.Add(score);
-        var padlock = kit.Image("Lock", row.transform, new Vector2(300f, 10f), new Vector2(100f, 116f), kit.Sprite("Lock"));
+        var padlock = kit.Image("Lock", row.transform, new Vector2(280f, 10f), new Vector2(100f, 116f), kit.Sprite("Lock"));
         padlock.raycastTarget = false;
         result.golock.Add(padlock.gameObject);
+        return row.gameObject.rectTransform!;
     }
 }

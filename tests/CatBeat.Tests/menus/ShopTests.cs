@@ -69,4 +69,34 @@ public class ShopTests
             Assert.False(game.result.notEnoughCoinUI.activeSelf);
         }
     }
+
+    [Fact]
+    public void A_drag_across_the_carousel_lets_go_between_cats_and_the_carousel_settles_on_the_nearer_one()
+    {
+        var game = new MenuGame();
+        game.Press("BtnShop");
+        var view = SceneObject.Find("Carousel")!.rectTransform!.layout;
+        float y = game.world.screen.height - view.pivotPosition.Y;
+        var from = new Vector2(view.pivotPosition.X + view.size.X * 0.3f, y);
+        var to = from - new Vector2(view.size.X * 0.6f, 0f);   // six tenths of a page to the left
+
+        var f = game.world.input.frame;
+        f.pointerPosition = from;
+        f.pointerHeld = f.pointerPressed = true;
+        game.host.RunFrame();
+        for (int i = 1; i <= 10; i++)
+        {
+            f.pointerPosition = Vector2.Lerp(from, to, i / 10f);
+            game.host.RunFrame();
+        }
+        Assert.InRange(game.snapper.scrollRect!.horizontalNormalizedPosition, 0.5f / 11f, 0.7f / 11f);
+        f.pointerHeld = false;
+        f.pointerReleased = true;
+        game.host.RunFrame();
+        game.Run(2f);
+
+        Assert.Equal(1, game.shop.btnShopNum);
+        Assert.Equal(-1000f, game.snapper.scrollRect.content!.anchoredPosition.X, 1);
+        Assert.True(game.result.shopCancleUI!.activeSelf);
+    }
 }
