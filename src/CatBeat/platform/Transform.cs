@@ -45,13 +45,21 @@ public class Transform
     }
 
     /// <summary>Local-to-world matrix of the x/y plane.</summary>
-    public virtual Matrix3x2 localToWorld
+    public virtual Matrix3x2 localToWorld => WorldMatrix(out _);
+
+    // The matrix and the world depth in one walk up the parents: positions are read and written
+    // for every falling note each frame, so walking twice shows.
+    private Matrix3x2 WorldMatrix(out float worldZ)
     {
-        get
+        var local = LocalMatrix();
+        if (_parent is null)
         {
-            var local = LocalMatrix();
-            return _parent is null ? local : local * _parent.localToWorld;
+            worldZ = localPosition.Z;
+            return local;
         }
+        var parentMatrix = _parent.WorldMatrix(out float parentZ);
+        worldZ = localPosition.Z + parentZ;
+        return local * parentMatrix;
     }
 
     // Built by hand: most of the game's objects are unrotated, and then no trigonometry is needed.
@@ -73,8 +81,9 @@ public class Transform
         get
         {
             if (_parent is null) return localPosition;
-            var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), _parent.localToWorld);
-            return new Vector3(p, localPosition.Z + _parent.position.Z);
+            var local = localPosition;
+            var p = Vector2.Transform(new Vector2(local.X, local.Y), _parent.WorldMatrix(out float parentZ));
+            return new Vector3(p, local.Z + parentZ);
         }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
@@ -111,15 +120,15 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector2.Transform(new Vector2(local.X, local.Y), localToWorld);
-        return new Vector3(p, local.Z + position.Z);
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), WorldMatrix(out float z));
+        return new Vector3(p, local.Z + z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix3x2.Invert(localToWorld, out var inverse);
+        Matrix3x2.Invert(WorldMatrix(out float z), out var inverse);
         var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
-        return new Vector3(p, world.Z - position.Z);
+        return new Vector3(p, world.Z - z);
     }
 
     public void Translate(Vector3 delta) => position += delta;
