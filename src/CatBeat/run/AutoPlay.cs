@@ -74,26 +74,20 @@ public sealed class AutoPlay : IInputFeed
         frame.pointerReleased = true;
     }
 
-    // The chart's notes stand in time order, so the search ends at the first note above the view.
-    private const float LookAhead = 12f;
-
     // The lowest note that has not yet passed the cat; the cat stays where it is when none is left.
+    // The chart's notes stand in time order, so the first one still above the cat is the next.
     private static float TargetX(GameManager hub, float catX)
     {
         if (!hub.currentChart.IsAlive()) return catX;
         var chart = hub.currentChart!.transform;
-        float catY = hub.player!.transform.position.Y;
-        float bestY = float.MaxValue, bestX = catX;
+        float passed = hub.player!.transform.position.Y - 0.2f;
         for (int i = 0; i < chart.childCount; i++)
         {
             var child = chart.GetChild(i);
             if (child.gameObject.destroyed || child.gameObject.GetComponent<Note>() is null) continue;
             var p = child.position;
-            if (p.Y > catY + LookAhead) break;
-            if (p.Y < catY - 0.2f || p.Y >= bestY) continue;
-            bestY = p.Y;
-            bestX = p.X;
+            if (p.Y >= passed) return p.X;
         }
-        return bestX;
+        return catX;
     }
 }
