@@ -3,8 +3,11 @@ using CatBeat.Platform;
 
 namespace CatBeat.Run;
 
-/// <summary>The judgement picture's animation: hidden when idle, a short pop, rise and fade on "Hit".</summary>
-public sealed class JudgementPop : AnimatorController
+/// <summary>
+/// The judgement picture's animation: hidden when idle, a short pop, rise and fade on "Hit".
+/// The size scales the whole pop to the scene's pictures.
+/// </summary>
+public sealed class JudgementPop(float size = 1f) : AnimatorController
 {
     public const string Idle = "Idle";
     public const string Hit = "Hit";
@@ -20,7 +23,7 @@ public sealed class JudgementPop : AnimatorController
     {
         if (animator.ConsumeTrigger(EffectManager.HitTrigger)) animator.Play(Hit);
         if (animator.ConsumeTrigger(EffectManager.IdleTrigger)) animator.Play(Idle);
-        var picture = animator.GetComponent<SpriteRenderer>();
+        var picture = animator.GetComponentInChildren<SpriteRenderer>();
         if (picture is null) return;
         if (animator.state != Hit)
         {
@@ -30,11 +33,11 @@ public sealed class JudgementPop : AnimatorController
         Pose(animator, picture, deltaTime);
     }
 
-    private static void Pose(Animator animator, SpriteRenderer picture, float deltaTime)
+    private void Pose(Animator animator, SpriteRenderer picture, float deltaTime)
     {
         float t = animator.stateTime;
         float pop = t < PopSeconds ? 0.6f + 0.6f * (t / PopSeconds) : 1.2f - 0.2f * MathF.Min(1f, (t - PopSeconds) / PopSeconds);
-        animator.transform.localScale = new Vector3(pop, pop, 1f);
+        animator.transform.localScale = new Vector3(pop * size, pop * size, 1f);
         float fade = Math.Clamp((t - HoldSeconds) / FadeSeconds, 0f, 1f);
         picture.color = Color.white.WithAlpha(1f - fade);
         animator.transform.position += new Vector3(0f, RiseUnits / (HoldSeconds + FadeSeconds) * deltaTime, 0f);

@@ -10,7 +10,6 @@ namespace CatBeat.Scenes;
 public static class RunHudLayout
 {
     private static readonly Color Ink = Color.FromHex(0x5A3A22);
-    private static readonly Color Cream = Color.FromHex(0xFFF6E5);
     private static readonly Color Dim = new(0.12f, 0.08f, 0.05f, 0.55f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -121,7 +120,8 @@ public static class RunHudLayout
     private static void BuildTitle(SceneKit kit, GameManager hub, _Button nav)
     {
         var title = kit.Fill("TitleUI", kit.canvas);
-        title.AddComponent<UIImage>().color = Cream.WithAlpha(0.35f);
+        // The options give the title the chosen background picture, which covers the run beneath.
+        title.AddComponent<UIImage>();
         kit.Image("Logo", title.transform, new Vector2(0f, 480f), new Vector2(900f, 300f), kit.Sprite("Logo")).raycastTarget = false;
         hub.titleBestScore = kit.Text("TitleBestScore", title.transform, new Vector2(0f, 120f), new Vector2(900f, 100f),
             NumberText.Coin(GameManager.BestScoreFormat, 0), 60f, Ink);

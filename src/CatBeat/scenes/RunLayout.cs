@@ -14,6 +14,7 @@ public static class RunLayout
     public const float FieldWidth = 5.625f;
 
     public const float ArrowKeySpeed = 7f;
+    public const float JudgementSize = 0.5f;
     public const int HitEffectCount = 12;
     public const int CoinCount = 30;
     public const int LevelSparkCount = 10;
@@ -103,11 +104,14 @@ public static class RunLayout
         effects.particleColorGradient = new Gradient(
             (0f, Color.FromHex(0xFF7BAC)), (0.35f, Color.FromHex(0xFFD23F)), (0.7f, Color.FromHex(0x5BD1D7)), (1f, Color.FromHex(0x9B7BFF)));
 
+        // The picture sits above the display's place, so the word pops over the cat's head.
         var judgement = new SceneObject("JudgementEffect");
-        effects.judgementImage = judgement.AddComponent<SpriteRenderer>();
+        var word = new SceneObject("Word", judgement.transform);
+        word.transform.localPosition = new Vector3(0f, 2.2f, 0f);
+        effects.judgementImage = word.AddComponent<SpriteRenderer>();
         effects.judgementImage.sortingOrder = 40;
         effects.judgementAnimator = judgement.AddComponent<Animator>();
-        effects.judgementAnimator.controller = new JudgementPop();
+        effects.judgementAnimator.controller = new JudgementPop(JudgementSize);
 
         var miss = new SceneObject("MissEffect");
         var missLook = miss.AddComponent<SpriteRenderer>();
