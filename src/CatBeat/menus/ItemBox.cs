@@ -39,8 +39,12 @@ internal static class ItemBox
         Reveal(button, overlay);
         yield return new WaitForSeconds(1.5f);
         hub.levelSystem?.ParticlePlay(SparkleEffect);
-        // The sparkle leaves the level bar for the middle of the screen, where the box stands.
-        if (Sparkle() is { } sparkle) sparkle.transform.position = overlay.transform.position;
+        // The sparkle leaves the level bar for the box, drawn over the revealed item.
+        if (Sparkle() is { } sparkle)
+        {
+            sparkle.transform.SetParent(overlay.transform.parent, false);
+            sparkle.transform.position = overlay.transform.position;
+        }
         hub.result?.btnItemOk?.SetActive(true);
     }
 

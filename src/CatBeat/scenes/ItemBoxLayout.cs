@@ -13,11 +13,14 @@ namespace CatBeat.Scenes;
 /// </summary>
 internal static class ItemBoxLayout
 {
+    private static readonly Color RevealCard = Color.FromHex(0xFFF1DC);
+    private static readonly Vector2 RevealSize = new(660f, 560f);
+
     public static ItemManager Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons)
     {
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = Templates(kit, catalog);
-        items.revealSize = new Vector2(240f, 160f);
+        items.revealSize = new Vector2(420f, 280f);
         Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
         Wire(result.itemBoxOpen, buttons.BtnOpenItem);
         Wire(result.btnItemOk, buttons.BtnCloseItemUI);
@@ -25,6 +28,10 @@ internal static class ItemBoxLayout
         result.btnItemOk?.SetActive(false);
         if (ItemBox.RevealOverlayOf(result.itemUI) is { } reveal)
         {
+            // The reveal fades in as a warm card over the opened box, the drawn item large on it.
+            var card = reveal.GetComponent<UIImage>();
+            if (card is not null) card.color = RevealCard.WithAlpha(card.color.a);
+            reveal.rectTransform!.sizeDelta = RevealSize;
             var notice = Label(kit, "AllItemsOwned", reveal.transform, Vector2.Zero, new Vector2(700f, 260f),
                 "이 고양이는 모든 아이템을\n가지고 있어요!", 56f);
             notice.gameObject.SetActive(false);
