@@ -114,6 +114,7 @@ public static class RunLayout
         effects.judgementAnimator.controller = new JudgementPop(JudgementSize);
 
         var miss = new SceneObject("MissEffect");
+        miss.transform.localScale = new Vector3(JudgementSize, JudgementSize, 1f);
         var missLook = miss.AddComponent<SpriteRenderer>();
         missLook.sprite = kit.Sprite("Miss");
         missLook.sortingOrder = 40;
