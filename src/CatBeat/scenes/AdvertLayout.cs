@@ -16,6 +16,9 @@ internal static class AdvertLayout
     public const float LoadSeconds = 1f;
     public const float CountdownSeconds = 5f;
 
+    /// <summary>Every advert fails to load: for trying the shops as a player without adverts sees them.</summary>
+    public const bool SimulateLoadFailures = false;
+
     public static PromoManager BuildArea(SceneKit kit, Result result, _Button buttons)
     {
         var promo = new SceneObject("PromoManager").AddComponent<PromoManager>();
@@ -44,6 +47,7 @@ internal static class AdvertLayout
         var provider = root.AddComponent<LocalAdProvider>();
         provider.loadSeconds = LoadSeconds;
         provider.countdownSeconds = CountdownSeconds;
+        provider.failLoads = SimulateLoadFailures;
         provider.countdownFormat = "{0}초 뒤에 보상을 받을 수 있어요";
         provider.readyText = "보상을 받으세요!";
 
