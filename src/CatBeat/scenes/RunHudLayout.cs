@@ -20,6 +20,8 @@ public static class RunHudLayout
         var score = BuildScore(kit);
         var life = BuildStatus(kit);
         BuildSpeed(kit, hub);
+        kit.canvas.gameObject.AddComponent<HiddenAfterStart>().targets =
+            [score.transform.parent!.gameObject, life.transform.parent!.gameObject, hub.goSpeedUI!];
         BuildPauseButton(kit, hub, nav);
         BuildStageClear(kit, hub);
         BuildPausePanel(kit, hub, nav);
