@@ -11,7 +11,9 @@ public sealed class WindowGameTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>Runs the built game as its own process, as a player starts it.</summary>
-    private (int code, string output) RunGame(params string[] args)
+    private (int code, string output) RunGame(params string[] args) => RunGame(null, args);
+
+    private (int code, string output) RunGame(Action? whileRunning, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "CatBeat.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -21,6 +23,7 @@ public sealed class WindowGameTests : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
         return (process.ExitCode, output.Result + errors.Result);
     }
@@ -40,5 +43,50 @@ public sealed class WindowGameTests : IDisposable
         var picture = PngPicture.Read(shot);
         Assert.Equal((540, 960), (picture.width, picture.height));
         Assert.True(picture.DistinctColours() > 200, "the frame should be a full picture, not a blank");
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        process.WaitForExit(30_000);
+    }
+
+    /// <summary>Clicks a point of the 1080 x 1920 drawing, wherever the letterbox puts it in the window.</summary>
+    private static void ClickDrawing(int windowWidth, int windowHeight, float x, float y)
+    {
+        float scale = MathF.Min(windowWidth / 1080f, windowHeight / 1920f);
+        float left = (windowWidth - 1080f * scale) / 2f, top = (windowHeight - 1920f * scale) / 2f;
+        int wx = (int)(left + x * scale), wy = (int)(top + y * scale);
+        Xdotool("search", "--sync", "--name", "^CatBeat$", "mousemove", "--window", "%1", wx.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            wy.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+    }
+
+    [SkippableTheory]
+    [InlineData(1200, 600)]
+    [InlineData(500, 1100)]
+    public void A_resized_window_keeps_the_picture_in_bars_and_clicks_still_land_on_their_buttons(int width, int height)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        var shot = Path.Combine(_dir, "resized.png");
+        var log = Path.Combine(_dir, "log.txt");
+        var (code, output) = RunGame(() =>
+        {
+            Xdotool("search", "--sync", "--name", "^CatBeat$", "windowsize", "%1", $"{width}", $"{height}");
+            Thread.Sleep(1500);
+            ClickDrawing(width, height, 540f, 1220f);   // the title's play button
+            Thread.Sleep(1000);
+            ClickDrawing(width, height, 990f, 220f);    // the run's pause button, top right
+        }, "--seconds", "8", "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, output);
+        Assert.Contains("Pause", File.ReadAllLines(log));
+
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((width, height), (picture.width, picture.height));
+        bool wide = width * 16 > height * 9;
+        var (barX, barY) = wide ? (3, height / 2) : (width / 2, 3);
+        Assert.Equal(SkiaSharp.SKColors.Black, picture[barX, barY]);
+        Assert.NotEqual(SkiaSharp.SKColors.Black, picture[width / 2, height / 2]);
     }
 }
