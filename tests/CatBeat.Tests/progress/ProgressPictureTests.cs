@@ -9,20 +9,6 @@ namespace CatBeat.Tests.Progress;
 [Collection(ContentCollection.Name)]
 public class ProgressPictureTests(ContentFixture fixture)
 {
-    private sealed class NameRecorder : IContentSource
-    {
-        private readonly PlainContent _plain = new();
-        public readonly SortedSet<string> names = new(StringComparer.Ordinal);
-
-        public Sprite Sprite(string name)
-        {
-            names.Add(name);
-            return _plain.Sprite(name);
-        }
-
-        public AudioClip Clip(string name) => _plain.Clip(name);
-    }
-
     [Fact]
     public void Every_picture_the_result_and_level_bar_ask_for_is_painted()
     {
