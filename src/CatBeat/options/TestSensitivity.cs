@@ -38,7 +38,7 @@ public sealed class TestSensitivity : Component
     protected override void OnUpdate()
     {
         MoveStep();
-        TouchStep();
+        ReadTouch();
     }
 
     private void MoveStep()
@@ -76,24 +76,5 @@ public sealed class TestSensitivity : Component
     private void SetWorldPoint(Camera camera, Vector3 world) =>
         testCat!.position = testCat is RectTransform ? camera.WorldToScreenPoint(world) : world;
 
-    private void TouchStep()
-    {
-        if (Input.touchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        switch (touch.phase)
-        {
-            case TouchPhase.Began:
-                prePos = touch.position;
-                break;
-            case TouchPhase.Moved:
-                nowPos = touch.position;
-                movePos = new Vector3((nowPos.X - prePos.X) * Time.deltaTime * MoblieSpeed, 0f, 0f);
-                prePos = nowPos;
-                break;
-            case TouchPhase.Stationary:
-            case TouchPhase.Ended:
-                movePos.X = 0f;
-                break;
-        }
-    }
+    private void ReadTouch() => TouchStep.Read(ref prePos, ref nowPos, ref movePos, MoblieSpeed);
 }

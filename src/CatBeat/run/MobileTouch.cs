@@ -13,25 +13,5 @@ public sealed class MobileTouch : Component
 
     public void SetSpeed(float speed) => Speed = speed;
 
-    protected override void OnUpdate()
-    {
-        if (Input.touchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        var p = touch.position;
-        switch (touch.phase)
-        {
-            case TouchPhase.Began:
-                prePos = p;
-                break;
-            case TouchPhase.Moved:
-                nowPos = p;
-                movePos = new Vector3((p.X - prePos.X) * Time.deltaTime * Speed, 0f, 0f);
-                prePos = p;
-                break;
-            case TouchPhase.Stationary:
-            case TouchPhase.Ended:
-                movePos.X = 0f;
-                break;
-        }
-    }
+    protected override void OnUpdate() => TouchStep.Read(ref prePos, ref nowPos, ref movePos, Speed);
 }
