@@ -16,8 +16,9 @@ public static class FarmSceneBuilder
     public const string GroundLayer = "FarmGround";
     public const int CatCount = 12;
 
-    private static readonly Vector2 s_fieldCentre = new(0f, -0.5f);
-    private static readonly Vector2 s_fieldSize = new(9f, 6.4f);
+    // The field fits the view's width, so every cat is in sight when the farm opens.
+    private static readonly Vector2 s_fieldCentre = new(0f, -0.7f);
+    private static readonly Vector2 s_fieldSize = new(4.2f, 6.4f);
     // The tiles' own grass, so the ground runs on past the last chunk.
     private static readonly Color s_grass = Color.FromHex(0x93D96C);
 
