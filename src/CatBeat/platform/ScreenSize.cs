@@ -6,11 +6,6 @@ public sealed class ScreenSize
     public int width { get; internal set; } = 1080;
     public int height { get; internal set; } = 1920;
 
-    /// <summary>The window's size in pixels on the desktop (the device's screen on a phone).</summary>
-    public int windowWidth { get; internal set; } = 1080;
-
-    public int windowHeight { get; internal set; } = 1920;
-
     internal Action<int, int>? resolutionRequested;
 
     /// <summary>Asks the host for a new drawing resolution; takes effect at the next frame.</summary>

@@ -23,8 +23,8 @@ public sealed class World
         app = new AppState(options.dataPath ?? "");
         store = options.dataPath is null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(options.dataPath, log);
         audio = new AudioSystem(options.audio ?? new Backends.Headless.SilentAudioBackend());
-        screen.width = screen.windowWidth = options.screenWidth;
-        screen.height = screen.windowHeight = options.screenHeight;
+        screen.width = options.screenWidth;
+        screen.height = options.screenHeight;
         lifecycle = new Lifecycle(this);
         routines = new RoutineRunner(this);
         scenes = new SceneManager(this);

@@ -32,7 +32,6 @@ public class ResolutionManagerTests
 
         var screen = host.world.screen;
         Assert.Equal((renderWidth, renderHeight), (screen.width, screen.height));
-        Assert.Equal((w, h), (screen.windowWidth, screen.windowHeight));
         var rect = camera!.rect;
         Assert.Equal(x, rect.x, 5);
         Assert.Equal(y, rect.y, 5);

@@ -32,9 +32,6 @@ public sealed class EventSystem : Component
     /// <summary>The top-most raycast target under a screen point, or none.</summary>
     public static SceneObject? RaycastTop(World world, Vector2 screenPoint) => UiRaycaster.Top(world, screenPoint);
 
-    /// <summary>True while the pointer is over a UI element that catches it.</summary>
-    public bool IsPointerOverUi() => UiRaycaster.Top(gameObject.world, Input.mousePosition) is not null;
-
     internal void Process(InputState input)
     {
         if (input.touchCount == 0 && !input.pointerEndedThisFrame) return;
