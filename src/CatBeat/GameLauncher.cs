@@ -43,6 +43,7 @@ public static class GameLauncher
     private static int RunHeadless(LaunchPlan plan, IContentSource content)
     {
         using var log = plan.OpenLog();
+        if (plan.options.screenshotFile is not null) log.Warning("--screenshot needs the window; no picture is saved with --headless");
         var host = new HeadlessHost(plan.WorldOptions(log), world => plan.Boot(world, content));
         return host.Run(plan.options.seconds);
     }
