@@ -20,6 +20,8 @@ internal static class SongScreen
             if (i < result.golock.Count) result.golock[i].SetActive(!owned);
             if (i < result.txtSongScore.Count) result.txtSongScore[i].gameObject.SetActive(owned);
         }
+        // The stored choice may have fallen back to song 0: the overlay follows the song picked now.
+        result.songCancleUI?.SetActive(!songs.IsOwned(songs.btnNum));
         result.songUI?.SetActive(true);
         result.coinUI?.SetActive(true);
         result.adUI?.SetActive(true);

@@ -87,6 +87,12 @@ public sealed class SongManager : Component
     {
         var hub = GameManager.instance;
         if (hub.databaseManager is not { } db) return;
+        if (IsOwned(btnNum))
+        {
+            gameObject.world.log.Warning($"Song {btnNum} is owned already; nothing is bought");
+            hub.result?.songCancleUI?.SetActive(false);
+            return;
+        }
         if (db.coin < songPrice)
         {
             App.Log("Not Enought Coin : " + NumberText.Plain(db.coin));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
@@ -13,9 +14,10 @@ internal sealed class MenuGame
 {
     public readonly HeadlessHost host;
 
-    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7)
+    /// <summary>Boots the game; with a data folder, each game on the same folder is the next launch.</summary>
+    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7, string? dataPath = null)
     {
-        host = new HeadlessHost(new WorldOptions { seed = seed }, world =>
+        host = new HeadlessHost(new WorldOptions { seed = seed, dataPath = dataPath }, world =>
         {
             stored?.Invoke(world.store);
             CatBeatGame.Boot(world, new PlainContent());
@@ -44,6 +46,28 @@ internal sealed class MenuGame
         var button = target.GetComponent<Button>() ?? throw new InvalidOperationException($"{name} is not a button");
         Assert.True(button.interactable, $"{name} is not interactable");
         button.Press();
+        host.RunFrame();
+    }
+
+    /// <summary>A tap at the middle of the active object of that name, through the pointer as a player gives it.</summary>
+    public void Tap(string name)
+    {
+        world.Enter();
+        var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named {name}");
+        var centre = target.rectTransform!.layout.pivotPosition;
+        var f = world.input.frame;
+        f.pointerPosition = new Vector2(centre.X, world.screen.height - centre.Y);
+        f.pointerHeld = f.pointerPressed = true;
+        host.RunFrame();
+        f.pointerHeld = false;
+        f.pointerReleased = true;
+        host.RunFrame();
+    }
+
+    /// <summary>The player quits: the quit notices save, as on closing the window.</summary>
+    public void Quit()
+    {
+        world.app.Quit();
         host.RunFrame();
     }
 

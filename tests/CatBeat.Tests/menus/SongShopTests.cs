@@ -107,4 +107,38 @@ public class SongShopTests
         if (logged is null) Assert.DoesNotContain(game.log, l => l.StartsWith("bgmlength", StringComparison.Ordinal));
         else Assert.Equal(["bgmlength4", logged], game.log.SkipWhile(l => !l.StartsWith("bgmlength", StringComparison.Ordinal)).Take(2));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coming_back_after_leaving_on_a_song_not_owned_offers_nothing_for_sale(bool backKey)
+    {
+        var game = new MenuGame(store => store.SetInt("Coin", 3500));
+        game.Tap("BtnSong");
+        game.Tap("BtnSongSelect2");
+        Assert.True(game.result.songCancleUI!.activeSelf);
+        if (backKey) game.PressKey(Key.Escape);
+        else game.Tap("BtnMainMenu");
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+
+        game.Tap("BtnSong");
+        Assert.Equal(0, game.hub.songManager!.btnNum);
+        Assert.False(game.result.songCancleUI.activeSelf);
+        game.Tap("BtnSongSave");
+        Assert.Equal(3500, game.coin);
+        Assert.Equal(0, game.hub.songManager.currentSong);
+    }
+
+    [Fact]
+    public void Buying_a_song_already_owned_is_refused_and_costs_nothing()
+    {
+        var game = OnSongScreen(3500, store => store.SetInt("SongNumber1", 1));
+        game.Press("BtnSongSelect1");
+        game.result.songCancleUI!.SetActive(true);
+        game.Press("BtnPurchase");
+        Assert.Equal(3500, game.coin);
+        Assert.Equal(3500, game.world.store.GetInt("Coin"));
+        Assert.DoesNotContain("Owned BGM1", game.log);
+        Assert.False(game.result.songCancleUI.activeSelf);
+    }
 }
