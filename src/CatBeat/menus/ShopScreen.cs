@@ -21,7 +21,7 @@ internal static class ShopScreen
             if (snapper.scrollRect?.content is { } content) content.anchoredPosition = new Vector2(-snapper.pageWidth * shop.catIndex, 0f);
             snapper.UpdateCircleContent();
         }
-        hub.databaseManager?.LoadCat();
+        hub.databaseManager?.ReloadCat();
         hub.databaseManager?.LoadDic();
         result.SetCatLevel();
         result.shopUI?.SetActive(true);

@@ -26,6 +26,23 @@ public sealed partial class DatabaseManager
         catData[index].currentPick = true;
     }
 
+    /// <summary>The chosen cat's record, or -1 when no record is chosen.</summary>
+    public int ChosenCat() => Array.FindIndex(catData, static cat => cat.currentPick);
+
+    /// <summary>
+    /// The shop reads the cat files again. They hold the records of the last save, so the cats
+    /// bought and the cat chosen since then are carried over instead of being lost.
+    /// </summary>
+    public void ReloadCat()
+    {
+        bool[] bought = [.. catData.Select(static cat => cat.isPurchased)];
+        int chosen = ChosenCat();
+        LoadCat();
+        for (int i = 0; i < bought.Length && i < catData.Length; i++) catData[i].isPurchased |= bought[i];
+        if (chosen < 0) return;
+        for (int i = 0; i < catData.Length; i++) catData[i].currentPick = i == chosen;
+    }
+
     public void SaveDic(int dicNum)
     {
         App.Log("Save dicNum" + StoreKeys.Text(dicNum));

@@ -71,6 +71,19 @@ internal sealed class MenuGame
         host.RunFrame();
     }
 
+    /// <summary>The app goes to the background, which saves the cat and farm files.</summary>
+    public void GoToBackground()
+    {
+        world.input.frame.wentToBackground = true;
+        host.RunFrame();
+    }
+
+    public void ComeBack()
+    {
+        world.input.frame.cameToForeground = true;
+        host.RunFrame();
+    }
+
     public void PressKey(Key key)
     {
         world.input.frame.keysPressed.Add(key);
