@@ -39,6 +39,21 @@ internal static class ItemOverlays
         }
     }
 
+    /// <summary>The player's and the result's cat pictures wear exactly the items stored as worn by the chosen cat.</summary>
+    public static void DressChosenCat(GameManager hub)
+    {
+        if (hub.result is not { } result || hub.shopManager is not { } shop) return;
+        List<int>? worn = null;
+        hub.databaseManager?._catCurrentEquip.TryGetValue(shop.catIndex, out worn);
+        int items = hub.itemManager?.itemList.Count ?? 0;
+        for (int i = 0; i < items; i++)
+        {
+            bool on = worn?.Contains(i) == true;
+            Set(result.playerImage, i, on);
+            Set(result.resultCatImage, i, on);
+        }
+    }
+
     public static void LogCats(int tempShopNum, int catIndex)
     {
         App.Log("tempShopNum : " + NumberText.Plain(tempShopNum));

@@ -1,10 +1,13 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Progress;
 using CatBeat.Run;
 
 namespace CatBeat.Menus;
 
 /// <summary>The cat catalogue: which cats are owned, buying one, and choosing the cat to play as.</summary>
+// Right after the hub: the chosen cat is back before the pictures, the items and the levels read it.
+[StartOrder(-900)]
 public sealed class ShopManager : Component
 {
     public static readonly Color NotOwnedGrey = new(0.3137255f, 0.3137255f, 0.3137255f, 1f);
@@ -23,7 +26,23 @@ public sealed class ShopManager : Component
     protected override void OnStart()
     {
         for (int i = 0; i < image.Length; i++) dictionaryShop[Key(i)] = isOwned;
-        GameManager.instance.databaseManager?.LoadDic();
+        if (GameManager.instance.databaseManager is not { } db) return;
+        db.LoadDic();
+        RestoreChosenCat(db);
+    }
+
+    // The cat records keep the last session's choice; a cat no longer owned gives way to cat 0.
+    private void RestoreChosenCat(DatabaseManager db)
+    {
+        int chosen = db.ChosenCat();
+        if (chosen <= 0) return;
+        if (chosen < image.Length && IsOwned(chosen))
+        {
+            catIndex = chosen;
+            return;
+        }
+        gameObject.world.log.Warning($"Cat {chosen} is chosen in the cat files but not owned; cat 0 plays");
+        db.CatSelected(0);
     }
 
     public void ShopPurchase()

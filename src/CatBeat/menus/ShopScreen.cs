@@ -44,5 +44,8 @@ internal static class ShopScreen
         ItemOverlays.LogCats(button.tempShopNum, shop.catIndex);
         if (hub.result is { } result)
             ItemOverlays.ClearAfterBrowsing(result, hub.itemManager?.itemList.Count ?? 0, button.tempShopNum, shop.catIndex);
+        // The new chosen cat comes to the title in what it wears.
+        ItemOverlays.DressChosenCat(hub);
+        button.tempShopNum = shop.catIndex;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CatBeat.Platform;
+using CatBeat.Platform.UI;
 
 namespace CatBeat.Tests.Menus;
 
@@ -36,6 +37,88 @@ public sealed class ChosenCatTests : IDisposable
     {
         using var record = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dataDir, "CatSave", "CatData.data" + cat)));
         return (record.RootElement.GetProperty("isPurchased").GetBoolean(), record.RootElement.GetProperty("currentPick").GetBoolean());
+    }
+
+    // The overlays a cat picture shows: child i is item i.
+    private static List<int> Worn(UIImage picture) =>
+        [.. Enumerable.Range(0, picture.transform.childCount).Where(i => picture.transform.GetChild(i).gameObject.activeSelf)];
+
+    // Cat 0 wears item 0, and cat 1 owns and wears item 2.
+    private static void ItemsWorn(KeyValueStore store)
+    {
+        store.SetString("ItemIndex[0][0]", "dicItemBool[0][0]");
+        store.SetInt("EquippedItem[0][0]", 0);
+        store.SetString("ItemIndex[1][2]", "dicItemBool[1][2]");
+        store.SetInt("EquippedItem[1][2]", 2);
+    }
+
+    private static void AssertPlaysAs(MenuGame game, int cat)
+    {
+        var sprite = game.shop.image[cat].sprite;
+        Assert.Equal(cat, game.shop.catIndex);
+        Assert.Same(sprite, game.result.playerImage!.sprite);
+        Assert.Same(sprite, game.hub.player!.image!.sprite);
+        Assert.Same(sprite, game.hub.player.imageLife!.sprite);
+    }
+
+    [Fact]
+    public void The_cat_chosen_before_quitting_is_the_chosen_cat_of_the_next_launch_wearing_its_items()
+    {
+        var first = Launch(store =>
+        {
+            store.SetInt("Coin", 3000);
+            ItemsWorn(store);
+        });
+        Buy(first, 1, choose: true);
+        first.Quit();
+
+        var second = Launch();
+        AssertPlaysAs(second, 1);
+        Assert.Equal([2], Worn(second.result.playerImage!));
+        second.Tap("BtnShop");
+        Assert.Equal(1, second.shop.btnShopNum);
+        Assert.False(second.result.shopCancleUI!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void A_chosen_cat_comes_back_at_launch_only_while_it_is_owned(bool owned, int plays)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dataDir, "CatSave"));
+        for (int i = 0; i < 4; i++)
+        {
+            string record = $$"""{"index":{{i}},"isPurchased":{{(i == 0 || (i == 3 && owned) ? "true" : "false")}},"level":1,"exp":0,"currentPick":{{(i == 3 ? "true" : "false")}}}""";
+            File.WriteAllText(Path.Combine(folder.FullName, "CatData.data" + i), record);
+        }
+        var game = Launch(store =>
+        {
+            if (owned) store.SetInt("DicNumber3", 3);
+        });
+        AssertPlaysAs(game, plays);
+    }
+
+    [Fact]
+    public void A_newly_chosen_cat_wears_its_own_items_on_the_title()
+    {
+        var game = Launch(store =>
+        {
+            store.SetInt("DicNumber1", 1);
+            ItemsWorn(store);
+        });
+        var title = game.result.playerImage!;
+        Assert.Equal([0], Worn(title));
+
+        ToShopPage(game, 1);
+        game.Tap("BtnShopSave");
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+        Assert.Equal([2], Worn(title));
+
+        game.Tap("BtnShop");
+        game.Tap("PreviousSnap");
+        game.Run(1f);
+        game.Tap("BtnShopSave");
+        Assert.Equal([0], Worn(title));
     }
 
     [Fact]

@@ -77,8 +77,9 @@ public sealed class MenusEndToEndTests : IDisposable
 
     private static void ToShopPage(Session s, int page)
     {
+        // The shop opens on the chosen cat's page.
         s.Press("BtnShop");
-        for (int i = 0; i < page; i++) s.hub.dragSnapper!.NextSnap();
+        for (int i = s.hub.shopManager!.btnShopNum; i < page; i++) s.hub.dragSnapper!.NextSnap();
         s.Wait(2f);
         Assert.Equal(page, s.hub.shopManager!.btnShopNum);
     }
