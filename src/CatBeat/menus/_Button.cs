@@ -51,6 +51,8 @@ public sealed class _Button : Component
     public void BtnPlay()
     {
         if (LoadSceneManager.Current?.isSceneAdditivelyLoaded == true) return;
+        // A cat bought in the shop shows on the run's pictures until the shop is left; the chosen cat plays.
+        if (hub.shopManager is { } shop) hub.player?.ChangeImage(shop.catIndex);
         hub.GameStart();
         hub.goTitleUI?.SetActive(false);
         hub.goSpeedUI?.SetActive(true);

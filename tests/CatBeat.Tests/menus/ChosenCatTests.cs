@@ -121,6 +121,21 @@ public sealed class ChosenCatTests : IDisposable
         Assert.Equal([0], Worn(title));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cat_bought_but_not_chosen_waits_in_the_shop_while_the_chosen_cat_plays(bool backKey)
+    {
+        var game = Launch(store => store.SetInt("Coin", 3000));
+        ToShopPage(game, 1);
+        game.Tap("BtnShopPurchase");
+        if (backKey) game.PressKey(Key.Escape);
+        else game.Tap("BtnMainMenu");
+        game.Tap("BtnPlay");
+        Assert.True(game.hub.isStartGame);
+        AssertPlaysAs(game, 0);
+    }
+
     [Fact]
     public void Opening_the_shop_again_keeps_the_cats_bought_and_chosen_since_the_last_save()
     {
