@@ -133,17 +133,24 @@ public sealed partial class DatabaseManager
         }
     }
 
+    /// <summary>The cat's worn list follows at once, so the farm never shows an item taken off.</summary>
     public void SaveEquippedItem(int btnShopNum)
     {
         if (hub?.result?.shopItemImage is not { } preview) return;
+        _catCurrentEquip.GetValueOrDefault(btnShopNum)?.Clear();
         for (int k = 0; k < preview.transform.childCount; k++)
-            store.SetInt(StoreKeys.EquippedItem(btnShopNum, k), Overlay(preview, k)!.activeSelf ? k : -1);
+        {
+            bool worn = Overlay(preview, k)!.activeSelf;
+            store.SetInt(StoreKeys.EquippedItem(btnShopNum, k), worn ? k : -1);
+            if (worn) Wear(btnShopNum, k);
+        }
     }
 
-    /// <summary>Nothing is taken out of the worn lists while the app runs.</summary>
+    /// <summary>The worn lists are built again from what is stored as worn: an item taken off leaves its list.</summary>
     public void LoadEquippedItem()
     {
         if (hub is not { result.shopItemImage: { } preview } h) return;
+        foreach (var worn in _catCurrentEquip.Values) worn.Clear();
         for (int k = 0; k < itemCount; k++) Overlay(preview, k)?.SetActive(false);
         int browsed = h.shopManager?.btnShopNum ?? -1, chosen = h.shopManager?.catIndex ?? -1;
         for (int c = 0; c < catCount; c++)
@@ -162,10 +169,15 @@ public sealed partial class DatabaseManager
                     Overlay(h.result.playerImage, k)?.SetActive(true);
                     Overlay(h.result.resultCatImage, k)?.SetActive(true);
                 }
-                if (!_catCurrentEquip.TryGetValue(c, out var list)) _catCurrentEquip[c] = list = [];
-                if (!list.Contains(k)) list.Add(k);
+                Wear(c, k);
             }
         }
+    }
+
+    private void Wear(int cat, int item)
+    {
+        if (!_catCurrentEquip.TryGetValue(cat, out var list)) _catCurrentEquip[cat] = list = [];
+        if (!list.Contains(item)) list.Add(item);
     }
 
     private static SceneObject? Overlay(UIImage? picture, int item) =>

@@ -15,12 +15,12 @@ internal sealed class MenuGame
     public readonly HeadlessHost host;
 
     /// <summary>Boots the game; with a data folder, each game on the same folder is the next launch.</summary>
-    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7, string? dataPath = null)
+    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7, string? dataPath = null, PlainContent? content = null)
     {
         host = new HeadlessHost(new WorldOptions { seed = seed, dataPath = dataPath }, world =>
         {
             stored?.Invoke(world.store);
-            CatBeatGame.Boot(world, new PlainContent());
+            CatBeatGame.Boot(world, content ?? new PlainContent());
         });
         host.RunFrame();
     }

@@ -32,8 +32,7 @@ public sealed class MenusEndToEndTests : IDisposable
 
         public ChartData? Chart(int songNum) => _plain.Chart(songNum);
 
-        public FarmScenery farmScenery { get; } = new(FarmScenery.Meadow("Grass").chunks,
-            [.. Enumerable.Range(0, 24).Select(i => new FarmItemLook("Item" + i, new Vector2(0.5f, 0.8f), 0.4f, new Vector2(0.5f, 0.7f), 0.4f))]);
+        public FarmScenery farmScenery => PlainContent.WornItems;
     }
 
     private sealed class Session(HeadlessHost host)

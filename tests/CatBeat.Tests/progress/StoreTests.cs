@@ -139,7 +139,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void Worn_items_are_stored_per_cat_and_stay_listed_until_the_next_launch()
+    public void Worn_items_are_stored_per_cat_and_an_item_taken_off_leaves_the_worn_list()
     {
         using var game = new ProgressScene().Start();
         var preview = game.result.shopItemImage!.transform;
@@ -157,7 +157,7 @@ public class StoreTests
         game.db.SaveEquippedItem(1);
         game.db.LoadEquippedItem();
         Assert.False(preview.GetChild(2).gameObject.activeSelf);
-        Assert.Equal([2], game.db._catCurrentEquip[1]);
+        Assert.Empty(game.db._catCurrentEquip[1]);
         Assert.False(game.db._catCurrentEquip.ContainsKey(0));
     }
 

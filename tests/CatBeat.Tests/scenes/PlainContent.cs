@@ -1,3 +1,4 @@
+using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Scenes;
 
@@ -7,8 +8,12 @@ namespace CatBeat.Tests.Scenes;
 /// Content for tests: plain pictures and silent clips of any name, and short charts whose
 /// notes step through the lanes every half second.
 /// </summary>
-internal sealed class PlainContent : IContentSource, IChartSource
+internal sealed class PlainContent : IContentSource, IChartSource, IFarmScenerySource
 {
+    /// <summary>A plain meadow whose cats have a slot for each of the menus' 24 plain items, "Item0" to "Item23".</summary>
+    public static readonly FarmScenery WornItems = new(FarmScenery.Meadow("Grass").chunks,
+        [.. Enumerable.Range(0, 24).Select(i => new FarmItemLook("Item" + i, new Vector2(0.5f, 0.8f), 0.4f, new Vector2(0.5f, 0.7f), 0.4f))]);
+
     public static readonly float[] Lanes = [-0.864f, -0.288f, 0.288f, 0.864f, 0f, -1.152f, 1.152f, -0.576f, 0.576f];
 
     private readonly Dictionary<string, Sprite> _sprites = [];
@@ -20,6 +25,9 @@ internal sealed class PlainContent : IContentSource, IChartSource
 
     /// <summary>A chart given whole, for every song, in place of the stepped one.</summary>
     public ChartData? chart { get; init; }
+
+    /// <summary>The farm's ground and items; by default a meadow whose cats wear nothing.</summary>
+    public FarmScenery farmScenery { get; init; } = FarmScenery.Meadow("TileGrass");
 
     public float finalTime => chart?.finalTime ?? firstNoteTime + (notesPerChart - 1) * noteSpacing + finalGap;
 
