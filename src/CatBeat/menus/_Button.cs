@@ -92,6 +92,8 @@ public sealed class _Button : Component
 
     public void BtnMainMenu()
     {
+        // The item panel lies over the shop: leaving closes it as its close button does, keeping what was put on.
+        if (IsShown(hub.result?.shopItemUI)) BtnCloseShopItem();
         HideResultPanels();
         var songs = hub.songManager;
         if (songs is not null) hub.databaseManager?.SaveSong(songs.btnNum);

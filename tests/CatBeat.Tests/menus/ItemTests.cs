@@ -91,6 +91,30 @@ public class ItemTests
         Assert.False(Worn(game.result.resultCatImage, 5));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_closes_the_item_panel_with_the_shop_keeping_what_was_put_on_as_the_close_button_does(bool backKey)
+    {
+        var game = new MenuGame(Owns(0, 3));
+        game.Tap("BtnShop");
+        game.Tap("BtnShopItem");
+        game.Tap("BtnShopItemSelect0");
+        if (backKey) game.PressKey(Key.Escape);
+        else
+        {
+            game.Tap("BtnCloseShopItem");
+            game.Tap("BtnMainMenu");
+        }
+
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+        Assert.False(game.result.shopItemUI!.activeSelf);
+        Assert.False(game.result.shopUI!.activeSelf);
+        Assert.Equal(3, game.world.store.GetInt("EquippedItem[0][3]"));
+        Assert.True(Worn(game.result.playerImage, 3));
+        Assert.False(Worn(game.result.shopItemImage, 3));
+    }
+
     [Fact]
     public void Choosing_another_cat_takes_the_worn_items_off_the_players_pictures()
     {
