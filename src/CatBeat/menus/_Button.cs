@@ -99,6 +99,7 @@ public sealed class _Button : Component
         if (songs is not null) hub.databaseManager?.SaveSong(songs.btnNum);
         songs?.bgmPlayer?.Stop();
         OptionsPanel?.SetActive(false);
+        ResumeTime();
         hub.MainMenu();
     }
 
@@ -197,15 +198,19 @@ public sealed class _Button : Component
         if (hub.isPause && IsShown(PausePanel)) BtnContinue();
     }
 
-    // Opens the farm over the title screen, lifting a pause left by going home from a paused run.
+    // Opens the farm over the title screen, lifting a pause a paused run may have left.
     public void BtnIdleToggle()
     {
-        if (hub.isPause)
-        {
-            Time.timeScale = 1f;
-            hub.isPause = false;
-        }
+        ResumeTime();
         LoadSceneManager.Instance.LoadFarmScene();
+    }
+
+    // Outside a run time always runs, so notices and screen changes never stand still on the title.
+    private static void ResumeTime()
+    {
+        if (!hub.isPause) return;
+        Time.timeScale = 1f;
+        hub.isPause = false;
     }
 
     // The back key leaves the farm once it is the active scene, half a second after it was asked for.

@@ -142,4 +142,38 @@ public class NavigationTests
         Assert.Equal(game.hub.statusManager!.initHp, game.hub.statusManager.currentHp);
         Assert.True(game.hub.goTitleUI!.activeSelf);
     }
+
+    [Fact]
+    public void After_going_home_from_a_paused_run_time_runs_and_a_refused_purchase_s_notice_goes_away()
+    {
+        var game = new MenuGame(store => store.SetInt("Coin", 0));
+        game.Tap("BtnPlay");
+        game.Run(0.5f);
+        game.Tap("BtnPause");
+        game.Tap("BtnHome");
+        Assert.True(game.hub.goTitleUI!.activeSelf);
+        Assert.False(game.hub.isPause);
+        Assert.Equal(1f, game.world.time.timeScale);
+
+        var notice = game.result.notEnoughCoinUI!;
+        game.Tap("BtnSong");
+        game.Tap("BtnSongSelect1");
+        game.Tap("BtnPurchase");
+        Assert.True(notice.activeSelf);
+        game.Run(1.6f);
+        Assert.False(notice.activeSelf);
+
+        game.Tap("BtnPurchase");
+        game.Tap("BtnMainMenu");
+        Assert.True(notice.activeSelf);
+        game.Run(1.6f);
+        Assert.False(notice.activeSelf);
+        Assert.True(game.hub.goTitleUI.activeSelf);
+
+        game.Tap("BtnPlay");
+        game.Run(0.5f);
+        var song = game.hub.songManager!.bgmPlayer!;
+        Assert.True(song.isPlaying && !song.isPaused);
+        Assert.True(game.hub.isStartGame);
+    }
 }

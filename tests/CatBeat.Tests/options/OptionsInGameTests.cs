@@ -48,15 +48,15 @@ public class OptionsInGameTests
     }
 
     [Fact]
-    public void Options_opened_from_the_title_after_leaving_a_paused_run_let_time_run_again()
+    public void Options_opened_from_the_title_after_leaving_a_paused_run_find_time_running()
     {
         var game = new RunGame();
         game.Click("BtnPlay");
         game.host.RunSeconds(0.5f);
         game.Click("BtnPause");
         game.Click("BtnHome");
-        Assert.True(game.hub.isPause);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.False(game.hub.isPause);
+        Assert.Equal(1f, Time.timeScale);
 
         game.Click(OptionsLayout.ToggleButtonName);
 
