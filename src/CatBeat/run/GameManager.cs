@@ -203,7 +203,8 @@ public sealed class GameManager : Component
         if (txtAudioSpeed is not null) txtAudioSpeed.text = SpeedLabel + NumberText.Short(songManager?.audioSpeed ?? 1f);
     }
 
-    private void ShowBestScore()
+    /// <summary>The title's best score, of the current song.</summary>
+    public void ShowBestScore()
     {
         databaseManager?.LoadScore();
         if (titleBestScore is null) return;

@@ -129,5 +129,7 @@ public sealed class SongManager : Component
         GameManager.instance.databaseManager?.LoadSongDic();
         GameManager.instance.databaseManager?.LoadSong();
         dictionary[NumberText.Plain(0)] = true;
+        // The hub drew the first title before the stored song choice was back.
+        GameManager.instance.ShowBestScore();
     }
 }

@@ -1,4 +1,5 @@
 using CatBeat.Platform;
+using CatBeat.Run;
 
 namespace CatBeat.Tests.Menus;
 
@@ -140,5 +141,47 @@ public class SongShopTests
         Assert.Equal(3500, game.world.store.GetInt("Coin"));
         Assert.DoesNotContain("Owned BGM1", game.log);
         Assert.False(game.result.songCancleUI.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 77)]
+    [InlineData(false, 10)]
+    public void The_first_title_shows_the_best_score_of_the_song_chosen_last_time(bool owned, int best)
+    {
+        var game = new MenuGame(store =>
+        {
+            store.SetInt("ButtonNumber", 2);
+            if (owned) store.SetInt("SongNumber2", 2);
+            store.SetInt("BestScore0", 10);
+            store.SetInt("BestScore2", 77);
+        });
+        Assert.Equal(owned ? 2 : 0, game.hub.songManager!.currentSong);
+        Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, best), game.hub.titleBestScore!.text);
+    }
+
+    [Fact]
+    public void A_song_kept_before_quitting_shows_its_best_score_on_the_next_launch_s_title()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("catbeat-songs").FullName;
+        try
+        {
+            var first = new MenuGame(store =>
+            {
+                store.SetInt("SongNumber1", 1);
+                store.SetInt("BestScore1", 42);
+            }, dataPath: dataDir);
+            first.Tap("BtnSong");
+            first.Tap("BtnSongSelect1");
+            first.Tap("BtnSongSave");
+            Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, 42), first.hub.titleBestScore!.text);
+            first.Quit();
+
+            var second = new MenuGame(dataPath: dataDir);
+            Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, 42), second.hub.titleBestScore!.text);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 }
