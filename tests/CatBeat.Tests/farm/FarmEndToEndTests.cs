@@ -42,14 +42,7 @@ public class FarmEndToEndTests
     private static void Tap(RunGame game, string buttonName)
     {
         game.world.Enter();
-        var layout = SceneObject.Find(buttonName)!.rectTransform!.layout;
-        var f = game.world.input.frame;
-        f.pointerPosition = new Vector2(layout.pivotPosition.X, game.world.screen.height - layout.pivotPosition.Y);
-        f.pointerHeld = f.pointerPressed = true;
-        game.host.RunFrame();
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        game.host.RunFrame();
+        game.host.TapFromBottom(SceneObject.Find(buttonName)!.rectTransform!.layout.pivotPosition);
     }
 
     [Fact]

@@ -90,13 +90,7 @@ internal sealed class FarmWorld
     {
         world.Enter();
         var screen = Camera.main!.WorldToScreenPoint(new Vector3(worldPoint, 0f));
-        var f = world.input.frame;
-        f.pointerPosition = new Vector2(screen.X, world.screen.height - screen.Y);
-        f.pointerHeld = f.pointerPressed = true;
-        host.RunFrame();
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        host.RunFrame();
+        host.TapFromBottom(new Vector2(screen.X, screen.Y));
     }
 
     public void Touch(Cats cat)

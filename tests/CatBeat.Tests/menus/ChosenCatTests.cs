@@ -140,8 +140,8 @@ public sealed class ChosenCatTests : IDisposable
     public void Opening_the_shop_again_keeps_the_cats_bought_and_chosen_since_the_last_save()
     {
         var game = Launch(store => store.SetInt("Coin", 6000));
-        game.GoToBackground();
-        game.ComeBack();
+        game.host.GoToBackground();
+        game.host.ComeBack();
         Assert.Equal((true, true), CatFile(0));
         Assert.Equal((false, false), CatFile(1));
 
@@ -149,7 +149,7 @@ public sealed class ChosenCatTests : IDisposable
         Buy(game, 2, choose: false);
         game.Tap("BtnShop");
         game.Tap("BtnMainMenu");
-        game.GoToBackground();
+        game.host.GoToBackground();
 
         Assert.Equal((true, false), CatFile(0));
         Assert.Equal((true, true), CatFile(1));

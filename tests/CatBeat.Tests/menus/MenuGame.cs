@@ -1,4 +1,3 @@
-using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
@@ -54,33 +53,13 @@ internal sealed class MenuGame
     {
         world.Enter();
         var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named {name}");
-        var centre = target.rectTransform!.layout.pivotPosition;
-        var f = world.input.frame;
-        f.pointerPosition = new Vector2(centre.X, world.screen.height - centre.Y);
-        f.pointerHeld = f.pointerPressed = true;
-        host.RunFrame();
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        host.RunFrame();
+        host.TapFromBottom(target.rectTransform!.layout.pivotPosition);
     }
 
     /// <summary>The player quits: the quit notices save, as on closing the window.</summary>
     public void Quit()
     {
         world.app.Quit();
-        host.RunFrame();
-    }
-
-    /// <summary>The app goes to the background, which saves the cat and farm files.</summary>
-    public void GoToBackground()
-    {
-        world.input.frame.wentToBackground = true;
-        host.RunFrame();
-    }
-
-    public void ComeBack()
-    {
-        world.input.frame.cameToForeground = true;
         host.RunFrame();
     }
 

@@ -82,14 +82,7 @@ internal sealed class OptionsScene
     /// <summary>Presses and releases the pointer over an element's centre, as a player's click.</summary>
     public void Click(SceneObject target)
     {
-        var centre = target.rectTransform!.layout.center;
-        var f = world.input.frame;
-        f.pointerPosition = new Vector2(centre.X, world.screen.height - centre.Y);
-        f.pointerHeld = f.pointerPressed = true;
-        host.RunFrame();
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        host.RunFrame();
+        host.TapFromBottom(target.rectTransform!.layout.center);
         host.RunFrame();
     }
 

@@ -52,19 +52,6 @@ public class UiTests
         return ui;
     }
 
-    // Screen pixels from the top-left, as a player points at a screenshot.
-    private static void Tap(HeadlessHost host, Vector2 topLeft)
-    {
-        var f = host.world.input.frame;
-        f.pointerPosition = topLeft;
-        f.pointerHeld = true;
-        f.pointerPressed = true;
-        host.RunFrame();
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        host.RunFrame();
-    }
-
     private static void Drag(HeadlessHost host, Vector2 from, Vector2 to, int frames)
     {
         var f = host.world.input.frame;
@@ -86,16 +73,16 @@ public class UiTests
     {
         var ui = Build();
         var overlap = new Vector2(540 + 150, 960);
-        Tap(ui.host, overlap);
+        ui.host.Tap(overlap);
         Assert.Equal(["front"], ui.clicks);
         Assert.Same(ui.front.gameObject, EventSystem.current!.currentSelectedGameObject);
 
         ui.front.interactable = false;   // a disabled button still covers what lies below it
-        Tap(ui.host, overlap);
+        ui.host.Tap(overlap);
         Assert.Equal(["front"], ui.clicks);
 
         ui.front.gameObject.SetActive(false);
-        Tap(ui.host, overlap);
+        ui.host.Tap(overlap);
         Assert.Equal(["front", "back"], ui.clicks);
         Assert.Same(ui.back.gameObject, EventSystem.current!.currentSelectedGameObject);
     }
@@ -106,7 +93,7 @@ public class UiTests
         var ui = Build();
         var values = new List<float>();
         ui.slider.onValueChanged.AddListener(values.Add);
-        Tap(ui.host, new Vector2(540 + 200, 960 + 600));   // three quarters along an 800-wide slider
+        ui.host.Tap(new Vector2(540 + 200, 960 + 600));   // three quarters along an 800-wide slider
         Assert.Equal(0.75f, ui.slider.value, 3);
         Assert.Single(values);
     }

@@ -59,17 +59,9 @@ internal sealed class ProgressScene : IDisposable
     }
 
     /// <summary>The app goes to the background for a frame, as a minimised window does.</summary>
-    public void Pause()
-    {
-        world.input.frame.wentToBackground = true;
-        host.RunFrame();
-    }
+    public void Pause() => host.GoToBackground();
 
-    public void Resume()
-    {
-        world.input.frame.cameToForeground = true;
-        host.RunFrame();
-    }
+    public void Resume() => host.ComeBack();
 
     private static void Boot(World world)
     {

@@ -1,0 +1,37 @@
+using System.Numerics;
+using CatBeat.Platform.Backends.Headless;
+
+namespace CatBeat.Tests;
+
+/// <summary>A player's hands on a headless game: taps of the pointer, and the app sent away and back.</summary>
+internal static class PlayerInput
+{
+    /// <summary>The pointer goes down at a screen pixel, counted from the top-left, and up again a frame later.</summary>
+    public static void Tap(this HeadlessHost host, Vector2 topLeft)
+    {
+        var f = host.world.input.frame;
+        f.pointerPosition = topLeft;
+        f.pointerHeld = f.pointerPressed = true;
+        host.RunFrame();
+        f.pointerHeld = false;
+        f.pointerReleased = true;
+        host.RunFrame();
+    }
+
+    /// <summary>A tap at a point as UI layouts and the camera give it, counted from the bottom-left.</summary>
+    public static void TapFromBottom(this HeadlessHost host, Vector2 point) =>
+        host.Tap(new Vector2(point.X, host.world.screen.height - point.Y));
+
+    /// <summary>The app goes to the background for a frame, as a minimised window does.</summary>
+    public static void GoToBackground(this HeadlessHost host)
+    {
+        host.world.input.frame.wentToBackground = true;
+        host.RunFrame();
+    }
+
+    public static void ComeBack(this HeadlessHost host)
+    {
+        host.world.input.frame.cameToForeground = true;
+        host.RunFrame();
+    }
+}
