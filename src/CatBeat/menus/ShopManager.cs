@@ -6,7 +6,7 @@ using CatBeat.Run;
 namespace CatBeat.Menus;
 
 /// <summary>The cat catalogue: which cats are owned, buying one, and choosing the cat to play as.</summary>
-// Right after the hub: the chosen cat is back before the pictures, the items and the levels read it.
+// It starts right after the hub, so the chosen cat is back before the pictures, the items and the levels read it.
 [StartOrder(-900)]
 public sealed class ShopManager : Component
 {

@@ -96,6 +96,9 @@ public sealed class ChosenCatTests : IDisposable
             if (owned) store.SetInt("DicNumber3", 3);
         });
         AssertPlaysAs(game, plays);
+        game.host.GoToBackground();
+        Assert.Equal(!owned, CatFile(0).chosen);
+        Assert.Equal(owned, CatFile(3).chosen);
     }
 
     [Fact]
