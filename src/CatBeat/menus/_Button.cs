@@ -226,6 +226,7 @@ public sealed class _Button : Component
     private static bool IsShown(SceneObject? panel) => panel is { activeSelf: true };
 
     // The notes at the cat and below it go, so a continued run does not lose another life at once.
+    // The final bar carries no note and stays, so the stage can still be cleared.
     private static void ClearNotesNearCat()
     {
         if (!hub.currentChart.IsAlive()) return;
@@ -233,7 +234,8 @@ public sealed class _Button : Component
         for (int i = 0; i < chart.childCount; i++)
         {
             var child = chart.GetChild(i);
-            if (child.position.Y < ClearBelowHeight) SceneObject.Destroy(child.gameObject);
+            if (child.position.Y < ClearBelowHeight && child.gameObject.GetComponent<Note>() is not null)
+                SceneObject.Destroy(child.gameObject);
         }
     }
 

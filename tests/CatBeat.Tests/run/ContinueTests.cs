@@ -31,6 +31,32 @@ public class ContinueTests
     }
 
     [Fact]
+    public void Continuing_after_a_miss_in_the_last_seconds_of_song_0_keeps_the_final_bar_and_the_stage_clears()
+    {
+        var game = new RunGame(new PlainContent { chart = SongCharts.Of(0) });
+        var autoplay = new AutoPlay();
+        game.world.AddInputFeed(autoplay);
+        game.Tap("BtnPlay");
+        Assert.True(game.RunUntil(() => game.songTime >= 75.8f, 80f));
+        Assert.DoesNotContain("Miss", game.log.lines);
+
+        // The player lets go and slides to the far left: the next note falls past the cat.
+        game.world.RemoveInputFeed(autoplay);
+        game.world.input.frame.pointerHeld = false;
+        game.world.input.frame.pointerReleased = true;
+        game.world.input.frame.SetHeld(Key.Left, true);
+        Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 2f));
+        game.world.input.frame.SetHeld(Key.Left, false);
+        game.Tap("BtnContinue");
+
+        Assert.True(FinalBar(game).IsAlive());
+        Assert.All(NoteHeights(game), y => Assert.True(y >= 6f));
+        Assert.True(game.RunUntil(() => game.log.Contains("Stage Clear!"), 4f));
+        Assert.Equal(2, game.hub.statusManager!.currentHp);
+        Assert.True(game.hub.songManager!.bgmPlayer!.isPlaying);
+    }
+
+    [Fact]
     public void Continuing_from_the_pause_panel_keeps_every_note()
     {
         var game = new RunGame(FarNotes);
@@ -100,6 +126,17 @@ public class ContinueTests
     {
         game.world.input.frame.keysPressed.Add(Key.Escape);
         game.host.RunFrame();
+    }
+
+    private static SceneObject? FinalBar(RunGame game)
+    {
+        var chart = game.hub.currentChart!.transform;
+        for (int i = 0; i < chart.childCount; i++)
+        {
+            var child = chart.GetChild(i).gameObject;
+            if (child.CompareTag(FinalMarker.FinalTag)) return child;
+        }
+        return null;
     }
 
     private static List<float> NoteHeights(RunGame game)

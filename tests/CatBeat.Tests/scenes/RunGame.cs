@@ -43,6 +43,24 @@ internal sealed class RunGame
         button.Press();
     }
 
+    /// <summary>Taps the active button of that name where it stands on the screen: pointer down, a frame, pointer up.</summary>
+    public void Tap(string name)
+    {
+        world.Enter();
+        var target = SceneObject.Find(name)?.rectTransform ?? throw new InvalidOperationException($"no active button {name}");
+        var centre = target.layout.center;
+        var frame = world.input.frame;
+        frame.pointerPosition = new System.Numerics.Vector2(centre.X, world.screen.height - centre.Y);
+        frame.pointerHeld = frame.pointerPressed = true;
+        host.RunFrame();
+        frame.pointerHeld = false;
+        frame.pointerReleased = true;
+        host.RunFrame();
+    }
+
+    /// <summary>The song's own clock, in seconds of the song.</summary>
+    public float songTime => hub.songManager!.bgmPlayer!.time;
+
     public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);
 
     public int Count(string line) => log.lines.Count(l => l == line);
