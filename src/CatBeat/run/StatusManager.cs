@@ -36,9 +36,18 @@ public sealed class StatusManager : Component
         }
         App.Log("Game Over");
         IsGameOver();
+        LiftLifeLostPause(hub);
         hub.databaseManager?.SaveScore();
         hub.databaseManager?.AddCoin();
         StartRoutine(resultDelay());
+    }
+
+    // A second miss in the physics step of the first ends the run under the life-lost pause: the
+    // panel goes and time runs again, so the result delay counts down and nothing can continue the run.
+    private static void LiftLifeLostPause(GameManager hub)
+    {
+        hub.goDecreaseHpPauseUI?.SetActive(false);
+        hub.Continue();
     }
 
     public void SettingHpText()

@@ -1,4 +1,5 @@
 using CatBeat.Platform;
+using CatBeat.Run;
 using CatBeat.Scenes;
 using CatBeat.Tests.Scenes;
 
@@ -69,6 +70,46 @@ public class LivesTests
     }
 
     [Fact]
+    public void Missing_song_0s_closing_chord_with_two_lives_left_ends_the_run_with_time_running()
+    {
+        var game = new RunGame(new PlainContent { chart = SongCharts.Of(0) });
+        var hub = game.hub;
+        hub.statusManager!.currentHp = 2;
+        var autoplay = new AutoPlay();
+        game.world.AddInputFeed(autoplay);
+        game.Tap("BtnPlay");
+        Assert.True(game.RunUntil(() => game.songTime >= 76.7f, 80f));
+
+        // The cat runs to the left edge, away from both notes of the chord.
+        game.world.RemoveInputFeed(autoplay);
+        game.world.input.frame.pointerHeld = false;
+        game.world.input.frame.pointerReleased = true;
+        game.world.input.frame.SetHeld(Key.Left, true);
+        Assert.True(game.RunUntil(() => game.log.Contains("Game Over"), 2f));
+        Assert.Equal(1, game.Count("DecreaseHp"));
+        Assert.Equal("x 0", hub.statusManager.hpText!.text);
+        Assert.False(hub.goDecreaseHpPauseUI!.activeSelf);
+        Assert.False(hub.isPause);
+        Assert.Equal(1f, game.world.time.timeScale);
+
+        double overAt = game.world.time.unscaledTimeAsDouble;
+        Assert.True(game.RunUntil(() => hub.result!.resultUI!.activeSelf, 2f));
+        Assert.InRange(game.world.time.unscaledTimeAsDouble - overAt, 0.98, 1.05);
+        Assert.False(hub.isStartGame);
+        Assert.False(hub.goPauseButtonUI!.activeSelf);
+
+        // The back key on the result and, after it, on the title behaves as after any run.
+        PressBack(game);
+        Assert.False(hub.goPauseUI!.activeSelf);
+        Assert.True(game.RunUntil(() => SceneObject.Find("Replay") is not null, 30f));
+        game.Tap("Replay");
+        Assert.True(hub.goTitleUI!.activeSelf);
+        PressBack(game);
+        Assert.True(hub.result!.quitUI!.activeSelf);
+        Assert.False(hub.goPauseUI.activeSelf);
+    }
+
+    [Fact]
     public void A_further_miss_after_the_last_life_does_nothing()
     {
         var game = new RunGame(OneNoteFarFromTheCat());
@@ -92,6 +133,12 @@ public class LivesTests
         Assert.True(game.RunUntil(() => game.hub.scoreManager!.currentScore == 1, 3f));
         Assert.False(note.IsAlive());
         Assert.Equal("점수 : 1", game.hub.scoreManager!.txtScore!.text);
+    }
+
+    private static void PressBack(RunGame game)
+    {
+        game.world.input.frame.keysPressed.Add(Key.Escape);
+        game.host.RunFrame();
     }
 
     private static PlainContent OneNoteFarFromTheCat() => new() { chart = new ChartData([1.152f], [1f], 3f) };
