@@ -251,6 +251,8 @@ public sealed class _Button : Component
 
     private static void HideResultPanels()
     {
+        // Level-ups still due are granted now, so no item box opens once the result is gone.
+        hub.levelSystem?.GrantPendingLevels();
         var result = hub.result;
         if (result is null) return;
         result.resultUI?.SetActive(false);

@@ -16,7 +16,21 @@ internal sealed class LevelSteps
     /// <summary>The cat whose result is shown.</summary>
     public int cat { get; private set; }
 
-    public void Begin(int resultCat) => cat = resultCat;
+    /// <summary>A result's sequence has begun and the player has not yet left the result.</summary>
+    public bool ongoing { get; private set; }
+
+    public void Begin(int resultCat)
+    {
+        cat = resultCat;
+        ongoing = true;
+    }
+
+    /// <summary>Every sequence still waiting ends at its next step without acting.</summary>
+    public void End()
+    {
+        ongoing = false;
+        _newest++;
+    }
 
     public IEnumerator Run(LevelSystem levels)
     {
@@ -42,7 +56,7 @@ internal sealed class LevelSteps
                     if (pause > 0f) yield return new WaitForSeconds(pause);
                     if (run != _newest) yield break;
                     if (result?.itemUI is { activeSelf: true }) continue;
-                    levels.StartRoutine(levels.LevelUp());
+                    levels.StartLevelUp();
                     yield return new WaitForSeconds(0.5f);
                     if (run != _newest) yield break;
                     levels.HideParticle(1);

@@ -30,6 +30,10 @@ public sealed class LevelSystem : Component
 
     private readonly LevelSteps _steps = new();
 
+    // A level-up whose level has risen but whose experience is not yet spent, and its routine.
+    private bool _spendDue;
+    private Routine? _levelUp;
+
     private static GameManager hub => GameManager.instance;
 
     protected override void OnStart()
@@ -111,18 +115,58 @@ public sealed class LevelSystem : Component
     /// <summary>One level-up: the level rises, then the item box opens and the experience is spent.</summary>
     public IEnumerator LevelUp()
     {
-        level += 1f;
-        SetText(hub.result?.lvlText, LevelText());
-        App.Log("Level Up! Level : " + NumberText.Short(level));
+        RaiseLevel();
         if (frontExpBar is { fillAmount: > 0.99f }) ParticlePlay(1);
         yield return new WaitForSeconds(1f);
+        _levelUp = null;
         hub.result?.itemUI?.SetActive(true);
-        currentExp = MathF.Round(currentExp - levelUpExp, MidpointRounding.ToEven);
-        levelUpExp = Requirement(level - 1f);
-        Store();
+        SpendLevel();
         SetText(hub.result?.expText, ExpText(currentExp, levelUpExp));
         SetBars(0f);
         ParticlePlay(0);
+    }
+
+    /// <summary>
+    /// The player leaves the result: the level-up sequence ends, and every level still due is
+    /// granted and stored at once with its item, as if each box had been opened and closed.
+    /// </summary>
+    public void GrantPendingLevels()
+    {
+        if (!_steps.ongoing) return;
+        _steps.End();
+        StopRoutine(_levelUp);
+        _levelUp = null;
+        if (_spendDue) GrantLevel();
+        while (level < levelMax && currentExp >= levelUpExp)
+        {
+            RaiseLevel();
+            GrantLevel();
+        }
+        Store();
+    }
+
+    internal void StartLevelUp() => _levelUp = StartRoutine(LevelUp());
+
+    private void RaiseLevel()
+    {
+        level += 1f;
+        _spendDue = true;
+        SetText(hub.result?.lvlText, LevelText());
+        App.Log("Level Up! Level : " + NumberText.Short(level));
+    }
+
+    private void SpendLevel()
+    {
+        _spendDue = false;
+        currentExp = MathF.Round(currentExp - levelUpExp, MidpointRounding.ToEven);
+        levelUpExp = Requirement(level - 1f);
+        Store();
+    }
+
+    private void GrantLevel()
+    {
+        SpendLevel();
+        hub.itemManager?.GetItem();
     }
 
     /// <summary>The experience that level (counted from 0) needs; levels beyond the table use its ends.</summary>

@@ -164,4 +164,34 @@ public class LevelTests
         run.Play(1f);
         Assert.Equal(0.8f, front.fillAmount, 3);
     }
+
+    // Leaving the result ends the sequence: what is due is granted and stored at once, each level
+    // with its item, and no box opens afterwards. At 3 s the first level has risen but the box has not opened.
+    [Theory]
+    [InlineData(300f, 1f, 1f, 300f, 0)]
+    [InlineData(1200f, 1f, 3f, 100f, 2)]
+    [InlineData(1200f, 3f, 3f, 100f, 2)]
+    [InlineData(500f, 10f, 2f, 0f, 0)]
+    public void Leaving_the_result_grants_the_levels_due_at_once(float points, float leaveAfter, float level, float exp, int items)
+    {
+        using var run = new LevelRun(points);
+        run.Play(leaveAfter, closeAfter: 0.5f);
+        int boxesBefore = run.boxOpenings;
+        int itemsBefore = OwnedItems(run.game);
+        run.game.Enter(() =>
+        {
+            run.game.levels.GrantPendingLevels();
+            return 0;
+        });
+        Assert.Equal(level, run.game.store.GetFloat("LevelNumber0"));
+        Assert.Equal(exp, run.game.store.GetFloat("ExpNumber0"));
+        Assert.Equal(items, OwnedItems(run.game) - itemsBefore);
+        run.Play(30f);
+        Assert.Equal(boxesBefore, run.boxOpenings);
+        Assert.Equal(level, run.game.store.GetFloat("LevelNumber0"));
+        Assert.Equal(exp, run.game.store.GetFloat("ExpNumber0"));
+    }
+
+    private static int OwnedItems(ProgressScene game) =>
+        Enumerable.Range(0, ProgressScene.Items).Count(k => game.store.HasKey("ItemIndex[0][" + k.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]"));
 }

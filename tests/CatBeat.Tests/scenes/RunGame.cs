@@ -8,10 +8,14 @@ namespace CatBeat.Tests.Scenes;
 /// <summary>The whole game booted headless on plain content, with the steps a run test takes.</summary>
 internal sealed class RunGame
 {
-    public RunGame(PlainContent? content = null, bool autoplay = false, int seed = 1)
+    public RunGame(PlainContent? content = null, bool autoplay = false, int seed = 1, Action<KeyValueStore>? stored = null)
     {
         this.content = content ?? new PlainContent();
-        host = new HeadlessHost(new WorldOptions { seed = seed }, world => CatBeatGame.Boot(world, this.content));
+        host = new HeadlessHost(new WorldOptions { seed = seed }, world =>
+        {
+            stored?.Invoke(world.store);
+            CatBeatGame.Boot(world, this.content);
+        });
         world.AddInputFeed(_clicks);
         if (autoplay) world.AddInputFeed(new AutoPlay());
         host.RunFrame();
