@@ -41,10 +41,7 @@ public class ContinueTests
         Assert.DoesNotContain("Miss", game.log.lines);
 
         // The player lets go and slides to the far left: the next note falls past the cat.
-        game.world.RemoveInputFeed(autoplay);
-        game.world.input.frame.pointerHeld = false;
-        game.world.input.frame.pointerReleased = true;
-        game.world.input.frame.SetHeld(Key.Left, true);
+        game.TakeOver(autoplay, Key.Left);
         Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 2f));
         game.world.input.frame.SetHeld(Key.Left, false);
         game.Tap("BtnContinue");
@@ -98,12 +95,12 @@ public class ContinueTests
     {
         var game = new RunGame(FarNotes);
         game.Click("BtnPlay");
-        PressBack(game);
+        game.PressKey(Key.Escape);
         Assert.True(game.hub.goPauseUI!.activeSelf);
-        PressBack(game);
+        game.PressKey(Key.Escape);
         Assert.False(game.hub.isPause);
         Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f));
-        PressBack(game);
+        game.PressKey(Key.Escape);
         Assert.True(game.hub.isPause);
         Assert.False(game.hub.goPauseUI.activeSelf);
     }
@@ -120,12 +117,6 @@ public class ContinueTests
         game.world.input.frame.cameToForeground = true;
         game.host.RunFrame();
         Assert.True(game.hub.isPause);
-    }
-
-    private static void PressBack(RunGame game)
-    {
-        game.world.input.frame.keysPressed.Add(Key.Escape);
-        game.host.RunFrame();
     }
 
     private static SceneObject? FinalBar(RunGame game)

@@ -81,10 +81,7 @@ public class LivesTests
         Assert.True(game.RunUntil(() => game.songTime >= 76.7f, 80f));
 
         // The cat runs to the left edge, away from both notes of the chord.
-        game.world.RemoveInputFeed(autoplay);
-        game.world.input.frame.pointerHeld = false;
-        game.world.input.frame.pointerReleased = true;
-        game.world.input.frame.SetHeld(Key.Left, true);
+        game.TakeOver(autoplay, Key.Left);
         Assert.True(game.RunUntil(() => game.log.Contains("Game Over"), 2f));
         Assert.Equal(1, game.Count("DecreaseHp"));
         Assert.Equal("x 0", hub.statusManager.hpText!.text);
@@ -99,12 +96,12 @@ public class LivesTests
         Assert.False(hub.goPauseButtonUI!.activeSelf);
 
         // The back key on the result and, after it, on the title behaves as after any run.
-        PressBack(game);
+        game.PressKey(Key.Escape);
         Assert.False(hub.goPauseUI!.activeSelf);
         Assert.True(game.RunUntil(() => SceneObject.Find("Replay") is not null, 30f));
         game.Tap("Replay");
         Assert.True(hub.goTitleUI!.activeSelf);
-        PressBack(game);
+        game.PressKey(Key.Escape);
         Assert.True(hub.result!.quitUI!.activeSelf);
         Assert.False(hub.goPauseUI.activeSelf);
     }
@@ -133,12 +130,6 @@ public class LivesTests
         Assert.True(game.RunUntil(() => game.hub.scoreManager!.currentScore == 1, 3f));
         Assert.False(note.IsAlive());
         Assert.Equal("점수 : 1", game.hub.scoreManager!.txtScore!.text);
-    }
-
-    private static void PressBack(RunGame game)
-    {
-        game.world.input.frame.keysPressed.Add(Key.Escape);
-        game.host.RunFrame();
     }
 
     private static PlainContent OneNoteFarFromTheCat() => new() { chart = new ChartData([1.152f], [1f], 3f) };

@@ -62,6 +62,22 @@ internal sealed class RunGame
         host.RunFrame();
     }
 
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(Key key)
+    {
+        world.input.frame.keysPressed.Add(key);
+        host.RunFrame();
+    }
+
+    /// <summary>The autoplaying finger lets go, and the player holds an arrow key from now on.</summary>
+    public void TakeOver(AutoPlay autoplay, Key arrow)
+    {
+        world.RemoveInputFeed(autoplay);
+        world.input.frame.pointerHeld = false;
+        world.input.frame.pointerReleased = true;
+        world.input.frame.SetHeld(arrow, true);
+    }
+
     /// <summary>The song's own clock, in seconds of the song.</summary>
     public float songTime => hub.songManager!.bgmPlayer!.time;
 
