@@ -33,6 +33,8 @@ public sealed class LaunchPlan
     {
         if (script is not null) world.AddInputFeed(new ScriptFeed(script));
         if (options.autoplay) world.AddInputFeed(new Run.AutoPlay());
+        // Autoplay with nothing scripted is a demo: the buttons between runs are pressed too.
+        if (options.autoplay && script is null) world.AddInputFeed(new DemoPlay());
         CatBeatGame.Boot(world, content);
     }
 }

@@ -13,7 +13,8 @@ public sealed class CommandLineOptions
           --data-dir DIR        where progress is kept (default: the user's data folder)
           --headless            no window and no sound device; fixed 1/60 s frames as fast as the CPU allows
           --seconds S           quit after S seconds of unscaled game time, saving as on any quit
-          --autoplay            the cat catches notes by itself
+          --autoplay            the cat catches notes by itself; without --script, a demo that
+                                presses play a second after the title and plays run after run
           --script FILE         timed input, one action a line:
                                   T click NAME | T key KEY [HOLD] | T drag X0 Y0 X1 Y1 DUR | T pause | T resume
           --seed N              seed of every random draw

@@ -38,6 +38,18 @@ public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the store");
     }
 
+    [Fact]
+    public void Autoplay_alone_presses_play_and_clears_the_first_stage_of_song_0()
+    {
+        var log = Path.Combine(_dir, "log.txt");
+        int code = Launch("--headless", "--autoplay", "--seed", "3", "--data-dir", Path.Combine(_dir, "data"), "--log", log,
+            "--seconds", "82");
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(log);
+        Assert.Contains("Stage Clear!", lines);
+        Assert.DoesNotContain("Miss", lines);
+    }
+
     [Theory]
     [InlineData("--seconds", "soon")]
     [InlineData("--no-such-option")]
