@@ -36,7 +36,7 @@ public sealed class DemoPlay : IInputFeed
     {
         var hub = WorldSlot<GameManager>.Get(world);
         if (!hub.IsAlive()) return;
-        var (button, name, wait) = Due(hub!);
+        var (button, name, wait) = Due(world, hub!);
         double now = world.time.unscaledTimeAsDouble;
         if (name != _shown)
         {
@@ -51,16 +51,26 @@ public sealed class DemoPlay : IInputFeed
         _pressed = true;
     }
 
-    private static (Button? button, string? name, float wait) Due(GameManager hub)
+    private static (Button? button, string? name, float wait) Due(World world, GameManager hub)
     {
-        if (hub.goDecreaseHpPauseUI is { activeSelf: true }) return (ShownButton(ContinueName), ContinueName, ContinueWait);
+        if (hub.goDecreaseHpPauseUI is { activeSelf: true }) return (ShownButton(world, ContinueName), ContinueName, ContinueWait);
         foreach (var (name, wait) in Presses)
         {
-            if (ShownButton(name) is { } button) return (button, name, wait);
+            if (ShownButton(world, name) is { } button) return (button, name, wait);
         }
         return (null, null, 0f);
     }
 
-    private static Button? ShownButton(string name) =>
-        SceneObject.Find(name)?.GetComponent<Button>() is { isActiveAndEnabled: true, interactable: true } button ? button : null;
+    // Only a button a tap would reach counts: a panel the player opened over it holds the demo.
+    private static Button? ShownButton(World world, string name)
+    {
+        if (SceneObject.Find(name)?.GetComponent<Button>() is not { isActiveAndEnabled: true, interactable: true } button) return null;
+        var place = button.gameObject.rectTransform;
+        if (place is null) return button;
+        for (var hit = EventSystem.RaycastTop(world, place.layout.center)?.transform; hit is not null; hit = hit.parent)
+        {
+            if (hit.gameObject == button.gameObject) return button;
+        }
+        return null;
+    }
 }

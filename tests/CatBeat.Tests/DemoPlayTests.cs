@@ -63,6 +63,24 @@ public sealed class DemoPlayTests : IDisposable
         Assert.True(host.RunUntil(condition, seconds), $"waited {seconds} s for {what}; last log lines:\n" + string.Join("\n", host.world.log.lines.TakeLast(20)));
 
     [Fact]
+    public void The_quit_question_over_the_title_holds_the_demo_until_it_is_closed()
+    {
+        var host = Launch(null, "--autoplay");
+        var hub = WorldSlot<GameManager>.Get(host.world)!;
+        host.world.input.frame.keysPressed.Add(Key.Escape);
+        host.RunSeconds(3f);
+        Assert.True(hub.result!.quitUI!.activeSelf);
+        Assert.False(hub.isStartGame);
+
+        host.world.input.frame.keysPressed.Add(Key.Escape);
+        host.RunFrame();
+        Assert.False(hub.result.quitUI.activeSelf);
+        host.RunSeconds(0.9f);
+        Assert.False(hub.isStartGame);
+        WaitFor(host, () => hub.isStartGame, 0.3f, "the play button pressed a second after the question closed");
+    }
+
+    [Fact]
     public void Autoplay_with_a_script_only_moves_the_cat()
     {
         var script = Path.Combine(_dir, "late.txt");
