@@ -45,6 +45,24 @@ public sealed class WindowGameTests : IDisposable
         Assert.True(picture.DistinctColours() > 200, "the frame should be a full picture, not a blank");
     }
 
+    [SkippableFact]
+    public void Autoplay_alone_in_the_window_starts_a_run_by_itself()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        var shot = Path.Combine(_dir, "demo.png");
+        var (code, output) = RunGame("--autoplay", "--seconds", "4", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, output);
+        var picture = PngPicture.Read(shot);
+        // In the 540 x 960 window: the title's pink play button has gone, the run's gold pause button shows.
+        var play = picture[270, 590];
+        Assert.False(play.Red > 200 && play.Green < 170 && play.Blue > 120, $"the play button is still there ({play})");
+        int gold = 0;
+        for (int y = 95; y <= 125; y++)
+            for (int x = 480; x <= 510; x++)
+                if (picture[x, y] is { Red: > 200, Green: > 140, Blue: < 110 }) gold++;
+        Assert.True(gold > 200, $"no pause button of a run ({gold} gold pixels)");
+    }
+
     private static void Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
