@@ -81,6 +81,21 @@ public sealed class DemoPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_demo_continues_after_a_lost_life_but_leaves_a_pause_the_player_asked_for()
+    {
+        var host = Launch(null, "--autoplay");
+        var hub = WorldSlot<GameManager>.Get(host.world)!;
+        WaitFor(host, () => hub.goDecreaseHpPauseUI!.activeSelf, 5f, "the first lost life");
+        WaitFor(host, () => !hub.isPause, 1.2f, "the demo's continue");
+        Assert.Equal(2, hub.statusManager!.currentHp);
+
+        host.world.input.frame.keysPressed.Add(Key.Escape);
+        host.RunSeconds(3f);
+        Assert.True(hub.goPauseUI!.activeSelf);
+        Assert.True(hub.isPause);
+    }
+
+    [Fact]
     public void Autoplay_with_a_script_only_moves_the_cat()
     {
         var script = Path.Combine(_dir, "late.txt");
