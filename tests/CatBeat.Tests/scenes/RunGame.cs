@@ -52,14 +52,7 @@ internal sealed class RunGame
     {
         world.Enter();
         var target = SceneObject.Find(name)?.rectTransform ?? throw new InvalidOperationException($"no active button {name}");
-        var centre = target.layout.center;
-        var frame = world.input.frame;
-        frame.pointerPosition = new System.Numerics.Vector2(centre.X, world.screen.height - centre.Y);
-        frame.pointerHeld = frame.pointerPressed = true;
-        host.RunFrame();
-        frame.pointerHeld = false;
-        frame.pointerReleased = true;
-        host.RunFrame();
+        host.TapFromBottom(target.layout.center);
     }
 
     /// <summary>Presses a key for one frame.</summary>
