@@ -43,7 +43,7 @@ public sealed class AutoPlay : IInputFeed
     {
         float dt = world.time.deltaTime;
         float step = Math.Clamp(TargetX(hub, catX) - catX, -MaxCatSpeed * dt, MaxCatSpeed * dt);
-        float pixels = dt > 0f && touch.Speed > 0f ? step / (dt * touch.Speed) : 0f;
+        float pixels = dt > 0f && touch.Speed > 0f ? step / (TouchStep.ReferenceFrameSeconds * touch.Speed) : 0f;
         float x = _finger.X + pixels;
         float margin = world.screen.width * EdgeMargin;
         // Out of room: lift the finger; the next frame puts it down in the middle again.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests.Options;
 
@@ -9,6 +10,9 @@ public class TestSensitivityTests
     {
         public readonly OptionsScene scene = new();
         private Vector2 _pointer;
+
+        /// <summary>The length of every frame the preview is driven with.</summary>
+        public float frameSeconds = HeadlessHost.FrameSeconds;
 
         public Preview()
         {
@@ -42,14 +46,14 @@ public class TestSensitivityTests
             var f = scene.world.input.frame;
             f.pointerPosition = _pointer;
             f.pointerHeld = f.pointerPressed = true;
-            scene.host.RunFrame();
+            scene.world.Step(frameSeconds);
         }
 
         public void Drag(float pixels)
         {
             _pointer.X += pixels;
             scene.world.input.frame.pointerPosition = _pointer;
-            scene.host.RunFrame();
+            scene.world.Step(frameSeconds);
         }
 
         public void Lift(bool cancelled)
@@ -58,7 +62,7 @@ public class TestSensitivityTests
             f.pointerHeld = false;
             if (cancelled) f.pointerCancelled = true;
             else f.pointerReleased = true;
-            scene.host.RunFrame();
+            scene.world.Step(frameSeconds);
         }
 
         /// <summary>How far the cat goes in one more frame of the same drag.</summary>
@@ -86,6 +90,29 @@ public class TestSensitivityTests
         p.Drag(pixelsPerFrame);
 
         Assert.Equal(expectedMove, p.MoveOfNextDragFrame(pixelsPerFrame), 4);
+    }
+
+    // A quarter-second drag of 120 px read by the player's own touch reader, at the frame rate given.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void At_any_frame_rate_the_preview_follows_a_drag_by_its_length_after_the_first_frame(int fps)
+    {
+        const float pixels = 120f;
+        var p = new Preview();
+        p.scene.touch.enabled = true;
+        float start = p.catX;
+        int moves = (fps + 3) / 4;
+        p.frameSeconds = 1f / fps;
+        p.Press();
+        for (int i = 0; i < moves; i++) p.Drag(pixels / moves);
+        p.Lift(cancelled: false);
+        p.scene.world.Step(1f / fps);
+
+        // Its own reading comes a frame late, so the drag's first frame only wakes it.
+        float followed = pixels - pixels / moves;
+        Assert.Equal(followed * OptionsScene.BaseTouchSpeed / 60f, p.catX - start, 4);
     }
 
     [Fact]

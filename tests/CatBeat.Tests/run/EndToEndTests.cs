@@ -17,6 +17,18 @@ public class EndToEndTests
         Assert.Equal(game.content.notesPerChart, game.hub.scoreManager!.currentScore);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void At_other_frame_rates_autoplay_brings_the_cat_right_under_the_first_note(int fps)
+    {
+        var game = new RunGame(autoplay: true);
+        game.Click("BtnPlay");
+        var firstNote = game.hub.currentChart!.transform.GetChild(0);
+        for (int frame = 0; frame < (game.content.firstNoteTime - 0.2f) * fps; frame++) game.world.Step(1f / fps);
+        Assert.Equal(firstNote.position.X, game.hub.player!.transform.position.X, 3);
+    }
+
     [Fact]
     public void Three_misses_at_the_edge_end_the_run()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CatBeat.Farm;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
 using CatBeat.Run;
 using CatBeat.Tests.Scenes;
 
@@ -71,6 +72,37 @@ public class MovementTests
         Assert.Equal(0f, game.hub.mobileTouch.movePos.X);
     }
 
+    // A quarter-second drag of 160 px; at 60 fps it has always moved the cat 160 x 0.268 / 60 units.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(28)]
+    [InlineData(144)]
+    public void A_drag_moves_the_cat_as_far_at_any_frame_rate(int fps)
+    {
+        const float pixels = 160f;
+        var game = new RunGame();
+        var cat = CatAt(game, -0.5f);
+        int moves = (fps + 3) / 4;
+        Drag(game, 1f / fps, Enumerable.Range(0, moves + 1).Select(i => 400f + pixels * i / moves));
+        var frame = game.world.input.frame;
+        frame.pointerHeld = false;
+        frame.pointerReleased = true;
+        game.world.Step(1f / fps);
+        game.world.Step(1f / fps);
+
+        Assert.Equal(-0.5f + pixels * 0.268f / 60f, cat.position.X, 4);
+    }
+
+    [Fact]
+    public void A_drag_while_time_stands_still_gives_no_step()
+    {
+        var game = new RunGame();
+        game.world.time.timeScale = 0f;
+        Drag(game, HeadlessHost.FrameSeconds, [500f, 560f]);
+        Assert.Equal(0f, game.hub.mobileTouch!.movePos.X);
+    }
+
     [Fact]
     public void A_cancelled_touch_keeps_its_last_step_and_the_cat_keeps_moving()
     {
@@ -99,6 +131,18 @@ public class MovementTests
         game.world.input.frame.keysPressed.Add(Key.Keypad1);
         game.host.RunFrame();
         Assert.Equal(PlayerController.DebugCoins, game.world.store.GetInt("Coin"));
+    }
+
+    // A finger goes down at the first x and moves through the others, a frame each, low on the screen.
+    private static void Drag(RunGame game, float frameSeconds, IEnumerable<float> xs)
+    {
+        var frame = game.world.input.frame;
+        frame.pointerHeld = frame.pointerPressed = true;
+        foreach (float x in xs)
+        {
+            frame.pointerPosition = new Vector2(x, 1500f);
+            game.world.Step(frameSeconds);
+        }
     }
 
     private static Transform CatAt(RunGame game, float x)
