@@ -69,7 +69,7 @@ public class RunBenchmarks
     {
         var host = Boot(_gameContent);
         Press(host, "BtnPlay");
-        return host.RunUntil(() => host.world.log.Contains("Stage Clear!"), Song0Seconds + 5f);
+        return host.TryRunUntil(() => host.world.log.Contains("Stage Clear!"), Song0Seconds + 5f);
     }
 
     private static HeadlessHost Boot(IContentSource content)

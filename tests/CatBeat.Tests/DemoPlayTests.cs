@@ -60,7 +60,7 @@ public sealed class DemoPlayTests : IDisposable
     }
 
     private static void WaitFor(HeadlessHost host, Func<bool> condition, float seconds, string what) =>
-        Assert.True(host.RunUntil(condition, seconds), $"waited {seconds} s for {what}; last log lines:\n" + string.Join("\n", host.world.log.lines.TakeLast(20)));
+        host.RunUntil(what, condition, seconds);
 
     [Fact]
     public void The_quit_question_over_the_title_holds_the_demo_until_it_is_closed()

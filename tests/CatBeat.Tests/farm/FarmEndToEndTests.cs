@@ -19,7 +19,7 @@ public class FarmEndToEndTests
     {
         var game = new RunGame(autoplay: true);
         game.host.RunSeconds(0.5f);
-        Assert.True(game.RunUntil(() => DatabaseManager.Instance.Initialized, 2f));
+        game.RunUntil("the store's start-up", () => DatabaseManager.Instance.Initialized, 2f);
 
         game.Click("BtnIdleToggle");
         game.Press("BtnPlay");
@@ -35,7 +35,7 @@ public class FarmEndToEndTests
         Assert.True(game.hub.goTitleUI!.activeSelf);
 
         game.Click("BtnPlay");
-        Assert.True(game.RunUntil(() => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f));
+        game.RunUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
     }
 
     // A real press at the middle of a button, through the pointer as a player gives it.

@@ -52,7 +52,7 @@ public sealed class MenusEndToEndTests : IDisposable
 
         public void Wait(float seconds) => host.RunSeconds(seconds);
 
-        public void Until(Func<bool> condition, float seconds) => Assert.True(host.RunUntil(condition, seconds));
+        public void Until(string what, Func<bool> condition, float seconds) => host.RunUntil(what, condition, seconds);
 
         public void Quit()
         {
@@ -85,7 +85,7 @@ public sealed class MenusEndToEndTests : IDisposable
 
     private static void WatchAdvert(Session s)
     {
-        s.Until(() => s.hub.promoManager!.RewardAdsBtn!.interactable, 3f);
+        s.Until("the advert button to be ready", () => s.hub.promoManager!.RewardAdsBtn!.interactable, 3f);
         s.Press("RewardAdsBtn");
         s.Wait(5.2f);
         s.Press("BtnCloseAd");
@@ -97,15 +97,15 @@ public sealed class MenusEndToEndTests : IDisposable
         var autoplay = new AutoPlay();
         s.host.world.AddInputFeed(autoplay);
         s.Press("BtnPlay");
-        s.Until(() => s.hub.scoreManager!.currentScore >= 520, 120f);
+        s.Until("a score of 520", () => s.hub.scoreManager!.currentScore >= 520, 120f);
         s.host.world.RemoveInputFeed(autoplay);
         s.host.world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
-            s.Until(() => s.hub.goDecreaseHpPauseUI!.activeSelf, 10f);
+            s.Until("the life-lost panel", () => s.hub.goDecreaseHpPauseUI!.activeSelf, 10f);
             s.Press("BtnContinue");
         }
-        s.Until(() => s.hub.statusManager!.isGameOver, 10f);
+        s.Until("game over", () => s.hub.statusManager!.isGameOver, 10f);
         s.host.world.input.frame.SetHeld(Key.Left, false);
     }
 
@@ -133,11 +133,11 @@ public sealed class MenusEndToEndTests : IDisposable
         Assert.Equal(1, first.hub.songManager!.currentSong);
 
         PlayForALevel(first);
-        first.Until(() => first.hub.result.itemUI!.activeSelf, 10f);
+        first.Until("the item box", () => first.hub.result.itemUI!.activeSelf, 10f);
         first.Press("BtnBoxOpen");
         first.Wait(1.1f);
         first.Press("BtnOpenItem");
-        first.Until(() => first.hub.result.btnItemOk!.activeSelf, 4f);
+        first.Until("the item box's OK button", () => first.hub.result.btnItemOk!.activeSelf, 4f);
         int item = first.hub.itemManager!.index;
         Assert.Equal(1, first.hub.itemManager.dicItemBool[1][item]);
         first.Press("BtnCloseItemUI");
@@ -154,7 +154,7 @@ public sealed class MenusEndToEndTests : IDisposable
         second.Quit();
 
         var third = Launch();
-        third.Until(() => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
+        third.Until("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
         third.Press("BtnIdleToggle");
         third.Wait(1f);
         var cat = SceneObject.FindAllWithTag(Cats.FarmCatTag).Select(o => o.GetComponent<Cats>()!).Single(c => c.Information!.Index == 1);

@@ -20,7 +20,7 @@ public class LeavingResultTests
         var game = CatWithTwoLevelsDue();
         var hub = game.hub;
         int score = LoseEveryLife(game);
-        Assert.True(game.RunUntil(() => hub.result!.itemUI!.activeSelf, 6f));
+        game.RunUntil("the item box", () => hub.result!.itemUI!.activeSelf, 6f);
         OpenAndCloseTheBox(game);
         Assert.True(hub.result!.btnResultContinue!.activeSelf);
         Assert.Equal(1, OwnedItems(game));
@@ -53,12 +53,12 @@ public class LeavingResultTests
         game.world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
-            Assert.True(game.RunUntil(() => hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime));
+            game.RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
             game.Tap("BtnContinue");
         }
-        Assert.True(game.RunUntil(() => hub.statusManager!.isGameOver, game.content.finalTime));
+        game.RunUntil("game over", () => hub.statusManager!.isGameOver, game.content.finalTime);
         int score = hub.scoreManager!.currentScore;
-        Assert.True(game.RunUntil(() => hub.result!.resultUI!.activeSelf, 2f));
+        game.RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
         game.world.input.frame.SetHeld(Key.Left, false);
         return score;
     }
@@ -66,9 +66,9 @@ public class LeavingResultTests
     private static void OpenAndCloseTheBox(RunGame game)
     {
         game.Tap("BtnBoxOpen");
-        Assert.True(game.RunUntil(() => SceneObject.Find("BtnOpenItem") is not null, 2f));
+        game.RunUntil("the box's open button", () => SceneObject.Find("BtnOpenItem") is not null, 2f);
         game.Tap("BtnOpenItem");
-        Assert.True(game.RunUntil(() => SceneObject.Find("BtnCloseItemUI") is not null, 4f));
+        game.RunUntil("the box's close button", () => SceneObject.Find("BtnCloseItemUI") is not null, 4f);
         game.Tap("BtnCloseItemUI");
         Assert.False(game.hub.result!.itemUI!.activeSelf);
     }

@@ -32,17 +32,17 @@ public sealed class ProgressEndToEndTests : IDisposable
         host.world.AddInputFeed(autoplay);
         Press(host, "BtnPlay");
         var hub = WorldSlot<GameManager>.Get(host.world)!;
-        Assert.True(host.RunUntil(() => hub.scoreManager!.currentScore >= 6, 30f));
+        host.RunUntil("a score of 6", () => hub.scoreManager!.currentScore >= 6, 30f);
         host.world.RemoveInputFeed(autoplay);
         host.world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
-            Assert.True(host.RunUntil(() => hub.goDecreaseHpPauseUI!.activeSelf, 30f));
+            host.RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 30f);
             Press(host, "BtnContinue");
         }
-        Assert.True(host.RunUntil(() => hub.statusManager!.isGameOver, 30f));
+        host.RunUntil("game over", () => hub.statusManager!.isGameOver, 30f);
         int score = hub.scoreManager!.currentScore;
-        Assert.True(host.RunUntil(() => hub.result!.resultUI!.activeSelf, 3f));
+        host.RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 3f);
         host.RunSeconds(1f);
         return score;
     }
@@ -55,7 +55,7 @@ public sealed class ProgressEndToEndTests : IDisposable
         int score = PlayToGameOver(first);
         Assert.Equal(NumberText.Coin(3000 + score), WorldSlot<GameManager>.Get(first.world)!.result!.txtCoin!.text);
         var hub = WorldSlot<GameManager>.Get(first.world)!;
-        Assert.True(first.RunUntil(() => SceneObject.Find("Replay") is not null, 3f));
+        first.RunUntil("the replay button", () => SceneObject.Find("Replay") is not null, 3f);
         Press(first, "Replay");
         Assert.True(hub.goTitleUI!.activeSelf);
         Assert.False(hub.result!.resultUI!.activeSelf);

@@ -18,7 +18,7 @@ public class ContinueTests
     {
         var game = new RunGame(FarNotes);
         game.Click("BtnPlay");
-        Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f));
+        game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
         var heights = NoteHeights(game);
         Assert.Contains(heights, y => y < 6f);
         Assert.Contains(heights, y => y >= 6f);
@@ -37,18 +37,18 @@ public class ContinueTests
         var autoplay = new AutoPlay();
         game.world.AddInputFeed(autoplay);
         game.Tap("BtnPlay");
-        Assert.True(game.RunUntil(() => game.songTime >= 75.8f, 80f));
+        game.RunUntil("75.8 s of the song", () => game.songTime >= 75.8f, 80f);
         Assert.DoesNotContain("Miss", game.log.lines);
 
         // The player lets go and slides to the far left: the next note falls past the cat.
         game.TakeOver(autoplay, Key.Left);
-        Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 2f));
+        game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 2f);
         game.world.input.frame.SetHeld(Key.Left, false);
         game.Tap("BtnContinue");
 
         Assert.True(FinalBar(game).IsAlive());
         Assert.All(NoteHeights(game), y => Assert.True(y >= 6f));
-        Assert.True(game.RunUntil(() => game.log.Contains("Stage Clear!"), 4f));
+        game.RunUntil("the stage clear", () => game.log.Contains("Stage Clear!"), 4f);
         Assert.Equal(2, game.hub.statusManager!.currentHp);
         Assert.True(game.hub.songManager!.bgmPlayer!.isPlaying);
     }
@@ -99,7 +99,7 @@ public class ContinueTests
         Assert.True(game.hub.goPauseUI!.activeSelf);
         game.PressKey(Key.Escape);
         Assert.False(game.hub.isPause);
-        Assert.True(game.RunUntil(() => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f));
+        game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
         game.PressKey(Key.Escape);
         Assert.True(game.hub.isPause);
         Assert.False(game.hub.goPauseUI.activeSelf);

@@ -74,7 +74,8 @@ internal sealed class RunGame
     /// <summary>The song's own clock, in seconds of the song.</summary>
     public float songTime => hub.songManager!.bgmPlayer!.time;
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds) => host.RunUntil(condition, maxSeconds);
+    /// <summary>Runs frames until the condition holds; fails naming what it waited for, with the last log lines.</summary>
+    public void RunUntil(string what, Func<bool> condition, float maxSeconds) => host.RunUntil(what, condition, maxSeconds);
 
     public int Count(string line) => log.lines.Count(l => l == line);
 

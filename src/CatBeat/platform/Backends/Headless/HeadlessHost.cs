@@ -35,7 +35,7 @@ public sealed class HeadlessHost
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
     /// <summary>Runs frames until the condition holds (true) or the time runs out (false).</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    public bool TryRunUntil(Func<bool> condition, float maxSeconds)
     {
         int frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
         for (int i = 0; i < frames; i++)
