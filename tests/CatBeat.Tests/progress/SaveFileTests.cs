@@ -86,7 +86,11 @@ public class SaveFileTests
         game.Pause();
         var files = Directory.GetFiles(game.saveFolder).Order().Select(File.ReadAllBytes).ToList();
         var text = game.store.GetString("FarmCatData");
+        // What the resume writes must be its own: the pause's files and text are gone first.
+        Directory.Delete(game.saveFolder, recursive: true);
+        game.store.SetString("FarmCatData", "");
         game.Resume();
+        Assert.True(Directory.Exists(game.saveFolder), "the resume wrote no save folder");
         Assert.Equal(files, Directory.GetFiles(game.saveFolder).Order().Select(File.ReadAllBytes));
         Assert.Equal(text, game.store.GetString("FarmCatData"));
     }
