@@ -89,6 +89,7 @@ public class NavigationTests
         Assert.False(game.result.songUI!.activeSelf);
         Assert.False(game.result.adUI!.activeSelf);
         Assert.False(game.result.quitUI!.activeSelf);
+        Assert.False(CatBeat.Options.OptionManager.Instance._panel!.activeSelf);
     }
 
     [Fact]
