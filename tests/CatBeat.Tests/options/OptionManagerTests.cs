@@ -14,8 +14,8 @@ public class OptionManagerTests
         var scene = new OptionsScene();
 
         var store = scene.world.store;
-        Assert.Equal(0, store.GetInt(OptionManager.BackgroundKey));
-        Assert.Equal(0.5f, store.GetFloat(OptionManager.SensitivityKey));
+        Assert.Equal(0, store.GetInt("Background"));
+        Assert.Equal(0.5f, store.GetFloat("Sensitivity"));
         Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
         Assert.Equal("50 %", scene.label.text);
         Assert.Equal(0.5f, scene.slider.value);
@@ -29,8 +29,8 @@ public class OptionManagerTests
     {
         var scene = new OptionsScene(store =>
         {
-            store.SetInt(OptionManager.BackgroundKey, 2);
-            store.SetFloat(OptionManager.SensitivityKey, 1f);
+            store.SetInt("Background", 2);
+            store.SetFloat("Sensitivity", 1f);
         });
 
         Assert.Same(scene.BackgroundSprite(2), scene.background.sprite);
@@ -38,7 +38,7 @@ public class OptionManagerTests
         Assert.Equal("100 %", scene.label.text);
         Assert.Equal(1f, scene.slider.value);
         Assert.Equal(OptionsScene.BaseTouchSpeed * 1.2f, scene.touch.Speed, 6);
-        Assert.Equal(2, scene.world.store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(2, scene.world.store.GetInt("Background"));
     }
 
     [Fact]
@@ -46,13 +46,13 @@ public class OptionManagerTests
     {
         var scene = new OptionsScene(store =>
         {
-            store.SetInt(OptionManager.BackgroundKey, 7);
-            store.SetFloat(OptionManager.SensitivityKey, float.NaN);
+            store.SetInt("Background", 7);
+            store.SetFloat("Sensitivity", float.NaN);
         });
 
         Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
         Assert.Equal("50 %", scene.label.text);
-        Assert.Equal(0, scene.world.store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(0, scene.world.store.GetInt("Background"));
         Assert.True(scene.world.log.Contains("stored background 7"));
     }
 
@@ -65,17 +65,17 @@ public class OptionManagerTests
         var picture = scene.Picture(0);
 
         // Its button does not yet know it is the current one, so the first click applies and saves again.
-        store.SetInt(OptionManager.BackgroundKey, 9);
+        store.SetInt("Background", 9);
         scene.background.sprite = null;
         scene.Click(picture);
-        Assert.Equal(0, store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(0, store.GetInt("Background"));
         Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
         Assert.True(scene.Choice(0).currentBg);
 
-        store.SetInt(OptionManager.BackgroundKey, 9);
+        store.SetInt("Background", 9);
         scene.background.sprite = null;
         scene.Click(picture);
-        Assert.Equal(9, store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(9, store.GetInt("Background"));
         Assert.Null(scene.background.sprite);
     }
 
@@ -88,7 +88,7 @@ public class OptionManagerTests
         scene.Click(scene.Picture(2));
 
         Assert.Equal([false, false, true, false], scene.OutlinesShown());
-        Assert.Equal(2, scene.world.store.GetInt(OptionManager.BackgroundKey));
+        Assert.Equal(2, scene.world.store.GetInt("Background"));
         Assert.Equal(2, scene.manager.currentBgIndex);
         Assert.Same(scene.BackgroundSprite(2), scene.background.sprite);
         Assert.False(scene.Choice(0).currentBg);
@@ -110,7 +110,7 @@ public class OptionManagerTests
 
         Assert.Equal(shown, scene.label.text);
         Assert.Equal(OptionsScene.BaseTouchSpeed * ofBase, scene.touch.Speed, 5);
-        Assert.Equal(value, scene.world.store.GetFloat(OptionManager.SensitivityKey));
+        Assert.Equal(value, scene.world.store.GetFloat("Sensitivity"));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class OptionsInGameTests
         Assert.True(OptionManager.Instance._panel!.activeSelf);
         Assert.False(game.hub.isPause);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(0.5f, game.world.store.GetFloat(OptionManager.SensitivityKey));
+        Assert.Equal(0.5f, game.world.store.GetFloat("Sensitivity"));
     }
 
     // The preview's own reading of a move is taken after its move step, so the first frame of a drag

@@ -8,7 +8,7 @@ public sealed class KeyValueStoreTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly Log _log = new();
 
-    private string prefsPath => _folder.File(KeyValueStore.FileName);
+    private string prefsPath => _folder.File("prefs.json");
 
     public void Dispose() => _folder.Dispose();
 
