@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using CatBeat.Content;
+using CatBeat.Scenes;
 
 namespace CatBeat.Tests.EndToEnd;
 
@@ -43,7 +45,25 @@ public sealed class WindowGameTests : IDisposable
         var picture = PngPicture.Read(shot);
         Assert.Equal((540, 960), (picture.width, picture.height));
         Assert.True(picture.DistinctColours() > 200, "the frame should be a full picture, not a blank");
+        var places = RunPlaces.Of(new GameContentSource(GameContent.Create()), picture.width);
+        Assert.True(ShowsAFallingNote(picture, places), "no note picture down any lane of the chart above the cat");
+        Assert.True(ShowsTheCat(picture, places), "no cat picture on the cat's row");
     }
+
+    // Nearly all of a picture's pixels show where it is drawn; a title frame shows a third at best.
+    private const float Drawn = 0.75f;
+
+    private static bool ShowsAFallingNote(PngPicture shot, RunPlaces places) =>
+        places.laneXs.Any(lane => Enumerable.Range(0, places.catRow).Any(y =>
+            places.notePictures.Any(note => DrawnNear(shot, note, lane, y, alongX: true))));
+
+    private static bool ShowsTheCat(PngPicture shot, RunPlaces places) =>
+        Enumerable.Range(places.catBand.from, places.catBand.to - places.catBand.from + 1)
+            .Any(x => DrawnNear(shot, places.catPicture!, x, places.catRow, alongX: false));
+
+    // Drawing rounds to whole pixels, so the picture may sit a pixel off the place worked out for it.
+    private static bool DrawnNear(PngPicture shot, PngPicture picture, int x, int y, bool alongX) =>
+        Enumerable.Range(-1, 3).Any(d => shot.Likeness(picture, alongX ? x + d : x, alongX ? y : y + d) >= Drawn);
 
     [SkippableFact]
     public void Autoplay_alone_in_the_window_starts_a_run_by_itself()
