@@ -95,4 +95,22 @@ internal static class HandMade
         w.Write("yesterday");
         return End(w, stream);
     }
+
+    // A good map of one pair whose pair array claims many slots, every one of them filled by a
+    // single "null, this many times" record: a few bytes that decode to a huge array.
+    public static byte[] NullFilledPairs(int count)
+    {
+        var good = InteractionTimesWriter.Write(new Dictionary<int, DateTime> { [0] = new DateTime(2025, 1, 1) });
+        byte[] arrayHeader = [7, 3, 0, 0, 0, 0, 1, 0, 0, 0];
+        int at = good.AsSpan().IndexOf(arrayHeader) + arrayHeader.Length;
+        var stream = new MemoryStream();
+        var w = new BinaryWriter(stream);
+        w.Write(good[..at]);
+        w.Write(count);
+        w.Write((byte)3);
+        w.Write(NrbfNames.Pair);
+        w.Write((byte)14);
+        w.Write(count);
+        return End(w, stream);
+    }
 }

@@ -105,6 +105,18 @@ public class InteractionTimesTests
         Assert.False(string.IsNullOrEmpty(fault));
     }
 
+    [Fact]
+    public void A_claim_of_millions_of_pairs_is_refused_before_the_pairs_are_made()
+    {
+        var text = Convert.ToBase64String(HandMade.NullFilledPairs(1 << 24));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(InteractionTimesText.TryDecode(text, out var times, out var fault));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1 << 20, $"decoding allocated {allocated} bytes");
+        Assert.Empty(times);
+        Assert.Contains("claims 16777216 pairs", fault, StringComparison.Ordinal);
+    }
+
     private static byte[] Patch(byte[] bytes, string from, string to)
     {
         var copy = (byte[])bytes.Clone();

@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using System.Globalization;
 using System.Runtime.Serialization;
 
 namespace CatBeat.Progress.Saving;
@@ -10,6 +11,12 @@ namespace CatBeat.Progress.Saving;
 /// </summary>
 internal static class InteractionTimesReader
 {
+    /// <summary>
+    /// Far more pairs than the game has cats. The decoder knows an array's claimed length before
+    /// it builds the array, and a few bytes of "null times a billion" must not fill the memory.
+    /// </summary>
+    public const int MaxPairs = 4096;
+
     public static bool TryRead(byte[] payload, out Dictionary<int, DateTime> times, out string fault)
     {
         times = [];
@@ -44,6 +51,11 @@ internal static class InteractionTimesReader
         if (map.GetArrayRecord(NrbfNames.KeyValuePairs) is not SZArrayRecord<SerializationRecord> pairs)
         {
             fault = "its pairs are not a list";
+            return false;
+        }
+        if (pairs.Length > MaxPairs)
+        {
+            fault = $"it claims {pairs.Length.ToString(CultureInfo.InvariantCulture)} pairs, more than the {MaxPairs.ToString(CultureInfo.InvariantCulture)} a farm can hold";
             return false;
         }
         foreach (var entry in pairs.GetArray())

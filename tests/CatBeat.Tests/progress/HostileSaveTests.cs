@@ -1,0 +1,55 @@
+using System.Text;
+using CatBeat.Tests.Platform;
+
+namespace CatBeat.Tests.Progress;
+
+/// <summary>
+/// Saves damaged or made hostile on purpose: each costs only what it damaged, leaves a log line
+/// naming the file or key, and never takes the game down or the rest of the progress with it.
+/// </summary>
+public sealed class HostileSaveTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    /// <summary>A damaged data folder: the files it holds, the log line it must give, what must still hold.</summary>
+    private sealed record Case(string why, Dictionary<string, byte[]> files, string logged, Action<ProgressScene> holds);
+
+    private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static Dictionary<string, byte[]> Prefs(string json) => new() { ["prefs.json"] = Text(json) };
+
+    private static string Base64(byte[] bytes) => Convert.ToBase64String(bytes);
+
+    private static readonly Case[] s_cases =
+    [
+        new Case("a map claiming two billion pairs",
+            Prefs($$$"""{"Coin": {"int": 4321}, "FarmCatData": {"text": "{{{Base64(HandMade.NullFilledPairs(2_147_483_591))}}}"}}"""),
+            "FarmCatData is unreadable (it claims 2147483591 pairs",
+            game =>
+            {
+                Assert.Empty(game.db.previousTimes);
+                Assert.Equal(4321, game.db.coin);
+                Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmCatData.bad")));
+            }),
+    ];
+
+    public static TheoryData<string> Cases() => [.. s_cases.Select(c => c.why)];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_hostile_save_costs_only_what_it_damaged(string why)
+    {
+        var hostile = s_cases.Single(c => c.why == why);
+        foreach (var (name, bytes) in hostile.files)
+        {
+            var path = Path.Combine(_data.path, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+        using var game = new ProgressScene(_data.path).Start();
+        Assert.True(game.Logged(hostile.logged), $"no line with \"{hostile.logged}\" in:\n{string.Join('\n', game.world.log.lines)}");
+        hostile.holds(game);
+    }
+}
