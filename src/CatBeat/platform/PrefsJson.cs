@@ -35,9 +35,9 @@ internal static class PrefsJson
     }
 
     /// <summary>
-    /// The well-formed entries, in file order; each malformed one is described in
-    /// <paramref name="problems"/>. Throws <see cref="JsonException"/> when the bytes are not a
-    /// JSON object in valid UTF-8.
+    /// The well-formed entries, in file order; each malformed one, bad Unicode included, is
+    /// described in <paramref name="problems"/>. Throws <see cref="JsonException"/> when the bytes
+    /// are not a JSON object.
     /// </summary>
     public static List<KeyValueStore.Entry> Read(byte[] bytes, List<string> problems)
     {
@@ -51,21 +51,31 @@ internal static class PrefsJson
             throw new JsonException("the top level is not an object of entries");
         }
         var entries = new List<KeyValueStore.Entry>();
-        try
+        foreach (var member in root.EnumerateObject())
         {
-            foreach (var member in root.EnumerateObject())
+            if (NameOf(member) is not { } key)
             {
-                var problem = TryReadEntry(member, out var entry);
-                if (problem is null) entries.Add(entry);
-                else problems.Add($"entry \"{member.Name}\" skipped: {problem}");
+                problems.Add("an entry whose key is not valid Unicode skipped");
+                continue;
             }
-        }
-        catch (InvalidOperationException e)
-        {
-            // The parser checks the structure only; bad UTF-8 or a lone surrogate shows up when a text is read.
-            throw new JsonException("the file holds text that is not valid Unicode", e);
+            var problem = TryReadEntry(key, member.Value, out var entry);
+            if (problem is null) entries.Add(entry);
+            else problems.Add($"entry \"{Excerpt.Of(key)}\" skipped: {problem}");
         }
         return entries;
+    }
+
+    // The parser checks the structure only; bad UTF-8 or a lone surrogate shows up when a text is read.
+    private static string? NameOf(JsonProperty member)
+    {
+        try
+        {
+            return member.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static string TagOf(KeyValueStore.ValueKind kind) => kind switch
@@ -90,31 +100,46 @@ internal static class PrefsJson
         $"\"{JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
 
     // Returns what is wrong with the entry, or null when it was read.
-    private static string? TryReadEntry(JsonProperty member, out KeyValueStore.Entry entry)
+    private static string? TryReadEntry(string key, JsonElement holder, out KeyValueStore.Entry entry)
     {
         entry = default;
-        var holder = member.Value;
         if (holder.ValueKind != JsonValueKind.Object || holder.GetPropertyCount() != 1)
         {
             return "expected an object with one of \"int\", \"float\" or \"text\"";
         }
         var tagged = holder.EnumerateObject().First();
+        if (NameOf(tagged) is not { } tag) return "its value type is not valid Unicode";
         var value = tagged.Value;
-        switch (tagged.Name)
+        switch (tag)
         {
             case IntTag when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number):
-                entry = new(member.Name, KeyValueStore.ValueKind.Int, number, 0f, null);
+                entry = new(key, KeyValueStore.ValueKind.Int, number, 0f, null);
                 return null;
             case FloatTag when TryReadFloat(value, out var real):
-                entry = new(member.Name, KeyValueStore.ValueKind.Float, 0, real, null);
+                entry = new(key, KeyValueStore.ValueKind.Float, 0, real, null);
+                return null;
+            case TextTag when TextOf(value) is { } text:
+                entry = new(key, KeyValueStore.ValueKind.Text, 0, 0f, text);
                 return null;
             case TextTag when value.ValueKind == JsonValueKind.String:
-                entry = new(member.Name, KeyValueStore.ValueKind.Text, 0, 0f, value.GetString());
-                return null;
+                return "its text is not valid Unicode";
             case IntTag or FloatTag or TextTag:
-                return $"\"{tagged.Name}\" holds {value.GetRawText()}";
+                return $"\"{tag}\" holds {Excerpt.Of(value.GetRawText())}";
             default:
-                return $"unknown value type \"{tagged.Name}\"";
+                return $"unknown value type \"{Excerpt.Of(tag)}\"";
+        }
+    }
+
+    private static string? TextOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -124,7 +149,7 @@ internal static class PrefsJson
         return value.ValueKind switch
         {
             JsonValueKind.Number => value.TryGetSingle(out real) && float.IsFinite(real),
-            JsonValueKind.String => IsNamedFloat(value.GetString()!, out real),
+            JsonValueKind.String => TextOf(value) is { } name && IsNamedFloat(name, out real),
             _ => false,
         };
     }

@@ -169,9 +169,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Encoding.UTF8.GetBytes("""{"Coin": {"int": 3000}"""),
         Encoding.UTF8.GetBytes("""[{"Coin": {"int": 3000}}]"""),
         Encoding.UTF8.GetBytes("\"Coin\""),
-        Encoding.UTF8.GetBytes("""{"Coin": {"int": 1}, "Name": {"text": "\ud800"}}"""),
         Array.Empty<byte>(),
-        new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D },
     };
 
     [Theory]
@@ -232,6 +230,38 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
         Assert.Equal(content, File.ReadAllText(prefsPath));
         Assert.False(store.isDirty);
+    }
+
+    [Theory]
+    [InlineData("""{"Note": {"text": "\ud800"}}""", "entry \"Note\" skipped: its text is not valid Unicode")]
+    [InlineData("""{"Note": {"float": "\udc00"}}""", "entry \"Note\" skipped")]
+    [InlineData("""{"Note": {"\ud800": 1}}""", "entry \"Note\" skipped: its value type is not valid Unicode")]
+    [InlineData("""{"\ud800": {"int": 1}}""", "an entry whose key is not valid Unicode skipped")]
+    public void An_entry_of_bad_unicode_costs_only_itself(string badEntry, string logged)
+    {
+        var content = """{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}, "BestScore0": {"int": 77}, """ + badEntry[1..];
+        File.WriteAllText(prefsPath, content);
+
+        var store = KeyValueStore.Open(_folder.path, _log);
+
+        Assert.Equal(4321, store.GetInt("Coin"));
+        Assert.Equal(3, store.GetInt("DicNumber3"));
+        Assert.Equal(77, store.GetInt("BestScore0"));
+        Assert.True(_log.Contains(logged), string.Join('\n', _log.lines));
+        Assert.Equal(content, File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
+    }
+
+    [Fact]
+    public void A_key_of_invalid_utf8_costs_only_its_entry()
+    {
+        byte[] content = [.. "{\"Coin\": {\"int\": 4321}, \""u8, 0xFF, 0xFE, .. "\": {\"int\": 1}}"u8];
+        File.WriteAllBytes(prefsPath, content);
+
+        var store = KeyValueStore.Open(_folder.path, _log);
+
+        Assert.Equal(4321, store.GetInt("Coin"));
+        Assert.True(_log.Contains("an entry whose key is not valid Unicode skipped"), string.Join('\n', _log.lines));
+        Assert.Equal(content, File.ReadAllBytes(prefsPath + AtomicFile.BadSuffix));
     }
 
     [Theory]

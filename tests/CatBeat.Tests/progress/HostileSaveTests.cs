@@ -33,6 +33,16 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(4321, game.db.coin);
                 Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmCatData.bad")));
             }),
+        new Case("one text of bad Unicode",
+            Prefs("""{"Coin":{"int":4321},"DicNumber3":{"int":3},"BestScore0":{"int":77},"Note":{"text":"\ud800"}}"""),
+            "prefs.json: entry \"Note\" skipped",
+            game =>
+            {
+                Assert.Equal(4321, game.db.coin);
+                Assert.True(game.shop.dictionaryShop.GetValueOrDefault("3"));
+                Assert.Equal(77, game.db.score[0]);
+                Assert.True(File.Exists(Path.Combine(game.dataDir, "prefs.json.bad")));
+            }),
     ];
 
     public static TheoryData<string> Cases() => [.. s_cases.Select(c => c.why)];
