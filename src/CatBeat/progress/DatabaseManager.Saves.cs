@@ -47,24 +47,42 @@ public sealed partial class DatabaseManager
         }
     }
 
-    /// <summary>Loading stops at the first missing file; the records behind it keep their values.</summary>
+    /// <summary>
+    /// Every readable file is loaded. A missing one among the others costs only its own cat, which
+    /// keeps the record it had, so the next save never writes defaults over the cats behind it.
+    /// </summary>
     public void LoadCat()
     {
         var files = folder;
-        for (int i = 0; i < catData.Length && files.Has(CatFile(i)); i++)
+        var missing = new List<string>();
+        bool anyFound = false;
+        for (int i = 0; i < catData.Length; i++)
         {
-            using var document = files.Read(CatFile(i), out var bytes);
-            if (document is null)
+            if (!files.Has(CatFile(i)))
             {
-                // Write the record again at once, so the files behind this one still load next time.
-                var kept = catData[i];
-                files.Write(CatFile(i), w => SaveRecords.Write(w, kept));
+                missing.Add(CatFile(i));
                 continue;
             }
-            var fields = new JsonFields(document.RootElement);
-            catData[i] = SaveRecords.ReadCat(fields, catData[i]);
-            if (fields.problems.Count > 0) files.KeepCopy(CatFile(i), bytes, fields.problems);
+            anyFound = true;
+            LoadCatFile(files, i);
         }
+        if (anyFound && missing.Count > 0)
+            gameObject.world.log.Warning($"cat files missing: {string.Join(", ", missing)}; those cats keep the records they had");
+    }
+
+    private void LoadCatFile(SaveFolder files, int i)
+    {
+        using var document = files.Read(CatFile(i), out var bytes);
+        if (document is null)
+        {
+            // Write the record again at once, so the file holds a readable record next time.
+            var kept = catData[i];
+            files.Write(CatFile(i), w => SaveRecords.Write(w, kept));
+            return;
+        }
+        var fields = new JsonFields(document.RootElement);
+        catData[i] = SaveRecords.ReadCat(fields, catData[i]);
+        if (fields.problems.Count > 0) files.KeepCopy(CatFile(i), bytes, fields.problems);
     }
 
     /// <summary>The key of each farm record picks its slot.</summary>

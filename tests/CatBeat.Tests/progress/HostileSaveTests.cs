@@ -20,6 +20,22 @@ public sealed class HostileSaveTests : IDisposable
 
     private static Dictionary<string, byte[]> Prefs(string json) => new() { ["prefs.json"] = Text(json) };
 
+    private static string CatRecord(int index, bool bought = false, bool chosen = false) =>
+        $$"""{"index":{{index}},"isPurchased":{{(bought ? "true" : "false")}},"level":1,"exp":0,"currentPick":{{(chosen ? "true" : "false")}}}""";
+
+    // Cat 3 bought and chosen, as the store and its file both say, with the files of the cats given left out.
+    private static Dictionary<string, byte[]> CatThreeChosen(params int[] without)
+    {
+        var files = Prefs("""{"DicNumber3": {"int": 3}}""");
+        for (int i = 0; i < ProgressScene.Cats; i++)
+        {
+            if (!without.Contains(i)) files["CatSave/CatData.data" + i] = Text(CatRecord(i, bought: i is 0 or 3, chosen: i == 3));
+        }
+        return files;
+    }
+
+    private static string SavedCat(ProgressScene game, int index) => File.ReadAllText(Path.Combine(game.saveFolder, "CatData.data" + index));
+
     private static string Base64(byte[] bytes) => Convert.ToBase64String(bytes);
 
     private static readonly Case[] s_cases =
@@ -42,6 +58,16 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.True(game.shop.dictionaryShop.GetValueOrDefault("3"));
                 Assert.Equal(77, game.db.score[0]);
                 Assert.True(File.Exists(Path.Combine(game.dataDir, "prefs.json.bad")));
+            }),
+        new Case("a missing cat file before a bought and chosen cat",
+            CatThreeChosen(without: 1),
+            "cat files missing: CatData.data1",
+            game =>
+            {
+                Assert.True(game.db.catData[3] is { isPurchased: true, currentPick: true });
+                game.Pause();
+                Assert.Equal(CatRecord(3, bought: true, chosen: true), SavedCat(game, 3));
+                Assert.Equal(CatRecord(1), SavedCat(game, 1));
             }),
     ];
 

@@ -28,7 +28,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void Cat_records_come_back_and_loading_stops_at_the_first_missing_file()
+    public void Cat_records_come_back_and_a_missing_file_costs_only_its_own_cat()
     {
         using var first = new ProgressScene().Start();
         first.db.catData[0].exp = 12.5f;
@@ -38,7 +38,11 @@ public class SaveFileTests
 
         using var second = new ProgressScene(first.dataDir).Start();
         Assert.Equal(12.5f, second.db.catData[0].exp);
-        Assert.Equal(1, second.db.catData[2].level);
+        Assert.Equal(7, second.db.catData[2].level);
+        Assert.True(second.Logged("cat files missing: CatData.data1; those cats keep the records they had"));
+        second.Pause();
+        Assert.Contains("\"level\":7", Read(second, "CatData.data2"), StringComparison.Ordinal);
+        Assert.Contains("\"index\":1,", Read(second, "CatData.data1"), StringComparison.Ordinal);
     }
 
     [Fact]
