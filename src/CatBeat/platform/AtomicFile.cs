@@ -27,25 +27,29 @@ public static class AtomicFile
     /// Replaces the file with what <paramref name="write"/> puts in the stream. If it throws, the
     /// old file stays as it was and the partial write is removed.
     /// </summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => File.Move(WriteTemp(path, write), path, overwrite: true);
+
+    /// <summary>
+    /// Writes the new content beside the file, on disk, and returns that temporary file's path;
+    /// the caller moves it into place. If the write throws, nothing of it is left.
+    /// </summary>
+    internal static string WriteTemp(string path, Action<Stream> write)
     {
         var temp = path + TempSuffix;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            write(stream);
+            stream.Flush(flushToDisk: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+        return temp;
     }
 
     /// <summary>
@@ -60,7 +64,7 @@ public static class AtomicFile
         return bad;
     }
 
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

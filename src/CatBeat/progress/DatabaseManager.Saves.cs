@@ -19,10 +19,10 @@ public sealed partial class DatabaseManager
 
     protected override void OnAppQuit() => SaveAll();
 
+    // The cat files and the farm file go to disk as one unit, so a kill never leaves a mix of two saves.
     private void SaveAll()
     {
-        SaveCat();
-        SaveFarmData();
+        folder.WriteSet([.. CatRecords(), FarmRecord()]);
         SaveInteractionData();
     }
 
@@ -37,14 +37,13 @@ public sealed partial class DatabaseManager
         return cats;
     }
 
-    public void SaveCat()
+    public void SaveCat() => folder.WriteSet(CatRecords());
+
+    private List<(string, Action<Utf8JsonWriter>)> CatRecords()
     {
-        var files = folder;
-        for (int i = 0; i < catData.Length; i++)
-        {
-            var cat = catData[i];
-            files.Write(CatFile(i), w => SaveRecords.Write(w, cat));
-        }
+        var records = new List<(string, Action<Utf8JsonWriter>)>(catData.Length);
+        foreach (var cat in catData) records.Add((CatFile(records.Count), w => SaveRecords.Write(w, cat)));
+        return records;
     }
 
     /// <summary>
@@ -85,8 +84,19 @@ public sealed partial class DatabaseManager
         if (fields.problems.Count > 0) files.KeepCopy(CatFile(i), bytes, fields.problems);
     }
 
+    public void SaveFarmData() => folder.WriteSet([FarmRecord()]);
+
+    // Records that disagree with the store are mended and written back at once, so the files heal.
+    private void MendCatRecords()
+    {
+        var mended = CatRecordAgreement.Mend(catData, store);
+        if (mended.Count == 0) return;
+        gameObject.world.log.Warning($"the cat records disagreed with the store and are mended: cat {string.Join(", cat ", mended)}");
+        SaveCat();
+    }
+
     /// <summary>The key of each farm record picks its slot.</summary>
-    public void SaveFarmData()
+    private (string, Action<Utf8JsonWriter>) FarmRecord()
     {
         var farm = new FarmDataStruct(FarmSlots, farmObjectData.Length);
         foreach (var (k, v) in _farmData)
@@ -101,7 +111,7 @@ public sealed partial class DatabaseManager
             farm.exp[k] = v.Exp;
         }
         farm.farmObjects = (bool[])farmObjectData.Clone();
-        folder.Write(FileName, w => SaveRecords.Write(w, farm));
+        return (FileName, w => SaveRecords.Write(w, farm));
     }
 
     public void LoadFarmData()

@@ -81,7 +81,9 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         // A first launch starts with the gift; LoadCoin below puts a stored balance in its place.
         coin = FirstCoins;
         catData = InitCatData();
+        folder.FinishCutShortSave();
         LoadCat();
+        MendCatRecords();
         LoadCoin();
         if (coin < 0)
         {

@@ -65,4 +65,40 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("broken", File.ReadAllText(path + AtomicFile.BadSuffix));
         Assert.Null(AtomicFile.SetAside(path));
     }
+
+    [Fact]
+    public void A_set_whose_write_fails_midway_leaves_every_old_file()
+    {
+        AtomicFile.WriteAllText(_folder.File("a"), "old a");
+        AtomicFile.WriteAllText(_folder.File("b"), "old b");
+
+        Assert.Throws<IOException>(() => AtomicFileSet.Write(_folder.path,
+        [
+            ("a", stream => stream.Write("new a"u8)),
+            ("b", _ => throw new IOException("disk full")),
+        ]));
+
+        Assert.Equal("old a", File.ReadAllText(_folder.File("a")));
+        Assert.Equal("old b", File.ReadAllText(_folder.File("b")));
+        Assert.DoesNotContain(Directory.GetFiles(_folder.path), f => f.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal));
+        Assert.False(File.Exists(_folder.File(AtomicFileSet.CommitName)));
+    }
+
+    [Fact]
+    public void A_committed_set_cut_short_is_put_in_place_and_an_uncommitted_one_never_is()
+    {
+        AtomicFile.WriteAllText(_folder.File("a"), "new a");
+        File.WriteAllText(_folder.File("b"), "old b");
+        File.WriteAllText(_folder.File("b") + AtomicFile.TempSuffix, "new b");
+        File.WriteAllText(_folder.File("c") + AtomicFile.TempSuffix, "not in the set");
+        File.WriteAllText(_folder.File(AtomicFileSet.CommitName), "a\nb\n../a\n");
+
+        Assert.Equal(["b"], AtomicFileSet.Finish(_folder.path));
+
+        Assert.Equal("new a", File.ReadAllText(_folder.File("a")));
+        Assert.Equal("new b", File.ReadAllText(_folder.File("b")));
+        Assert.False(File.Exists(_folder.File("c")));
+        Assert.False(File.Exists(_folder.File(AtomicFileSet.CommitName)));
+        Assert.Empty(AtomicFileSet.Finish(_folder.path));
+    }
 }

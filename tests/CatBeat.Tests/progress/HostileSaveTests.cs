@@ -24,12 +24,15 @@ public sealed class HostileSaveTests : IDisposable
         $$"""{"index":{{index}},"isPurchased":{{(bought ? "true" : "false")}},"level":1,"exp":0,"currentPick":{{(chosen ? "true" : "false")}}}""";
 
     // Cat 3 bought and chosen, as the store and its file both say, with the files of the cats given left out.
-    private static Dictionary<string, byte[]> CatThreeChosen(params int[] without)
+    private static Dictionary<string, byte[]> CatThreeChosen(params int[] without) =>
+        CatFiles(without, record: i => CatRecord(i, bought: i is 0 or 3, chosen: i == 3));
+
+    private static Dictionary<string, byte[]> CatFiles(int[] without, Func<int, string> record, string prefs = """{"DicNumber3": {"int": 3}}""")
     {
-        var files = Prefs("""{"DicNumber3": {"int": 3}}""");
+        var files = Prefs(prefs);
         for (int i = 0; i < ProgressScene.Cats; i++)
         {
-            if (!without.Contains(i)) files["CatSave/CatData.data" + i] = Text(CatRecord(i, bought: i is 0 or 3, chosen: i == 3));
+            if (!without.Contains(i)) files["CatSave/CatData.data" + i] = Text(record(i));
         }
         return files;
     }
@@ -69,6 +72,27 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(CatRecord(3, bought: true, chosen: true), SavedCat(game, 3));
                 Assert.Equal(CatRecord(1), SavedCat(game, 1));
             }),
+        new Case("a cat bought in the store whose file says not bought, another bought only in its file",
+            CatFiles([], i => CatRecord(i, bought: i is 0 or 5, chosen: i == 0)),
+            "the cat records disagreed with the store and are mended: cat 3 is bought, cat 5 is not bought",
+            game =>
+            {
+                Assert.True(game.db.catData[3].isPurchased);
+                Assert.False(game.db.catData[5].isPurchased);
+                Assert.Equal(CatRecord(3, bought: true), SavedCat(game, 3));
+            }),
+        new Case("two cats chosen at once",
+            CatFiles([], i => CatRecord(i, bought: i is 0 or 3, chosen: i is 0 or 3)),
+            "mended: cat 3 is not chosen",
+            game =>
+            {
+                Assert.Equal([0], game.db.catData.Where(c => c.currentPick).Select(c => c.index));
+                Assert.Equal(CatRecord(3, bought: true), SavedCat(game, 3));
+            }),
+        new Case("the chosen cat not bought and none other chosen",
+            CatFiles([], i => CatRecord(i, bought: i == 0, chosen: i == 4), prefs: "{}"),
+            "mended: cat 4 is not chosen, cat 0 is chosen",
+            game => Assert.Equal([0], game.db.catData.Where(c => c.currentPick).Select(c => c.index))),
     ];
 
     public static TheoryData<string> Cases() => [.. s_cases.Select(c => c.why)];

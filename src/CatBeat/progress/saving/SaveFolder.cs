@@ -19,22 +19,46 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
     public bool Has(string name) => keepsFiles && File.Exists(path + name);
 
     /// <summary>Writes the JSON text of a record; a failed write is logged and the game goes on.</summary>
-    public void Write(string name, Action<Utf8JsonWriter> record)
+    public void Write(string name, Action<Utf8JsonWriter> record) => WriteSet([(name, record)]);
+
+    /// <summary>
+    /// Writes the records as one unit: a kill at any instant leaves all of the old files or all of
+    /// the new. A failed write keeps the old files, is logged, and the game goes on.
+    /// </summary>
+    public void WriteSet(IReadOnlyList<(string name, Action<Utf8JsonWriter> record)> records)
     {
         if (!keepsFiles) return;
         try
         {
-            AtomicFile.Write(path + name, stream =>
-            {
-                using var writer = new Utf8JsonWriter(stream);
-                record(writer);
-            });
+            Directory.CreateDirectory(path);
+            AtomicFileSet.Write(path, [.. records.Select(r => (r.name, Json(r.record)))]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{name} could not be saved: {e.Message}");
+            log.Warning($"{string.Join(", ", records.Select(r => r.name))} could not be saved: {e.Message}");
         }
     }
+
+    /// <summary>Puts in place the files of a save that a crash or a kill cut short after it was complete.</summary>
+    public void FinishCutShortSave()
+    {
+        if (!Directory.Exists(path)) return;
+        try
+        {
+            var moved = AtomicFileSet.Finish(path);
+            if (moved.Count > 0) log.Warning($"the last save was cut short; its files are put in place: {string.Join(", ", moved)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"the last save was cut short and its files could not be put in place ({e.Message})");
+        }
+    }
+
+    private static Action<Stream> Json(Action<Utf8JsonWriter> record) => stream =>
+    {
+        using var writer = new Utf8JsonWriter(stream);
+        record(writer);
+    };
 
     /// <summary>
     /// The file's top-level JSON object, or null when the file is missing or cannot be read as one;
