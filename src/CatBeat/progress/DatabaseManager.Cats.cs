@@ -83,12 +83,22 @@ public sealed partial class DatabaseManager
         for (int i = 0; i < _expNum.Length; i++)
         {
             if (!StoreReads.TryFloat(store, StoreKeys.ExpNumber(i), out float exp)) continue;
+            if (!StoredNumbers.IsExperience(exp))
+            {
+                Refused(StoreKeys.ExpNumber(i), StoredNumbers.Text(exp), "an experience");
+                continue;
+            }
             _expNum[i] = exp;
             if (levels is not null) levels.dictionaryExp[StoreKeys.Text(i)] = exp;
         }
         for (int i = 0; i < _levelNum.Length; i++)
         {
             if (!StoreReads.TryFloat(store, StoreKeys.LevelNumber(i), out float level)) continue;
+            if (!StoredNumbers.IsLevel(level))
+            {
+                Refused(StoreKeys.LevelNumber(i), StoredNumbers.Text(level), "a level from 1 to 25");
+                continue;
+            }
             _levelNum[i] = level;
             if (levels is not null) levels.dictionaryLevel[StoreKeys.Text(i)] = level;
             App.Log(StoreKeys.Indexed("CatIndex{0} Level : ", i) + NumberText.Short(level));

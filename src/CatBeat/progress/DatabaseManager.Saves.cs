@@ -124,11 +124,26 @@ public sealed partial class DatabaseManager
         for (int k = 0; k < farm.index.Length; k++)
         {
             if (!farm.index[k]) continue;
-            if (k >= farm.level.Length || k >= farm.exp.Length) fields.problems.Add($"slot {k} lacks its level or experience");
-            _farmData[k] = new FarmCatData(k, k < farm.level.Length ? farm.level[k] : 1, k < farm.exp.Length ? farm.exp[k] : 0f);
+            if (k >= catCount)
+            {
+                fields.problems.Add($"slot {k} is past the {catCount} cats");
+                continue;
+            }
+            _farmData[k] = FarmCat(k, farm, fields.problems);
         }
         farmObjectData = (bool[])farm.farmObjects.Clone();
         if (fields.problems.Count > 0) files.KeepCopy(FileName, bytes, fields.problems);
+    }
+
+    // A slot's level or experience that is missing or out of range gives the cat the farm's start values.
+    private static FarmCatData FarmCat(int k, FarmDataStruct farm, List<string> problems)
+    {
+        var cat = new FarmCatData(k);
+        if (k < farm.level.Length && StoredNumbers.IsLevel(farm.level[k])) cat.Level = farm.level[k];
+        else problems.Add($"slot {k} lacks a level from 1 to 25");
+        if (k < farm.exp.Length && StoredNumbers.IsExperience(farm.exp[k])) cat.Exp = farm.exp[k];
+        else problems.Add($"slot {k} lacks its experience");
+        return cat;
     }
 
     public void SaveInteractionData() => store.SetString(StoreKeys.FarmCatData, InteractionTimesText.Encode(previousTimes));

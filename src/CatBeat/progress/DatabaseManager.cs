@@ -153,7 +153,14 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         for (int i = 0; i < songCount && !any; i++) any = store.HasKey(StoreKeys.BestScore(i));
         if (!any) return;
         for (int i = 0; i < NamedSongs && i < score.Length; i++)
-            score[i] = StoreReads.TryInt(store, StoreKeys.BestScore(i), out int best) ? best : 0;
+            score[i] = StoreReads.TryInt(store, StoreKeys.BestScore(i), out int best) ? BestScore(i, best) : 0;
+    }
+
+    private int BestScore(int song, int stored)
+    {
+        if (StoredNumbers.IsScore(stored)) return stored;
+        Refused(StoreKeys.BestScore(song), StoreKeys.Text(stored), "a score");
+        return 0;
     }
 
     public void SaveSong(int btnNum)
@@ -204,6 +211,9 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         gameObject.world.log.Warning($"{what}: index {index} is beyond the table of {array.Length}; nothing is stored");
         return false;
     }
+
+    private void Refused(string key, string stored, string what) =>
+        gameObject.world.log.Warning($"{key} holds {stored}, which is not {what}; the default is used");
 
     private bool IsIndex(int value, int count, string key)
     {

@@ -93,6 +93,45 @@ public sealed class HostileSaveTests : IDisposable
             CatFiles([], i => CatRecord(i, bought: i == 0, chosen: i == 4), prefs: "{}"),
             "mended: cat 4 is not chosen, cat 0 is chosen",
             game => Assert.Equal([0], game.db.catData.Where(c => c.currentPick).Select(c => c.index))),
+        new Case("infinite experience",
+            Prefs("""{"ExpNumber0": {"float": "Infinity"}, "ExpNumber1": {"float": -5}, "ExpNumber2": {"float": 40}}"""),
+            "ExpNumber0 holds Infinity, which is not an experience",
+            game =>
+            {
+                Assert.True(game.Logged("ExpNumber1 holds -5"));
+                Assert.Equal([0f, 0f, 40f], [game.levels.dictionaryExp["0"], game.levels.dictionaryExp["1"], game.levels.dictionaryExp["2"]]);
+            }),
+        new Case("levels that are not a level",
+            Prefs("""{"LevelNumber0": {"float": "NaN"}, "LevelNumber1": {"float": 26}, "LevelNumber2": {"float": 2.5}, "LevelNumber3": {"float": 0}, "LevelNumber4": {"float": 25}}"""),
+            "LevelNumber0 holds NaN",
+            game =>
+            {
+                Assert.True(game.Logged("LevelNumber1 holds 26") && game.Logged("LevelNumber2 holds 2.5") && game.Logged("LevelNumber3 holds 0"));
+                Assert.Equal([1f, 1f, 1f, 1f, 25f], Enumerable.Range(0, 5).Select(i => game.levels.dictionaryLevel[i.ToString(System.Globalization.CultureInfo.InvariantCulture)]));
+            }),
+        new Case("a negative best score",
+            Prefs("""{"BestScore0": {"int": -7}, "BestScore1": {"int": 12}}"""),
+            "BestScore0 holds -7, which is not a score",
+            game => Assert.Equal([0, 12, 0, 0], game.db.score)),
+        new Case("a cat record out of range",
+            CatFiles([], i => i == 2 ? """{"index":7,"isPurchased":false,"level":99,"exp":-1,"currentPick":false}""" : CatRecord(i, bought: i is 0 or 3, chosen: i == 0)),
+            "CatData.data2: \"level\" holds 99, outside its range",
+            game =>
+            {
+                Assert.True(game.Logged("CatData.data2: \"index\" holds 7") && game.Logged("CatData.data2: \"exp\" holds -1"));
+                Assert.True(game.db.catData[2] is { index: 2, level: 1, exp: 0f });
+                Assert.True(File.Exists(Path.Combine(game.saveFolder, "CatData.data2.bad")));
+            }),
+        new Case("farm slots out of range",
+            new() { ["CatSave/FarmData.data"] = Text("""{"index":[true,true,false,false,false,false,false,false,false,false,false,false,true],"level":[40,3,0,0,0,0,0,0,0,0,0,0,2],"exp":[-2,5,0,0,0,0,0,0,0,0,0,0,1],"farmObjects":[false,false,false,false]}""") },
+            "FarmData.data: slot 12 is past the 12 cats",
+            game =>
+            {
+                Assert.True(game.Logged("FarmData.data: slot 0 lacks a level from 1 to 25"));
+                Assert.Equal(new CatBeat.Farm.FarmCatData(0), game.db._farmData[0]);
+                Assert.Equal(new CatBeat.Farm.FarmCatData(1, 3, 5f), game.db._farmData[1]);
+                Assert.Equal([0, 1], game.db._farmData.Keys.Order());
+            }),
     ];
 
     public static TheoryData<string> Cases() => [.. s_cases.Select(c => c.why)];

@@ -18,6 +18,18 @@ internal sealed class JsonFields(JsonElement record)
             ? number
             : Bad(name, fallback);
 
+    /// <summary>A member that must also keep to a range; one outside it gives the default, noted as a problem.</summary>
+    public int Int(string name, int fallback, Func<int, bool> valid) => Checked(name, Int(name, fallback), fallback, valid, StoreKeys.Text);
+
+    public float Float(string name, float fallback, Func<float, bool> valid) => Checked(name, Float(name, fallback), fallback, valid, StoredNumbers.Text);
+
+    private T Checked<T>(string name, T value, T fallback, Func<T, bool> valid, Func<T, string> text)
+    {
+        if (valid(value)) return value;
+        problems.Add($"\"{name}\" holds {text(value)}, outside its range");
+        return fallback;
+    }
+
     public bool Bool(string name, bool fallback)
     {
         if (record.TryGetProperty(name, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False)

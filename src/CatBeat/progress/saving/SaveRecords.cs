@@ -17,12 +17,12 @@ internal static class SaveRecords
         w.WriteEndObject();
     }
 
-    /// <summary>A bad member keeps the value the record held before.</summary>
+    /// <summary>A bad member keeps the value the record held before; a record names the cat of its own file.</summary>
     public static CatData ReadCat(JsonFields f, CatData current) => new(
-        f.Int(nameof(CatData.index), current.index),
+        f.Int(nameof(CatData.index), current.index, index => index == current.index),
         f.Bool(nameof(CatData.isPurchased), current.isPurchased),
-        f.Int(nameof(CatData.level), current.level),
-        f.Float(nameof(CatData.exp), current.exp),
+        f.Int(nameof(CatData.level), current.level, StoredNumbers.IsLevel),
+        f.Float(nameof(CatData.exp), current.exp, StoredNumbers.IsExperience),
         f.Bool(nameof(CatData.currentPick), current.currentPick));
 
     public static void Write(Utf8JsonWriter w, FarmDataStruct farm)
