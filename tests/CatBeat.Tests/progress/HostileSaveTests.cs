@@ -74,12 +74,13 @@ public sealed class HostileSaveTests : IDisposable
             }),
         new Case("a cat bought in the store whose file says not bought, another bought only in its file",
             CatFiles([], i => CatRecord(i, bought: i is 0 or 5, chosen: i == 0)),
-            "the cat records disagreed with the store and are mended: cat 3 is bought, cat 5 is not bought",
+            "the cat records disagreed with the store and are mended: cat 3 is bought, cat 5 is bought, as its record says",
             game =>
             {
-                Assert.True(game.db.catData[3].isPurchased);
-                Assert.False(game.db.catData[5].isPurchased);
+                Assert.True(game.db.catData[3].isPurchased && game.db.catData[5].isPurchased);
                 Assert.Equal(CatRecord(3, bought: true), SavedCat(game, 3));
+                Assert.Equal(5, game.store.GetInt("DicNumber5"));
+                Assert.True(game.shop.dictionaryShop.GetValueOrDefault("5"));
             }),
         new Case("two cats chosen at once",
             CatFiles([], i => CatRecord(i, bought: i is 0 or 3, chosen: i is 0 or 3)),

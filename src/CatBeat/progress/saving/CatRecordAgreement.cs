@@ -4,9 +4,11 @@ using static CatBeat.Progress.DatabaseManager;
 namespace CatBeat.Progress.Saving;
 
 /// <summary>
-/// Brings the cat records in line with the store, which owns the truth of what was bought (its
-/// keys are written at the purchase, the records only at the next pause): a cat is bought when
-/// its shop key says so, and exactly one bought cat is chosen, cat 0 when none is.
+/// Brings the cat records and the store's shop keys to agree on what was bought, and keeps exactly
+/// one bought cat chosen, cat 0 when none is. The key is written at the purchase and the record only
+/// at the next pause, so a kill between them leaves a key without its record: the record follows.
+/// A record bought without its key means the store lost it (a damaged prefs.json set aside): the
+/// key follows, since a purchase is never undone.
 /// </summary>
 internal static class CatRecordAgreement
 {
@@ -14,12 +16,25 @@ internal static class CatRecordAgreement
     public static List<string> Mend(CatData[] cats, KeyValueStore store)
     {
         var mended = new List<string>();
-        for (int i = 0; i < cats.Length; i++)
+        for (int i = 1; i < cats.Length; i++)
         {
-            bool bought = i == 0 || (StoreReads.TryInt(store, StoreKeys.DicNumber(i), out int mark) && mark == i);
-            if (cats[i].isPurchased == bought) continue;
-            cats[i].isPurchased = bought;
-            mended.Add(StoreKeys.Text(i) + (bought ? " is bought" : " is not bought"));
+            bool keyed = StoreReads.TryInt(store, StoreKeys.DicNumber(i), out int mark) && mark == i;
+            if (keyed == cats[i].isPurchased) continue;
+            if (keyed)
+            {
+                cats[i].isPurchased = true;
+                mended.Add(StoreKeys.Text(i) + " is bought");
+            }
+            else
+            {
+                store.SetInt(StoreKeys.DicNumber(i), i);
+                mended.Add(StoreKeys.Text(i) + " is bought, as its record says");
+            }
+        }
+        if (cats.Length > 0 && !cats[0].isPurchased)
+        {
+            cats[0].isPurchased = true;
+            mended.Add("0 is bought");
         }
         KeepOneChosen(cats, mended);
         return mended;
