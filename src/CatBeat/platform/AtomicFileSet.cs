@@ -35,9 +35,9 @@ public static class AtomicFileSet
     public static IReadOnlyList<string> Finish(string folder)
     {
         var commit = Path.Combine(folder, CommitName);
-        if (!File.Exists(commit)) return [];
+        if (BoundedFile.ReadRegular(commit) is not { } list) return [];
         var moved = new List<string>();
-        foreach (var name in File.ReadAllLines(commit))
+        foreach (var name in System.Text.Encoding.UTF8.GetString(list).Split('\n'))
         {
             // Only plain names of this folder: the list is read back from disk.
             if (name.Length == 0 || Path.GetFileName(name) != name || name is "." or "..") continue;

@@ -18,13 +18,17 @@ public static class InputScript
         .Where(key => key is not (Key.None or Key.Count))
         .ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Reads a script file; a file that cannot be read is a <see cref="CommandLineException"/> too.</summary>
+    /// <summary>
+    /// Reads a script file of at most a megabyte (a pipe will do); a file that cannot be read is a
+    /// <see cref="CommandLineException"/> too.
+    /// </summary>
     public static IReadOnlyList<ScriptAction> Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var reader = new StreamReader(new MemoryStream(BoundedFile.ReadAtMost(path)), detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -76,7 +80,7 @@ public static class InputScript
                 "DRAG" => Drag(time),
                 "PAUSE" => Notice(time, ScriptActionKind.Pause),
                 "RESUME" => Notice(time, ScriptActionKind.Resume),
-                _ => throw Fail($"unknown action '{_words[1]}' (expected click, key, drag, pause or resume)"),
+                _ => throw Fail($"unknown action '{Excerpt.Of(_words[1])}' (expected click, key, drag, pause or resume)"),
             };
         }
 
@@ -89,7 +93,7 @@ public static class InputScript
         private ScriptAction KeyPress(float time)
         {
             if (_words.Length is < 3 or > 4) throw Fail("key needs a key and may have a hold time: T key KEY [HOLD]");
-            if (!s_keys.TryGetValue(_words[2], out var key)) throw Fail($"unknown key '{_words[2]}' (such as Escape, Left, Keypad1, A, Alpha1)");
+            if (!s_keys.TryGetValue(_words[2], out var key)) throw Fail($"unknown key '{Excerpt.Of(_words[2])}' (such as Escape, Left, Keypad1, A, Alpha1)");
             float? hold = _words.Length == 4 ? NonNegative(_words[3], "hold") : null;
             return new(time, ScriptActionKind.Key, _line) { key = key, hold = hold };
         }
@@ -107,7 +111,7 @@ public static class InputScript
 
         private ScriptAction Notice(float time, ScriptActionKind kind)
         {
-            if (_words.Length != 2) throw Fail($"{_words[1]} takes nothing after it");
+            if (_words.Length != 2) throw Fail($"{Excerpt.Of(_words[1])} takes nothing after it");
             return new(time, kind, _line);
         }
 
@@ -117,7 +121,7 @@ public static class InputScript
             var y = Number(yText, "y");
             if (x is < 0 or > ReferenceWidth || y is < 0 or > ReferenceHeight)
             {
-                throw Fail($"point ({xText}, {yText}) is off the 1080 x 1920 screen");
+                throw Fail($"point ({Excerpt.Of(xText)}, {Excerpt.Of(yText)}) is off the 1080 x 1920 screen");
             }
             return new Vector2(x, y);
         }
@@ -125,7 +129,7 @@ public static class InputScript
         private float NonNegative(string text, string what)
         {
             var value = Number(text, what);
-            if (value < 0) throw Fail($"{what} cannot be negative: {text}");
+            if (value < 0) throw Fail($"{what} cannot be negative: {Excerpt.Of(text)}");
             return value;
         }
 
@@ -135,7 +139,7 @@ public static class InputScript
             {
                 return value;
             }
-            throw Fail($"{what} '{text}' is not a number (such as 2.5)");
+            throw Fail($"{what} '{Excerpt.Of(text)}' is not a number (such as 2.5)");
         }
 
         private CommandLineException Fail(string what) =>

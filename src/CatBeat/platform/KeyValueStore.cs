@@ -119,10 +119,10 @@ public sealed class KeyValueStore
     private void Load()
     {
         var path = _path!;
-        byte[] bytes;
+        byte[]? read;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            read = BoundedFile.ReadRegular(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -133,6 +133,7 @@ public sealed class KeyValueStore
             SetAside(path, e.Message, _log);
             return;
         }
+        if (read is not { } bytes) return;
 
         var problems = new List<string>();
         List<Entry> entries;
@@ -167,7 +168,7 @@ public sealed class KeyValueStore
     // Some entries were skipped: keep the file as it was, since the next save drops them.
     private static void KeepCopy(string path, byte[] bytes, List<string> problems, Log log)
     {
-        foreach (var problem in problems) log.Warning($"{FileName}: {problem}");
+        ProblemLines.Warn(log, FileName, problems, "");
         try
         {
             AtomicFile.WriteAllBytes(path + AtomicFile.BadSuffix, bytes);

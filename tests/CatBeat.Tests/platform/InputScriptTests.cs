@@ -123,4 +123,30 @@ public sealed class InputScriptTests
         var missing = Assert.Throws<CommandLineException>(() => InputScript.Load(folder.File("nope.txt")));
         Assert.Contains(folder.File("nope.txt"), missing.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("0 {0}")]
+    [InlineData("0 key {0}")]
+    [InlineData("0 drag 1 2 3 {0} 1")]
+    [InlineData("{0} pause")]
+    public void A_huge_bad_line_is_echoed_only_by_its_start(string pattern)
+    {
+        var line = string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, new string('z', 5_000_000));
+        var error = Assert.Throws<CommandLineException>(() => InputScript.Parse(line, "run.txt"));
+        Assert.InRange(error.Message.Length, 1, 300);
+        Assert.Contains("zzzzzzzzzz", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_past_a_megabyte_or_one_that_never_ends_is_refused()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("long.txt");
+        File.WriteAllText(path, string.Concat(Enumerable.Repeat("1 pause\n", 200_000)));
+
+        var tooLong = Assert.Throws<CommandLineException>(() => InputScript.Load(path));
+        Assert.Contains("larger than 1024 KB", tooLong.Message, StringComparison.Ordinal);
+        var endless = Assert.Throws<CommandLineException>(() => InputScript.Load("/dev/zero"));
+        Assert.Contains("larger than 1024 KB", endless.Message, StringComparison.Ordinal);
+    }
 }

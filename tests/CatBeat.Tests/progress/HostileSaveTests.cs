@@ -13,8 +13,39 @@ public sealed class HostileSaveTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    /// <summary>A damaged data folder: the files it holds, the log line it must give, what must still hold.</summary>
-    private sealed record Case(string why, Dictionary<string, byte[]> files, string logged, Action<ProgressScene> holds);
+    /// <summary>
+    /// A damaged data folder: the files it holds and the special file put among them, the log line
+    /// it must give, what must still hold.
+    /// </summary>
+    private sealed record Case(string why, Dictionary<string, byte[]> files, string logged, Action<ProgressScene> holds, Action<string>? special = null);
+
+    private static Action<string> Link(string name, string target) => dir => File.CreateSymbolicLink(Path.Combine(dir, name), target);
+
+    private static Action<string> Pipe(string name) => dir =>
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, name));
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    };
+
+    // The progress a special file must not take with it: 4,321 coins and cat 3 bought and chosen.
+    private static void KeepsTheRest(ProgressScene game, bool prefs = true)
+    {
+        if (prefs) Assert.Equal(4321, game.db.coin);
+        Assert.True(game.db.catData[3] is { isPurchased: true, currentPick: true });
+    }
+
+    private static Dictionary<string, byte[]> Progress(string? without = null)
+    {
+        var files = CatThreeChosen();
+        files["prefs.json"] = Text("""{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}}""");
+        if (without is not null) files.Remove(without);
+        return files;
+    }
+
+    // A farm file of a megabyte whose every slot claims a cat.
+    private static byte[] FloodedFarm() =>
+        Text("{\"index\":[" + string.Join(',', Enumerable.Repeat("true", 199_999)) + "],\"level\":[],\"exp\":[],\"farmObjects\":[]}");
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
 
@@ -133,6 +164,33 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(new CatBeat.Farm.FarmCatData(1, 3, 5f), game.db._farmData[1]);
                 Assert.Equal([0, 1], game.db._farmData.Keys.Order());
             }),
+        new Case("prefs.json linked to a device that never ends",
+            Progress(without: "prefs.json"),
+            "prefs.json could not be read (it is empty or not a regular file); it was set aside as prefs.json.bad",
+            game => KeepsTheRest(game, prefs: false),
+            Link("prefs.json", "/dev/zero")),
+        new Case("prefs.json as a pipe nobody writes to",
+            Progress(without: "prefs.json"),
+            "prefs.json could not be read (it is empty or not a regular file)",
+            game => KeepsTheRest(game, prefs: false),
+            Pipe("prefs.json")),
+        new Case("a cat file linked to a device that never ends",
+            Progress(without: "CatSave/CatData.data1"),
+            "CatData.data1 could not be read (it is empty or not a regular file)",
+            game => KeepsTheRest(game),
+            Link("CatSave/CatData.data1", "/dev/zero")),
+        new Case("prefs.json larger than a megabyte",
+            Prefs("{\"Coin\": {\"int\": 5}, \"Pad\": {\"text\": \"" + new string('x', 1_100_000) + "\"}}"),
+            "prefs.json could not be read (it is larger than 1024 KB)",
+            game => Assert.Equal(3000, game.db.coin)),
+        new Case("a farm file flooding every slot",
+            new() { ["CatSave/FarmData.data"] = FloodedFarm() },
+            "FarmData.data: 200001 more problems like these; the default is used",
+            game =>
+            {
+                Assert.InRange(game.world.log.lines.Count(l => l.StartsWith("FarmData.data", StringComparison.Ordinal)), 1, 11);
+                Assert.Equal(ProgressScene.Cats, game.db._farmData.Count);
+            }),
     ];
 
     public static TheoryData<string> Cases() => [.. s_cases.Select(c => c.why)];
@@ -148,6 +206,7 @@ public sealed class HostileSaveTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bytes);
         }
+        hostile.special?.Invoke(_data.path);
         using var game = new ProgressScene(_data.path).Start();
         Assert.True(game.Logged(hostile.logged), $"no line with \"{hostile.logged}\" in:\n{string.Join('\n', game.world.log.lines)}");
         hostile.holds(game);

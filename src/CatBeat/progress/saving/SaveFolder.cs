@@ -70,7 +70,7 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
         if (!Has(name)) return null;
         try
         {
-            bytes = File.ReadAllBytes(path + name);
+            bytes = BoundedFile.ReadRegular(path + name) ?? [];
             var document = JsonDocument.Parse(bytes, s_options);
             if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
             document.Dispose();
@@ -88,9 +88,9 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
     }
 
     /// <summary>Some members were bad: a copy of the file as it was stays beside it as NAME.bad.</summary>
-    public void KeepCopy(string name, byte[] bytes, IEnumerable<string> problems)
+    public void KeepCopy(string name, byte[] bytes, IReadOnlyList<string> problems)
     {
-        foreach (var problem in problems) log.Warning($"{name}: {problem}; the default is used");
+        ProblemLines.Warn(log, name, problems, "; the default is used");
         try
         {
             AtomicFile.WriteAllBytes(path + name + AtomicFile.BadSuffix, bytes);
