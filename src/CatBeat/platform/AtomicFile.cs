@@ -52,17 +52,54 @@ public static class AtomicFile
         return temp;
     }
 
+    /// <summary>How many copies of damaged files are kept: NAME.bad, the newest, then NAME.1.bad and on.</summary>
+    public const int BadCopies = 5;
+
     /// <summary>
-    /// Renames a file that could not be read to NAME.bad, replacing an older one, so the next save
-    /// cannot overwrite what the player had. Returns the new path, or null when there was no file.
+    /// Renames a file that could not be read to NAME.bad, so the next save cannot overwrite what
+    /// the player had; earlier copies move on to NAME.1.bad and so on. Returns the new path, or
+    /// null when there was no file.
     /// </summary>
     public static string? SetAside(string path)
     {
         if (!File.Exists(path)) return null;
-        var bad = path + BadSuffix;
+        var bad = MakeRoomForBad(path);
         File.Move(path, bad, overwrite: true);
         return bad;
     }
+
+    /// <summary>Keeps a copy of a damaged file's bytes as NAME.bad, earlier copies moving on; a copy already kept is not kept twice.</summary>
+    public static void KeepBadCopy(string path, byte[] bytes)
+    {
+        if (IsKept(path + BadSuffix, bytes)) return;
+        WriteAllBytes(MakeRoomForBad(path), bytes);
+    }
+
+    private static bool IsKept(string bad, byte[] bytes)
+    {
+        try
+        {
+            return BoundedFile.ReadRegular(bad, Math.Max(bytes.Length, 1)) is { } kept && kept.AsSpan().SequenceEqual(bytes);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    // NAME.bad becomes NAME.1.bad, NAME.1.bad becomes NAME.2.bad, and the oldest beyond the few kept goes.
+    private static string MakeRoomForBad(string path)
+    {
+        for (int older = BadCopies - 1; older >= 1; older--)
+        {
+            var from = BadPath(path, older - 1);
+            if (File.Exists(from)) File.Move(from, BadPath(path, older), overwrite: true);
+        }
+        return BadPath(path, 0);
+    }
+
+    private static string BadPath(string path, int age) =>
+        age == 0 ? path + BadSuffix : path + "." + age.ToString(System.Globalization.CultureInfo.InvariantCulture) + BadSuffix;
 
     internal static void TryDelete(string path)
     {

@@ -171,7 +171,7 @@ public sealed class KeyValueStore
         ProblemLines.Warn(log, FileName, problems, "");
         try
         {
-            AtomicFile.WriteAllBytes(path + AtomicFile.BadSuffix, bytes);
+            AtomicFile.KeepBadCopy(path, bytes);
             log.Warning($"{FileName}: the file as it was is kept as {FileName}{AtomicFile.BadSuffix}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -159,6 +159,6 @@ public sealed partial class DatabaseManager
             return;
         }
         gameObject.world.log.Warning($"{StoreKeys.FarmCatData} is unreadable ({fault}); the farm starts without interaction times");
-        folder.KeepText(StoreKeys.FarmCatData + AtomicFile.BadSuffix, text);
+        folder.KeepText(StoreKeys.FarmCatData, text);
     }
 }

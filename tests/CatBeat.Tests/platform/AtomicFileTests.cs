@@ -101,4 +101,21 @@ public sealed class AtomicFileTests : IDisposable
         Assert.False(File.Exists(_folder.File(AtomicFileSet.CommitName)));
         Assert.Empty(AtomicFileSet.Finish(_folder.path));
     }
+
+    [Fact]
+    public void Earlier_damaged_copies_are_kept_up_to_a_few_and_the_same_copy_is_kept_once()
+    {
+        var path = _folder.File("CatData.data1");
+        for (int damage = 1; damage <= AtomicFile.BadCopies + 1; damage++)
+        {
+            File.WriteAllText(path, "broken " + damage);
+            AtomicFile.SetAside(path);
+        }
+        AtomicFile.KeepBadCopy(path, "broken 6"u8.ToArray());
+
+        Assert.Equal("broken 6", File.ReadAllText(path + ".bad"));
+        Assert.Equal("broken 5", File.ReadAllText(path + ".1.bad"));
+        Assert.Equal("broken 2", File.ReadAllText(path + ".4.bad"));
+        Assert.Equal(AtomicFile.BadCopies, Directory.GetFiles(_folder.path, "CatData.data1*").Length);
+    }
 }

@@ -190,7 +190,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_newer_corrupt_file_replaces_an_older_one_set_aside()
+    public void A_newer_corrupt_file_takes_the_name_of_an_older_one_set_aside_which_is_kept_beside_it()
     {
         File.WriteAllText(prefsPath + AtomicFile.BadSuffix, "old garbage");
         File.WriteAllText(prefsPath, "new garbage");
@@ -198,6 +198,7 @@ public sealed class KeyValueStoreTests : IDisposable
         KeyValueStore.Open(_folder.path, _log);
 
         Assert.Equal("new garbage", File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
+        Assert.Equal("old garbage", File.ReadAllText(_folder.File("prefs.json.1.bad")));
         Assert.False(File.Exists(prefsPath));
     }
 

@@ -169,6 +169,19 @@ public sealed class HostileSaveTests : IDisposable
             "prefs.json could not be read (it is empty or not a regular file); it was set aside as prefs.json.bad",
             game => KeepsTheRest(game, prefs: false),
             Link("prefs.json", "/dev/zero")),
+        new Case("prefs.json a link to nothing",
+            Progress(without: "prefs.json"),
+            "prefs.json could not be read (it is a link to /no/such/prefs.json, which is missing); it was set aside as prefs.json.bad",
+            game => KeepsTheRest(game, prefs: false),
+            Link("prefs.json", "/no/such/prefs.json")),
+        new Case("a second damaged farm file",
+            new() { ["CatSave/FarmData.data"] = Text("second damage"), ["CatSave/FarmData.data.bad"] = Text("first damage") },
+            "FarmData.data could not be read",
+            game =>
+            {
+                Assert.Equal("second damage", File.ReadAllText(Path.Combine(game.saveFolder, "FarmData.data.bad")));
+                Assert.Equal("first damage", File.ReadAllText(Path.Combine(game.saveFolder, "FarmData.data.1.bad")));
+            }),
         new Case("prefs.json as a pipe nobody writes to",
             Progress(without: "prefs.json"),
             "prefs.json could not be read (it is empty or not a regular file)",

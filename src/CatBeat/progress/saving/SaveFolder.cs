@@ -93,7 +93,7 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
         ProblemLines.Warn(log, name, problems, "; the default is used");
         try
         {
-            AtomicFile.WriteAllBytes(path + name + AtomicFile.BadSuffix, bytes);
+            AtomicFile.KeepBadCopy(path + name, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -101,18 +101,18 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
         }
     }
 
-    /// <summary>Keeps an unreadable stored text in a file before the next save replaces it.</summary>
+    /// <summary>Keeps an unreadable stored text in the file NAME.bad before the next save replaces it.</summary>
     public void KeepText(string name, string text)
     {
         if (!keepsFiles) return;
         try
         {
-            AtomicFile.WriteAllText(path + name, text);
-            log.Warning($"the text as it was is kept in {name}");
+            AtomicFile.KeepBadCopy(path + name, System.Text.Encoding.UTF8.GetBytes(text));
+            log.Warning($"the text as it was is kept in {name}{AtomicFile.BadSuffix}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"the text as it was could not be kept in {name} ({e.Message})");
+            log.Warning($"the text as it was could not be kept in {name}{AtomicFile.BadSuffix} ({e.Message})");
         }
     }
 
