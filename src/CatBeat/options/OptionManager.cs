@@ -168,8 +168,10 @@ public sealed class OptionManager : Singleton<OptionManager>
     public void Load()
     {
         var store = gameObject.world.store;
-        if (store.HasKey(BackgroundKey)) currentBgIndex = LoadedIndex(store.GetInt(BackgroundKey));
-        if (store.HasKey(SensitivityKey)) currentSensitivity = LoadedSensitivity(store.GetFloat(SensitivityKey));
+        if (store.TryGetInt(BackgroundKey, out int background)) currentBgIndex = LoadedIndex(background);
+        else if (store.HasKey(BackgroundKey)) App.Log($"OptionManager: stored background is not a whole number; keeping {currentBgIndex.ToString(CultureInfo.InvariantCulture)}");
+        if (store.TryGetFloat(SensitivityKey, out float sensitivity)) currentSensitivity = LoadedSensitivity(sensitivity);
+        else if (store.HasKey(SensitivityKey)) App.Log($"OptionManager: stored sensitivity is not a number; keeping {currentSensitivity.ToString(CultureInfo.InvariantCulture)}");
     }
 
     // A stored value the panel cannot show (an edited or foreign prefs file) keeps the scene's choice.

@@ -4,8 +4,9 @@ namespace CatBeat.Platform;
 
 /// <summary>
 /// The player's small values: 32-bit integers, 32-bit floats and texts under text keys, compared
-/// ordinally. A key holds one kind of value; setting another kind replaces it, and reading a kind
-/// the key does not hold gives the default. Kept on disk as DATA/prefs.json, replaced atomically.
+/// ordinally. A key holds one kind of value; setting another kind replaces it. A number reads as
+/// the number it holds whichever kind it was stored as (a float only as an integer when whole);
+/// reading a number from a text gives the default. Kept on disk as DATA/prefs.json, replaced atomically.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -49,11 +50,32 @@ public sealed class KeyValueStore
 
     public bool HasKey(string key) => _index.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, ValueKind.Int, out var entry) ? entry.number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out int value) ? value : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, ValueKind.Float, out var entry) ? entry.real : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out float value) ? value : defaultValue;
+
+    /// <summary>
+    /// The number under the key as an integer: an integer, or a float that is a whole number (as
+    /// another writer may store it). False for a text, a fraction or a missing key.
+    /// </summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        if (!_index.TryGetValue(key, out var slot)) return false;
+        var entry = _entries[slot];
+        if (entry.kind == ValueKind.Int) value = entry.number;
+        return entry.kind == ValueKind.Int || (entry.kind == ValueKind.Float && WholeNumber.TryFrom(entry.real, out value));
+    }
+
+    /// <summary>The number under the key as a float, an integer included. False for a text or a missing key.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        value = 0f;
+        if (!_index.TryGetValue(key, out var slot) || _entries[slot].kind == ValueKind.Text) return false;
+        var entry = _entries[slot];
+        value = entry.kind == ValueKind.Int ? entry.number : entry.real;
+        return true;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, ValueKind.Text, out var entry) ? entry.text! : defaultValue;

@@ -112,7 +112,7 @@ internal static class PrefsJson
         var value = tagged.Value;
         switch (tag)
         {
-            case IntTag when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number):
+            case IntTag when WholeNumber.TryRead(value, out var number):
                 entry = new(key, KeyValueStore.ValueKind.Int, number, 0f, null);
                 return null;
             case FloatTag when TryReadFloat(value, out var real):

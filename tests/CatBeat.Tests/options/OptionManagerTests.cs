@@ -57,6 +57,36 @@ public class OptionManagerTests
     }
 
     [Fact]
+    public void Choices_stored_as_the_other_kind_of_number_are_kept()
+    {
+        var scene = new OptionsScene(store =>
+        {
+            store.SetFloat("Background", 2f);
+            store.SetInt("Sensitivity", 1);
+        });
+
+        Assert.Same(scene.BackgroundSprite(2), scene.background.sprite);
+        Assert.Equal("100 %", scene.label.text);
+        Assert.Equal(2, scene.world.store.GetInt("Background"));
+        Assert.Equal(1f, scene.world.store.GetFloat("Sensitivity"));
+    }
+
+    [Fact]
+    public void Choices_stored_as_text_or_a_fraction_keep_the_scene_choices_with_a_log_line()
+    {
+        var scene = new OptionsScene(store =>
+        {
+            store.SetFloat("Background", 2.5f);
+            store.SetString("Sensitivity", "fast");
+        });
+
+        Assert.Same(scene.BackgroundSprite(0), scene.background.sprite);
+        Assert.Equal("50 %", scene.label.text);
+        Assert.True(scene.world.log.Contains("stored background is not a whole number"));
+        Assert.True(scene.world.log.Contains("stored sensitivity is not a number"));
+    }
+
+    [Fact]
     public void Clicking_the_current_background_right_after_start_up_applies_it_once()
     {
         var scene = new OptionsScene();

@@ -265,6 +265,23 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(prefsPath + AtomicFile.BadSuffix));
     }
 
+    [Fact]
+    public void A_number_reads_as_the_number_it_holds_whichever_kind_it_was_stored_as()
+    {
+        File.WriteAllText(prefsPath, """{"Coin": {"int": 4500.0}, "Sensitivity": {"int": 1}, "Background": {"float": 2}, "Half": {"float": 2.5}, "Name": {"text": "3"}}""");
+
+        var store = KeyValueStore.Open(_folder.path, _log);
+
+        Assert.Equal(4500, store.GetInt("Coin"));
+        Assert.Equal(1f, store.GetFloat("Sensitivity"));
+        Assert.Equal(2, store.GetInt("Background"));
+        Assert.False(store.TryGetInt("Half", out _));
+        Assert.Equal(-1, store.GetInt("Half", -1));
+        Assert.Equal(2.5f, store.GetFloat("Half"));
+        Assert.False(store.TryGetInt("Name", out _) || store.TryGetFloat("Name", out _));
+        Assert.Empty(_log.lines);
+    }
+
     [Theory]
     [InlineData("de-DE")]
     [InlineData("tr-TR")]

@@ -164,6 +164,17 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(new CatBeat.Farm.FarmCatData(1, 3, 5f), game.db._farmData[1]);
                 Assert.Equal([0, 1], game.db._farmData.Keys.Order());
             }),
+        new Case("whole numbers written with a decimal point",
+            CatFiles([], i => i == 3 ? """{"index":3.0,"isPurchased":true,"level":4.0,"exp":4500.0,"currentPick":true}""" : CatRecord(i, bought: i == 0),
+                prefs: """{"Coin": {"int": 4500.0}, "DicNumber3": {"int": 3.0}, "BestScore1": {"int": 12.0}}"""),
+            "Coin : 4500",
+            game =>
+            {
+                Assert.True(game.db.catData[3] is { index: 3, isPurchased: true, level: 4, exp: 4500f, currentPick: true });
+                Assert.True(game.shop.dictionaryShop.GetValueOrDefault("3"));
+                Assert.Equal(12, game.db.score[1]);
+                Assert.False(File.Exists(Path.Combine(game.saveFolder, "CatData.data3.bad")));
+            }),
         new Case("prefs.json linked to a device that never ends",
             Progress(without: "prefs.json"),
             "prefs.json could not be read (it is empty or not a regular file); it was set aside as prefs.json.bad",

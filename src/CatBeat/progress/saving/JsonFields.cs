@@ -1,3 +1,4 @@
+using CatBeat.Platform;
 using System.Text.Json;
 
 namespace CatBeat.Progress.Saving;
@@ -11,7 +12,7 @@ internal sealed class JsonFields(JsonElement record)
     public List<string> problems { get; } = [];
 
     public int Int(string name, int fallback) =>
-        Member(name, JsonValueKind.Number, out var value) && value.TryGetInt32(out int number) ? number : Bad(name, fallback);
+        record.TryGetProperty(name, out var value) && WholeNumber.TryRead(value, out int number) ? number : Bad(name, fallback);
 
     public float Float(string name, float fallback) =>
         Member(name, JsonValueKind.Number, out var value) && value.TryGetSingle(out float number) && float.IsFinite(number)
@@ -54,7 +55,7 @@ internal sealed class JsonFields(JsonElement record)
 
     public static bool? AsBool(JsonElement e) => e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null;
 
-    public static int? AsInt(JsonElement e) => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : null;
+    public static int? AsInt(JsonElement e) => WholeNumber.TryRead(e, out int v) ? v : null;
 
     public static float? AsFloat(JsonElement e) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v) && float.IsFinite(v) ? v : null;
