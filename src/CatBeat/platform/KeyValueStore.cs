@@ -17,11 +17,13 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
+    private readonly DiskWriter? _disk;
 
-    private KeyValueStore(string? path, Log log)
+    private KeyValueStore(string? path, Log log, DiskWriter? disk)
     {
         _path = path;
         _log = log;
+        _disk = disk;
     }
 
     internal enum ValueKind { Int, Float, Text }
@@ -33,17 +35,18 @@ public sealed class KeyValueStore
     public bool isDirty { get; private set; }
 
     /// <summary>A store kept in memory only, for games that keep nothing on disk; saving does nothing.</summary>
-    public static KeyValueStore InMemory(Log log) => new(null, log);
+    public static KeyValueStore InMemory(Log log) => new(null, log, null);
 
     /// <summary>
     /// Reads DATA/prefs.json. A missing file gives an empty store. A file that cannot be read or is
     /// not a JSON object is set aside as prefs.json.bad and the store starts empty. Entries that are
     /// malformed on their own are skipped, the rest are kept, and the file as it was is copied to
     /// prefs.json.bad. Each case leaves a log line.
+    /// With a <paramref name="disk"/> writer, saves are written on it, off the frame loop.
     /// </summary>
-    public static KeyValueStore Open(string directory, Log log)
+    public static KeyValueStore Open(string directory, Log log, DiskWriter? disk = null)
     {
-        var store = new KeyValueStore(Path.Combine(directory, FileName), log);
+        var store = new KeyValueStore(Path.Combine(directory, FileName), log, disk);
         store.Load();
         return store;
     }
@@ -87,29 +90,45 @@ public sealed class KeyValueStore
     public void SetString(string key, string value) => Put(new Entry(key, ValueKind.Text, 0, 0f, value));
 
     /// <summary>
-    /// Writes the file now. A failed write leaves the previous file whole and a log line; the next
-    /// change or save tries again.
+    /// Writes the file now and waits for it. A failed write leaves the previous file whole and a
+    /// log line; the next change or save tries again.
     /// </summary>
     public void Save()
     {
-        isDirty = false;
-        if (_path is null) return;
-        try
-        {
-            AtomicFile.Write(_path, stream => PrefsJson.Write(stream, _entries));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"{FileName} could not be saved: {e.Message}");
-        }
+        SaveSoon();
+        _disk?.Flush();
     }
 
     /// <summary>Saves when something changed; the host calls it once at the end of a frame.</summary>
     public bool SaveIfDirty()
     {
         if (!isDirty) return false;
-        Save();
+        SaveSoon();
         return true;
+    }
+
+    // The text is made on the frame loop, from the entries as they are; the disk writer writes it.
+    private void SaveSoon()
+    {
+        isDirty = false;
+        if (_path is null) return;
+        using var text = new MemoryStream();
+        PrefsJson.Write(text, _entries);
+        var bytes = text.ToArray();
+        if (_disk is null) Write(bytes);
+        else _disk.Enqueue(() => Write(bytes));
+    }
+
+    private void Write(byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(_path!, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{FileName} could not be saved: {e.Message}");
+        }
     }
 
     private bool TryGet(string key, ValueKind kind, out Entry entry)

@@ -14,6 +14,7 @@ public sealed class World
 
     private readonly FrameRenderer _renderer = new();
     private readonly List<IInputFeed> _feeds = [];
+    private readonly bool _waitForDisk;
 
     public World(WorldOptions options)
     {
@@ -21,7 +22,9 @@ public sealed class World
         log = options.log ?? new Log();
         rng = new Rng(options.seed);
         app = new AppState(options.dataPath ?? "");
-        store = options.dataPath is null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(options.dataPath, log);
+        disk = new DiskWriter(log);
+        _waitForDisk = options.waitForDisk;
+        store = options.dataPath is null ? KeyValueStore.InMemory(log) : KeyValueStore.Open(options.dataPath, log, disk);
         audio = new AudioSystem(options.audio ?? new Backends.Headless.SilentAudioBackend());
         screen.width = options.screenWidth;
         screen.height = options.screenHeight;
@@ -54,6 +57,9 @@ public sealed class World
     public Rng rng { get; }
     public KeyValueStore store { get; }
 
+    /// <summary>Where saves go to disk, off the frame loop.</summary>
+    public DiskWriter disk { get; }
+
     /// <summary>The local date and time; tests can set it.</summary>
     public Clock clock { get; } = new();
 
@@ -83,6 +89,8 @@ public sealed class World
         lifecycle.FlushDestroyed();
         if (app.quitRequested && !app.hasQuit) SendQuit();
         store.SaveIfDirty();
+        // Nothing saved may be lost to quitting: the last frame waits for the disk.
+        if (_waitForDisk || app.hasQuit) disk.Flush();
     }
 
     private void ReadInput(IInputBackend? backend)

@@ -13,4 +13,11 @@ public sealed record WorldOptions
     public IAudioBackend? audio { get; init; }
     public int screenWidth { get; init; } = 1080;
     public int screenHeight { get; init; } = 1920;
+
+    /// <summary>
+    /// Each frame ends once what it saved is on disk. A host whose frames are not paced in real
+    /// time (tests, headless runs) keeps this, so whatever reads the files after a frame sees the
+    /// frame's saves; the window lets saves finish in the background and waits only when quitting.
+    /// </summary>
+    public bool waitForDisk { get; init; } = true;
 }

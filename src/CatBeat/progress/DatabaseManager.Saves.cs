@@ -11,7 +11,10 @@ public sealed partial class DatabaseManager
     /// <summary>Saving always uses this many farm slots, so farm cat indices stay below it.</summary>
     public const int FarmSlots = 13;
 
-    private SaveFolder folder => new(App.dataPath, FolderName, gameObject.world.log);
+    private SaveFolder? _folder;
+
+    // One folder for the game's life: it knows what the files hold, so a save writes only what changed.
+    private SaveFolder folder => _folder ??= new(App.dataPath, FolderName, gameObject.world.log, gameObject.world.disk);
 
     private string CatFile(int i) => CatFileName + StoreKeys.Text(i);
 

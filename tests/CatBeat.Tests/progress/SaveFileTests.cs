@@ -99,6 +99,45 @@ public class SaveFileTests
         Assert.Equal(text, game.store.GetString("FarmCatData"));
     }
 
+    // Every save file is dated back to 2000, so a file written since shows by its date.
+    private static void DateBack(ProgressScene game)
+    {
+        foreach (var file in Directory.GetFiles(game.saveFolder)) File.SetLastWriteTimeUtc(file, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+    }
+
+    private static IEnumerable<string> WrittenSinceDatedBack(ProgressScene game) =>
+        Directory.GetFiles(game.saveFolder).Where(f => File.GetLastWriteTimeUtc(f).Year > 2000).Select(f => Path.GetFileName(f));
+
+    [Fact]
+    public void A_pause_writes_only_the_files_whose_content_changed()
+    {
+        using var game = new ProgressScene().Start();
+        game.Pause();
+        DateBack(game);
+        game.Resume();
+        Assert.Empty(WrittenSinceDatedBack(game));
+
+        game.db.catData[4].exp = 30f;
+        game.Pause();
+
+        Assert.Equal(["CatData.data4"], WrittenSinceDatedBack(game));
+        Assert.Contains("\"exp\":30", Read(game, "CatData.data4"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_save_file_removed_while_the_game_runs_is_written_again_at_the_next_pause()
+    {
+        using var game = new ProgressScene().Start();
+        game.Pause();
+        File.Delete(Path.Combine(game.saveFolder, "CatData.data2"));
+        File.Delete(Path.Combine(game.saveFolder, "FarmData.data"));
+
+        game.Resume();
+
+        Assert.Contains("\"index\":2,", Read(game, "CatData.data2"), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmData.data")));
+    }
+
     public static TheoryData<string, string> UnreadableCatFiles() => new()
     {
         { "truncated", "{\"index\":0,\"isPurch" },

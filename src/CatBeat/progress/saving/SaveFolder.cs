@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Text.Json;
 using CatBeat.Platform;
 
@@ -8,34 +10,59 @@ namespace CatBeat.Progress.Saving;
 /// is set aside as NAME.bad before anything could overwrite it, and every fault leaves a log line.
 /// A game without a data folder (a test world) keeps no files.
 /// </summary>
-internal sealed class SaveFolder(string dataPath, string folderName, Log log)
+internal sealed class SaveFolder(string dataPath, string folderName, Log log, DiskWriter? disk = null)
 {
     private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 8 };
+
+    // What each file holds on disk as far as the game knows (read, or handed to the writer), so a
+    // save writes only what changed. The writer forgets a file whose write failed.
+    private readonly ConcurrentDictionary<string, byte[]> _onDisk = new(StringComparer.Ordinal);
 
     public bool keepsFiles => dataPath.Length > 0;
 
     public string path => dataPath + folderName;
 
-    public bool Has(string name) => keepsFiles && File.Exists(path + name);
+    public bool Has(string name)
+    {
+        disk?.Flush();
+        return keepsFiles && File.Exists(path + name);
+    }
 
     /// <summary>Writes the JSON text of a record; a failed write is logged and the game goes on.</summary>
     public void Write(string name, Action<Utf8JsonWriter> record) => WriteSet([(name, record)]);
 
     /// <summary>
-    /// Writes the records as one unit: a kill at any instant leaves all of the old files or all of
-    /// the new. A failed write keeps the old files, is logged, and the game goes on.
+    /// Writes the records that changed as one unit: a kill at any instant leaves all of the old
+    /// files or all of the new. The text is made here; the disk writer writes it. A failed write
+    /// keeps the old files, is logged, and the game goes on.
     /// </summary>
     public void WriteSet(IReadOnlyList<(string name, Action<Utf8JsonWriter> record)> records)
     {
         if (!keepsFiles) return;
+        var changed = new List<(string name, byte[] bytes)>(records.Count);
+        foreach (var (name, record) in records)
+        {
+            var bytes = Json(record);
+            if (_onDisk.TryGetValue(name, out var known) && known.AsSpan().SequenceEqual(bytes) && File.Exists(path + name)) continue;
+            _onDisk[name] = bytes;
+            changed.Add((name, bytes));
+        }
+        if (changed.Count == 0) return;
+        if (disk is null) WriteNow(changed);
+        else disk.Enqueue(() => WriteNow(changed));
+    }
+
+    private void WriteNow(List<(string name, byte[] bytes)> files)
+    {
         try
         {
             Directory.CreateDirectory(path);
-            AtomicFileSet.Write(path, [.. records.Select(r => (r.name, Json(r.record)))]);
+            AtomicFileSet.Write(path, [.. files.Select(f => (f.name, (Action<Stream>)(stream => stream.Write(f.bytes))))]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{string.Join(", ", records.Select(r => r.name))} could not be saved: {e.Message}");
+            foreach (var (name, _) in files) _onDisk.TryRemove(name, out _);
+            log.Warning($"{string.Join(", ", files.Select(f => f.name))} could not be saved: {e.Message}");
         }
     }
 
@@ -54,11 +81,12 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
         }
     }
 
-    private static Action<Stream> Json(Action<Utf8JsonWriter> record) => stream =>
+    private static byte[] Json(Action<Utf8JsonWriter> record)
     {
-        using var writer = new Utf8JsonWriter(stream);
-        record(writer);
-    };
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer)) record(writer);
+        return buffer.WrittenSpan.ToArray();
+    }
 
     /// <summary>
     /// The file's top-level JSON object, or null when the file is missing or cannot be read as one;
@@ -71,6 +99,7 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log)
         try
         {
             bytes = BoundedFile.ReadRegular(path + name) ?? [];
+            _onDisk[name] = bytes;
             var document = JsonDocument.Parse(bytes, s_options);
             if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
             document.Dispose();

@@ -19,7 +19,7 @@ public sealed class RaylibHost : IDisposable
         _audio = new RaylibAudioBackend(log.Info);
         _render = new RaylibRenderBackend(_window);
         _input = new RaylibInputBackend(_window);
-        world = new World(options with { log = log, audio = _audio });
+        world = new World(options with { log = log, audio = _audio, waitForDisk = false });
         world.screen.resolutionRequested = (w, h) => _window.SetDrawingResolution(w, h);
         boot(world);
     }
