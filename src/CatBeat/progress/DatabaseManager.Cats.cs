@@ -169,6 +169,11 @@ public sealed partial class DatabaseManager
             {
                 var key = StoreKeys.EquippedItem(c, k);
                 if (!StoreReads.TryInt(store, key, out int worn) || worn == -1) continue;
+                if (worn != k)
+                {
+                    Refused(key, StoreKeys.Text(worn), StoreKeys.Indexed("item {0} or -1", k));
+                    continue;
+                }
                 if (c == browsed)
                 {
                     App.Log(StoreKeys.Indexed("Load EquippedItem[{0}][{1}]", c, k));

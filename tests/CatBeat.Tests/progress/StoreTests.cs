@@ -173,6 +173,20 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_worn_mark_naming_another_item_leaves_the_item_unworn_with_a_log_line()
+    {
+        using var game = new ProgressScene().Start();
+        game.shop.catIndex = 3;
+        game.store.SetInt("EquippedItem[3][1]", 99);
+        game.store.SetInt("EquippedItem[3][2]", 2);
+        game.db.LoadEquippedItem();
+        Assert.False(game.result.resultCatImage!.transform.GetChild(1).gameObject.activeSelf);
+        Assert.True(game.result.resultCatImage!.transform.GetChild(2).gameObject.activeSelf);
+        Assert.Equal([2], game.db._catCurrentEquip[3]);
+        Assert.True(game.Logged("EquippedItem[3][1] holds 99, which is not item 1 or -1"));
+    }
+
+    [Fact]
     public void Owned_items_are_listed_in_cat_then_item_order()
     {
         using var game = new ProgressScene().Start();
