@@ -47,11 +47,11 @@ public sealed class GameContent
 
     // Paints and renders everything, pictures and songs side by side. With a cache folder, songs
     // rendered by an earlier start of the same content version are read back instead of rendered.
-    public static GameContent Create(string? songCacheFolder = null)
+    public static GameContent Create(string? cacheFolder = null)
     {
         var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Select(Composer.Compose).ToArray();
-        var cache = songCacheFolder is null ? null : new SongCache(songCacheFolder);
-        var songs = scores.Select(score => Task.Run(() => cache is null ? SongRenderer.Render(score) : cache.GetOrRender(score, SongRenderer.Render))).ToArray();
+        var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
+        var songs = scores.Select(score => Task.Run(() => Song(score, songCache))).ToArray();
         var pictures = Painter.PaintAll(PictureBook.All());
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal)
         {
@@ -62,5 +62,11 @@ public sealed class GameContent
         var charts = Enumerable.Range(0, ChartTable.startHeights.Count)
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
         return new GameContent(pictures, clips, charts);
+    }
+
+    private static short[] Song(SongScore score, ContentCache? cache)
+    {
+        short[] Render() => AudioClip.ToPcm16(SongRenderer.Render(score));
+        return cache is null ? Render() : cache.GetOrMake(score.name, SongRenderer.FrameCount(score) * 2, Render);
     }
 }

@@ -94,7 +94,7 @@ public sealed class SongTests(ContentFixture fixture)
         for (int i = 0; i < whole.Length; i++) Assert.Equal(whole[i], pieces[i], 1e-3f);
     }
 
-    private static float Peak(AudioClip clip) => clip.samples.Max(Math.Abs);
+    private static float Peak(AudioClip clip) => clip.samples.Max(s => Math.Abs((int)s)) / (float)short.MaxValue;
 
-    private static double Rms(AudioClip clip) => Math.Sqrt(clip.samples.Average(s => (double)s * s));
+    private static double Rms(AudioClip clip) => Math.Sqrt(clip.samples.Average(s => (double)s * s)) / short.MaxValue;
 }

@@ -14,11 +14,7 @@ public static class WavEncoder
         var wav = new byte[HeaderBytes + dataBytes];
         var span = wav.AsSpan();
         WriteHeader(span, clip, dataBytes);
-        for (int i = 0; i < clip.samples.Length; i++)
-        {
-            float s = Math.Clamp(clip.samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], (short)MathF.Round(s * short.MaxValue));
-        }
+        for (int i = 0; i < clip.samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], clip.samples[i]);
         return wav;
     }
 

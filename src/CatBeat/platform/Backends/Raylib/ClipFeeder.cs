@@ -10,7 +10,7 @@ internal sealed class ClipFeeder(AudioClip clip, int chunkFrames)
     private bool _silenceSent;
 
     /// <summary>The chunk the last <see cref="Next"/> filled, interleaved like the clip.</summary>
-    public float[] chunk { get; } = new float[chunkFrames * clip.channels];
+    public short[] chunk { get; } = new short[chunkFrames * clip.channels];
 
     public bool loop { get; set; }
 

@@ -25,7 +25,7 @@ internal sealed class StreamVoice : IVoice
     {
         _feeder = new ClipFeeder(clip, ChunkFrames);
         _forget = forget;
-        _stream = LoadAudioStream((uint)clip.frequency, 32, (uint)clip.channels);
+        _stream = LoadAudioStream((uint)clip.frequency, 16, (uint)clip.channels);
     }
 
     public float pitch { set => SetAudioStreamPitch(_stream, MathF.Max(value, MinPitch)); }
@@ -92,7 +92,7 @@ internal sealed class StreamVoice : IVoice
     private unsafe bool Push()
     {
         if (!_feeder.Next()) return false;
-        fixed (float* samples = _feeder.chunk) UpdateAudioStream(_stream, samples, ChunkFrames);
+        fixed (short* samples = _feeder.chunk) UpdateAudioStream(_stream, samples, ChunkFrames);
         return true;
     }
 }

@@ -7,20 +7,20 @@ public class ClipFeederTests
 {
     // A stereo clip whose frame i holds (i, -i), so every sample tells where it came from.
     private static AudioClip Ramp(int frames) =>
-        new("ramp", Enumerable.Range(0, frames).SelectMany(i => new float[] { i, -i }).ToArray(), channels: 2, frequency: 10);
+        new("ramp", Enumerable.Range(0, frames).SelectMany(i => new short[] { (short)i, (short)-i }).ToArray(), channels: 2, frequency: 10);
 
-    private static float[] LeftChannel(ClipFeeder feeder) => feeder.chunk.Where((_, i) => i % 2 == 0).ToArray();
+    private static short[] LeftChannel(ClipFeeder feeder) => feeder.chunk.Where((_, i) => i % 2 == 0).ToArray();
 
     [Theory]
     // clip frames, chunk frames, loop, start seconds (10 frames a second), expected left channel of the first chunk
-    [InlineData(10, 4, false, 0f, new float[] { 0, 1, 2, 3 })]
-    [InlineData(10, 4, false, 0.5f, new float[] { 5, 6, 7, 8 })]
-    [InlineData(10, 4, false, 0.8f, new float[] { 8, 9, 0, 0 })]   // padded with silence at the end
-    [InlineData(10, 4, true, 0.8f, new float[] { 8, 9, 0, 1 })]    // wraps to the start
-    [InlineData(3, 8, true, 0f, new float[] { 0, 1, 2, 0, 1, 2, 0, 1 })] // a loop shorter than a chunk
-    [InlineData(10, 4, true, 2.3f, new float[] { 3, 4, 5, 6 })]    // a looping start past the end wraps
-    [InlineData(10, 4, false, -1f, new float[] { 0, 1, 2, 3 })]
-    public void Chunks_start_where_asked_and_wrap_or_pad_at_the_end(int frames, int chunkFrames, bool loop, float start, float[] expected)
+    [InlineData(10, 4, false, 0f, new short[] { 0, 1, 2, 3 })]
+    [InlineData(10, 4, false, 0.5f, new short[] { 5, 6, 7, 8 })]
+    [InlineData(10, 4, false, 0.8f, new short[] { 8, 9, 0, 0 })]   // padded with silence at the end
+    [InlineData(10, 4, true, 0.8f, new short[] { 8, 9, 0, 1 })]    // wraps to the start
+    [InlineData(3, 8, true, 0f, new short[] { 0, 1, 2, 0, 1, 2, 0, 1 })] // a loop shorter than a chunk
+    [InlineData(10, 4, true, 2.3f, new short[] { 3, 4, 5, 6 })]    // a looping start past the end wraps
+    [InlineData(10, 4, false, -1f, new short[] { 0, 1, 2, 3 })]
+    public void Chunks_start_where_asked_and_wrap_or_pad_at_the_end(int frames, int chunkFrames, bool loop, float start, short[] expected)
     {
         var feeder = new ClipFeeder(Ramp(frames), chunkFrames) { loop = loop };
         feeder.Seek(start);
@@ -37,7 +37,7 @@ public class ClipFeederTests
         feeder.Seek(0.3f);
         feeder.Next();
 
-        Assert.Equal(new float[] { 3, -3, 4, -4 }, feeder.chunk);
+        Assert.Equal(new short[] { 3, -3, 4, -4 }, feeder.chunk);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class ClipFeederTests
         while (feeder.Next()) handed++;
 
         Assert.Equal(chunks, handed);
-        Assert.All(feeder.chunk, sample => Assert.Equal(0f, sample));
+        Assert.All(feeder.chunk, sample => Assert.Equal(0, sample));
     }
 
     [Fact]

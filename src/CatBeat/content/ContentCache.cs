@@ -1,0 +1,135 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace CatBeat.Content;
+
+// Content made by an earlier start, kept on disk so the next start reads it instead of making it again:
+// one folder per kind and content version ("songs-VERSION", "pictures-VERSION"), one file per entry.
+// Each file carries its length and a checksum, so a file cut short or changed on disk is made again
+// and replaced, never used. The first write of a version removes the folders of other versions.
+public sealed class ContentCache
+{
+    private const int HeaderBytes = 20;
+    private static ReadOnlySpan<byte> Magic => "CBc1"u8;
+
+    private readonly string _root, _kind;
+    private int _othersRemoved;
+
+    public ContentCache(string root, string kind)
+        : this(root, kind, ContentVersion.id)
+    {
+    }
+
+    public ContentCache(string root, string kind, string version)
+    {
+        _root = root;
+        _kind = kind;
+        folder = Path.Combine(root, $"{kind}-{version}");
+    }
+
+    public string folder { get; }
+
+    // The entry of that name if it is whole and holds that many values; otherwise made, stored and returned.
+    public T[] GetOrMake<T>(string name, int length, Func<T[]> make) where T : unmanaged
+    {
+        string path = PathOf(name);
+        var cached = TryRead<T>(path, length);
+        if (cached is not null) return cached;
+        var made = make();
+        Put(name, made);
+        return made;
+    }
+
+    // True when an entry of the right size is on disk; whether it is whole is checked when it is read.
+    public bool Has<T>(string name, int length) where T : unmanaged
+    {
+        var file = new FileInfo(PathOf(name));
+        return file.Exists && file.Length == HeaderBytes + (long)length * Unsafe.SizeOf<T>();
+    }
+
+    // Stores an entry. It goes to a temporary name first and is renamed, so no reader ever sees half of it;
+    // it is not forced to disk, as the checksum already catches a file a crash left torn. A cache that
+    // cannot be written only costs the next start its speed.
+    public void Put<T>(string name, T[] values) where T : unmanaged
+    {
+        string path = PathOf(name);
+        string temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp";
+        var payload = MemoryMarshal.AsBytes(values.AsSpan());
+        try
+        {
+            Directory.CreateDirectory(folder);
+            RemoveOtherVersions();
+            using (var file = File.Create(temporary))
+            {
+                file.Write(Header(payload));
+                file.Write(payload);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    private string PathOf(string name) => Path.Combine(folder, name + ".bin");
+
+    private static T[]? TryRead<T>(string path, int length) where T : unmanaged
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.Length != HeaderBytes + (long)length * Unsafe.SizeOf<T>()) return null;
+            var values = new T[length];
+            var payload = MemoryMarshal.AsBytes(values.AsSpan());
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            file.ReadExactly(header);
+            file.ReadExactly(payload);
+            return header.SequenceEqual(Header(payload)) ? values : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // The magic word, the payload's length in bytes and its checksum.
+    private static byte[] Header(ReadOnlySpan<byte> payload)
+    {
+        var header = new byte[HeaderBytes];
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(4), payload.Length);
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(12), XxHash3.HashToUInt64(payload));
+        return header;
+    }
+
+    private void RemoveOtherVersions()
+    {
+        if (Interlocked.Exchange(ref _othersRemoved, 1) == 1) return;
+        foreach (string other in Directory.EnumerateDirectories(_root, _kind + "-*"))
+        {
+            if (Path.GetFileName(other) == Path.GetFileName(folder)) continue;
+            try
+            {
+                Directory.Delete(other, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Another start of an older build may still be reading it; the next first write tries again.
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using CatBeat.Content;
+using CatBeat.Content.Audio;
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Content;
+
+public sealed class ContentCacheTests : IDisposable
+{
+    private static readonly byte[] Picture = [.. Enumerable.Range(0, 64 * 4).Select(i => (byte)(i * 7))];
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "catbeat-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly SongScore _song = Composer.Compose(SongStyles.Farm());
+    private int _makes;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_song_rendered_once_is_read_back_on_the_next_start()
+    {
+        var first = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+        var second = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+
+        Assert.Equal(1, _makes);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_cached_file_of_the_wrong_size_is_rendered_again()
+    {
+        var rendered = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+        var file = Directory.GetFiles(_dir, "Bgm.*", SearchOption.AllDirectories).Single();
+        File.WriteAllBytes(file, new byte[400]);
+
+        var again = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+
+        Assert.Equal(2, _makes);
+        Assert.Equal(rendered, again);
+        Assert.Equal(rendered.Length * sizeof(short), new FileInfo(file).Length, tolerance: 64);
+    }
+
+    // A song is kept at the depth of the exported WAV files: half the disk of float samples.
+    [Fact]
+    public void A_cached_song_takes_two_bytes_a_sample()
+    {
+        var song = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+
+        long bytes = new FileInfo(Directory.GetFiles(_dir, "Bgm.*", SearchOption.AllDirectories).Single()).Length;
+
+        Assert.InRange(bytes, song.Length * 2L, song.Length * 2L + 64);
+    }
+
+    public static TheoryData<string, Action<string>> damages => new()
+    {
+        { "cut short", file => File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1]) },
+        { "grown by a byte", file => File.AppendAllText(file, "x") },
+        { "a picture bit flipped", file => FlipBit(file, fromEnd: 10) },
+        { "a header bit flipped", file => FlipBit(file, fromStart: 2) },
+        { "a checksum bit flipped", file => FlipBit(file, fromStart: 15) },
+        { "emptied", file => File.WriteAllBytes(file, []) },
+    };
+
+    // What was painted is what is shown, whatever happened to the file since; the damaged file is replaced.
+    [Theory]
+    [MemberData(nameof(damages))]
+    public void A_damaged_entry_is_made_again_and_replaced_never_used(string damage, Action<string> harm)
+    {
+        new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
+        var file = Directory.GetFiles(_dir, "Cat.*", SearchOption.AllDirectories).Single();
+        harm(file);
+
+        var shown = new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
+        var next = new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
+
+        Assert.True(Picture.SequenceEqual(shown), damage);
+        Assert.True(Picture.SequenceEqual(next), damage);
+        Assert.Equal(2, _makes);
+    }
+
+    [Fact]
+    public void A_damaged_song_is_rendered_again_not_played()
+    {
+        var rendered = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+        FlipBit(Directory.GetFiles(_dir, "Bgm.*", SearchOption.AllDirectories).Single(), fromEnd: 100_000);
+
+        var played = new ContentCache(_dir, "songs").GetOrMake(_song.name, Samples(_song), Render);
+
+        Assert.Equal(2, _makes);
+        Assert.Equal(rendered, played);
+    }
+
+    // A new build paints with new code: what an older build cached is neither shown nor kept.
+    [Fact]
+    public void Another_version_never_reads_the_old_entries_and_its_first_write_removes_them()
+    {
+        var old = new ContentCache(_dir, "pictures", "old");
+        old.Put("Cat", new byte[Picture.Length]);
+        var songs = new ContentCache(_dir, "songs", "old");
+        songs.Put("Bgm", new short[8]);
+
+        var current = new ContentCache(_dir, "pictures", "new");
+        Assert.False(current.Has<byte>("Cat", Picture.Length));
+        var shown = current.GetOrMake("Cat", Picture.Length, Paint);
+
+        Assert.Equal(Picture, shown);
+        Assert.Equal(1, _makes);
+        Assert.False(Directory.Exists(old.folder));
+        Assert.True(Directory.Exists(songs.folder));
+        Assert.True(current.Has<byte>("Cat", Picture.Length));
+    }
+
+    [Fact]
+    public void The_version_follows_the_build_of_the_game_and_its_drawing_library()
+    {
+        Assert.Matches("^[0-9a-f]{16}$", ContentVersion.id);
+        Assert.EndsWith("songs-" + ContentVersion.id, new ContentCache(_dir, "songs").folder, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_still_hands_back_what_was_made()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        File.WriteAllText(_dir, "a file where the folder should be");
+        try
+        {
+            var shown = new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
+
+            Assert.Equal(Picture, shown);
+        }
+        finally
+        {
+            File.Delete(_dir);
+        }
+    }
+
+    private static int Samples(SongScore score) => SongRenderer.FrameCount(score) * 2;
+
+    private static void FlipBit(string file, int fromStart = -1, int fromEnd = -1)
+    {
+        var bytes = File.ReadAllBytes(file);
+        bytes[fromStart >= 0 ? fromStart : bytes.Length - fromEnd] ^= 0x10;
+        File.WriteAllBytes(file, bytes);
+    }
+
+    private byte[] Paint()
+    {
+        _makes++;
+        return [.. Picture];
+    }
+
+    private short[] Render()
+    {
+        _makes++;
+        return AudioClip.ToPcm16(SongRenderer.Render(_song));
+    }
+}
