@@ -28,7 +28,12 @@ public class ContentBenchmarks
     public GameContent CreateWithSongCache() => GameContent.Create(_cache);
 
     [Benchmark(Description = "Pictures only")]
-    public int PaintPictures() => Painter.PaintAll(PictureBook.All()).Count;
+    public long PaintPictures()
+    {
+        long bytes = 0;
+        Parallel.ForEach(PictureBook.All(), recipe => Interlocked.Add(ref bytes, Painter.PaintPixels(recipe).Length));
+        return bytes;
+    }
 
     [Benchmark(Description = "Songs only")]
     public int RenderSongs()

@@ -8,10 +8,11 @@ namespace CatBeat.Content;
 // Content made by an earlier start, kept on disk so the next start reads it instead of making it again:
 // one folder per kind and content version ("songs-VERSION", "pictures-VERSION"), one file per entry.
 // Each file carries its length and a checksum, so a file cut short or changed on disk is made again
-// and replaced, never used. The first write of a version removes the folders of other versions.
+// and replaced, never used. The first write of a version removes the folders of old versions.
 public sealed class ContentCache
 {
     private const int HeaderBytes = 20;
+    private const int KeptVersions = 2;
     private static ReadOnlySpan<byte> Magic => "CBc1"u8;
 
     private readonly string _root, _kind;
@@ -105,19 +106,23 @@ public sealed class ContentCache
         return header;
     }
 
+    // Keeps the two versions written last besides this one (a debug and a release build side by side
+    // each keep theirs) and removes the rest.
     private void RemoveOtherVersions()
     {
         if (Interlocked.Exchange(ref _othersRemoved, 1) == 1) return;
-        foreach (string other in Directory.EnumerateDirectories(_root, _kind + "-*"))
+        var others = new DirectoryInfo(_root).EnumerateDirectories(_kind + "-*")
+            .Where(other => other.Name != Path.GetFileName(folder))
+            .OrderByDescending(other => other.LastWriteTimeUtc);
+        foreach (var stale in others.Skip(KeptVersions))
         {
-            if (Path.GetFileName(other) == Path.GetFileName(folder)) continue;
             try
             {
-                Directory.Delete(other, recursive: true);
+                stale.Delete(recursive: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Another start of an older build may still be reading it; the next first write tries again.
+                // Another start of that build may still be reading it; a later first write tries again.
             }
         }
     }

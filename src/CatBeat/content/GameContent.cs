@@ -12,8 +12,9 @@ namespace CatBeat.Content;
 // Everything the game shows and plays, made at start-up and looked up by name.
 public sealed class GameContent
 {
-    private GameContent(Dictionary<string, Sprite> sprites, Dictionary<string, AudioClip> clips, IReadOnlyList<Chart> charts)
+    private GameContent(Dictionary<string, Sprite> sprites, Dictionary<string, AudioClip> clips, IReadOnlyList<Chart> charts, Task pictureCacheFilled)
     {
+        this.pictureCacheFilled = pictureCacheFilled;
         this.sprites = sprites;
         this.clips = clips;
         this.charts = charts;
@@ -35,6 +36,9 @@ public sealed class GameContent
     public IReadOnlyList<Sprite> judgements { get; }
     public IReadOnlyList<FarmChunk> farmChunks { get; }
 
+    // Done once every picture is in the cache (at once without one).
+    public Task pictureCacheFilled { get; }
+
     // Colours for the hit bursts, which tint the white hit particle.
     public IReadOnlyList<Color> burstColours { get; } =
         [Color.FromHex(0xFF7AA8), Color.FromHex(0xFFC940), Color.FromHex(0x6CCB6A), Color.FromHex(0x5DB5F5), Color.FromHex(0xA98BF0)];
@@ -45,14 +49,18 @@ public sealed class GameContent
     public AudioClip Clip(string name) =>
         clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No sound is named {name}");
 
-    // Paints and renders everything, pictures and songs side by side. With a cache folder, songs
-    // rendered by an earlier start of the same content version are read back instead of rendered.
+    // Every picture, painted when first drawn; with a cache, read from it or painted into it.
+    // Every song is rendered now. With a cache folder, what an earlier start of the same content
+    // version made is read back instead of made, and a thread fills the picture cache with the
+    // pictures nobody has drawn yet, so the next start finds them all.
     public static GameContent Create(string? cacheFolder = null)
     {
         var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Select(Composer.Compose).ToArray();
         var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
         var songs = scores.Select(score => Task.Run(() => Song(score, songCache))).ToArray();
-        var pictures = Painter.PaintAll(PictureBook.All());
+        var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures");
+        var sources = PictureBook.All().Select(recipe => new PictureSource(recipe, pictureCache)).ToArray();
+        var pictures = Painter.Sprites(sources);
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal)
         {
             ["Hit"] = new AudioClip("Hit", EffectSounds.Hit()),
@@ -61,7 +69,9 @@ public sealed class GameContent
         for (int i = 0; i < scores.Length; i++) clips[scores[i].name] = new AudioClip(scores[i].name, songs[i].Result);
         var charts = Enumerable.Range(0, ChartTable.startHeights.Count)
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
-        return new GameContent(pictures, clips, charts);
+        var cacheFilled = pictureCache is null ? Task.CompletedTask
+            : Task.Factory.StartNew(() => Array.ForEach(sources, source => source.Store()), TaskCreationOptions.LongRunning);
+        return new GameContent(pictures, clips, charts, cacheFilled);
     }
 
     private static short[] Song(SongScore score, ContentCache? cache)

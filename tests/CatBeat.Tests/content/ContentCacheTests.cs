@@ -91,13 +91,18 @@ public sealed class ContentCacheTests : IDisposable
         Assert.Equal(rendered, played);
     }
 
-    // A new build paints with new code: what an older build cached is neither shown nor kept.
+    // A new build paints with new code: what an older build cached is never shown, and old builds'
+    // entries do not pile up (the two written last stay, for a debug and a release build side by side).
     [Fact]
-    public void Another_version_never_reads_the_old_entries_and_its_first_write_removes_them()
+    public void Another_version_never_reads_old_entries_and_its_first_write_removes_the_oldest()
     {
-        var old = new ContentCache(_dir, "pictures", "old");
-        old.Put("Cat", new byte[Picture.Length]);
-        var songs = new ContentCache(_dir, "songs", "old");
+        var olds = new[] { "oldest", "older", "old" }.Select(version => new ContentCache(_dir, "pictures", version)).ToArray();
+        for (int i = 0; i < olds.Length; i++)
+        {
+            olds[i].Put("Cat", new byte[Picture.Length]);
+            Directory.SetLastWriteTimeUtc(olds[i].folder, new DateTime(2026, 1, 1 + i, 0, 0, 0, DateTimeKind.Utc));
+        }
+        var songs = new ContentCache(_dir, "songs", "oldest");
         songs.Put("Bgm", new short[8]);
 
         var current = new ContentCache(_dir, "pictures", "new");
@@ -106,7 +111,7 @@ public sealed class ContentCacheTests : IDisposable
 
         Assert.Equal(Picture, shown);
         Assert.Equal(1, _makes);
-        Assert.False(Directory.Exists(old.folder));
+        Assert.Equal([false, true, true], olds.Select(old => Directory.Exists(old.folder)));
         Assert.True(Directory.Exists(songs.folder));
         Assert.True(current.Has<byte>("Cat", Picture.Length));
     }

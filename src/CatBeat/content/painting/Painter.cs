@@ -7,7 +7,10 @@ namespace CatBeat.Content.Painting;
 // into an unpremultiplied one); the pixels are read back unpremultiplied, which is what the engine expects.
 public static class Painter
 {
-    public static Sprite Paint(PictureRecipe recipe)
+    public static Sprite Paint(PictureRecipe recipe) =>
+        SpriteOf(recipe, new Texture2D(recipe.name, recipe.width, recipe.height, PaintPixels(recipe)));
+
+    public static byte[] PaintPixels(PictureRecipe recipe)
     {
         var premul = new SKImageInfo(recipe.width, recipe.height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(premul);
@@ -16,23 +19,24 @@ public static class Painter
             canvas.Clear(SKColors.Transparent);
             recipe.draw(canvas);
         }
-        var texture = new Texture2D(recipe.name, recipe.width, recipe.height, ReadStraightAlpha(bitmap));
-        return new Sprite(recipe.name, texture, recipe.pixelsPerUnit, recipe.pivot);
+        return ReadStraightAlpha(bitmap);
     }
 
-    //Paints every recipe, spread over the cores; names must be unique.
-    public static Dictionary<string, Sprite> PaintAll(IReadOnlyList<PictureRecipe> recipes)
+    // A sprite per picture whose pixels are made when first asked for; names must be unique.
+    public static Dictionary<string, Sprite> Sprites(IReadOnlyList<PictureSource> pictures)
     {
-        var sprites = new Sprite[recipes.Count];
-        Parallel.For(0, recipes.Count, i => sprites[i] = Paint(recipes[i]));
-        var byName = new Dictionary<string, Sprite>(sprites.Length, StringComparer.Ordinal);
-        foreach (var sprite in sprites)
+        var byName = new Dictionary<string, Sprite>(pictures.Count, StringComparer.Ordinal);
+        foreach (var picture in pictures)
         {
+            var recipe = picture.recipe;
+            var sprite = SpriteOf(recipe, new Texture2D(recipe.name, recipe.width, recipe.height, picture.Pixels));
             if (!byName.TryAdd(sprite.name, sprite))
                 throw new InvalidOperationException($"Two pictures are named {sprite.name}");
         }
         return byName;
     }
+
+    private static Sprite SpriteOf(PictureRecipe recipe, Texture2D texture) => new(recipe.name, texture, recipe.pixelsPerUnit, recipe.pivot);
 
     private static unsafe byte[] ReadStraightAlpha(SKBitmap bitmap)
     {
