@@ -6,7 +6,8 @@ namespace CatBeat.Platform.Backends.Raylib;
 
 /// <summary>
 /// Draws into the window's drawing picture and shows it at the end of each frame. Pictures are
-/// uploaded on first use with smooth filtering; text uses the shipped font.
+/// uploaded on first use with smooth filtering, and then let go of their pixels where those can be
+/// made again; text uses the shipped font.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -118,5 +119,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // Clamped so smooth filtering at one edge never pulls in colour from the opposite edge.
         SetTextureWrap(uploaded, TextureWrap.Clamp);
         _uploaded.Add(texture);
+        // The window draws from its own copy now; pixels that can be made again need not stay in memory too.
+        texture.ReleasePixels();
     }
 }

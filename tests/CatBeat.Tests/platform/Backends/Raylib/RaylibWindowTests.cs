@@ -78,6 +78,39 @@ public class RaylibWindowTests
         AssertPixel(shot, 400, 1100, Color.white);
     }
 
+    // A picture made on demand lives on in the window only; one handed over in bytes keeps them,
+    // as nothing could make them again. Either draws the same after the window is reopened.
+    [SkippableFact]
+    public void An_uploaded_picture_lets_its_pixels_go_when_they_can_be_made_again()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        int makes = 0;
+        var made = new Texture2D("made", 2, 1, () =>
+        {
+            makes++;
+            return [255, 0, 0, 255, 0, 255, 0, 255];
+        });
+        var given = WindowUnderTest.MakeTexture(2, 1, Red, Green);
+        for (int reopen = 0; reopen < 2; reopen++)
+        {
+            using var test = new WindowUnderTest();
+            test.DrawFrame(Background, render =>
+            {
+                render.DrawSprite(Quad(made, 100, 100, 400, 200));
+                render.DrawSprite(Quad(given, 100, 400, 400, 200));
+            });
+            test.DrawFrame(Background, render => render.DrawSprite(Quad(made, 100, 100, 400, 200)));
+            using var shot = test.Screenshot();
+
+            AssertPixel(shot, 150, 200, Red);
+            AssertPixel(shot, 450, 200, Green);
+            Assert.False(made.hasPixels);
+            Assert.True(given.hasPixels);
+            Assert.Equal(reopen + 1, makes);
+        }
+        Assert.Equal(Green, made.GetPixel(1, 0));
+    }
+
     [SkippableFact]
     public void Rects_clips_and_see_through_sprites_blend_over_the_background()
     {
