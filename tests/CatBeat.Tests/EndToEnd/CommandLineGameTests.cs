@@ -50,6 +50,18 @@ public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
         Assert.DoesNotContain("Miss", lines);
     }
 
+    // Start-up measurements wait for this line: it comes once, after what the title's first frame logs.
+    [Fact]
+    public void The_first_frame_is_logged_once_when_it_is_done()
+    {
+        var log = Path.Combine(_dir, "log.txt");
+        Assert.Equal(0, Launch("--headless", "--data-dir", Path.Combine(_dir, "data"), "--log", log, "--seconds", "0.5"));
+
+        var lines = File.ReadAllLines(log);
+        Assert.Single(lines, line => line == "first frame");
+        Assert.True(Array.IndexOf(lines, "first frame") > Array.IndexOf(lines, "Coin : 3000"), string.Join('\n', lines));
+    }
+
     [Theory]
     [InlineData("--seconds", "soon")]
     [InlineData("--no-such-option")]

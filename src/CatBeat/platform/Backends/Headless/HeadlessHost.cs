@@ -54,11 +54,17 @@ public sealed class HeadlessHost
     /// </summary>
     public int Run(float? seconds)
     {
+        bool first = true;
         while (!world.app.hasQuit)
         {
             if (seconds is { } limit && world.time.unscaledTimeAsDouble >= limit - 1e-6) world.app.Quit();
             RunFrame();
+            if (first) world.log.Info(FirstFrameLine);
+            first = false;
         }
         return 0;
     }
+
+    /// <summary>Logged by a host once its first frame is done: start-up measurements wait for it.</summary>
+    public const string FirstFrameLine = "first frame";
 }

@@ -1,3 +1,5 @@
+using CatBeat.Platform.Backends.Headless;
+
 namespace CatBeat.Platform.Backends.Raylib;
 
 /// <summary>
@@ -29,11 +31,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Runs until the game quits or the seconds of unscaled time pass; returns the exit code.</summary>
     public int Run(float? seconds, string? screenshotPath = null)
     {
+        bool first = true;
         while (!world.app.hasQuit)
         {
             if (seconds is { } limit && world.time.unscaledTimeAsDouble >= limit - 1e-6) world.app.Quit();
             _window.targetFrameRate = world.time.targetFrameRate;
             world.Step(_window.frameTime, _input, _render);
+            if (first) world.log.Info(HeadlessHost.FirstFrameLine);
+            first = false;
         }
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
         return 0;

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using CatBeat.Platform.Backends.Headless;
+
+namespace CatBeat.Bench;
+
+/// <summary>
+/// The game as a player starts it: published once per benchmark process as it ships (ReadyToRun),
+/// then started as a whole process with its own data and cache folders, timed from exec to the line
+/// the host logs once its first frame is done.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private static readonly Lazy<string> Published = new(Publish);
+
+    private readonly Process _process;
+    private readonly Stopwatch _sinceExec;
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private GameProcess(string cacheHome, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(Published.Value) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        _sinceExec = Stopwatch.StartNew();
+        _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        _process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data == HeadlessHost.FirstFrameLine) _firstFrame.TrySetResult();
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Where the song and picture caches live for these runs; empty it for a cold start.</summary>
+    public static string CacheHome { get; } = Path.Combine(Path.GetTempPath(), "catbeat-bench-cache");
+
+    private static string DataDir { get; } = Path.Combine(Path.GetTempPath(), "catbeat-bench-data");
+
+    /// <summary>True when a window can open here (a display is set).</summary>
+    public static bool hasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Starts the game; with a window unless <paramref name="headless"/>.</summary>
+    public static GameProcess Start(bool headless, params string[] args) =>
+        new(CacheHome, [.. headless ? ["--headless"] : Array.Empty<string>(), "--data-dir", DataDir, "--seed", "1", .. args]);
+
+    public static void EmptyCache()
+    {
+        if (Directory.Exists(CacheHome)) Directory.Delete(CacheHome, recursive: true);
+    }
+
+    /// <summary>Fills both caches the way a player's earlier starts would have: played until every picture is in.</summary>
+    public static void FillCache(int pictures)
+    {
+        string root = Path.Combine(CacheHome, "CatBeat");
+        for (int start = 0; start < 20 && CachedPictures(root) < pictures; start++)
+        {
+            using var game = Start(headless: true, "--seconds", "600");
+            game.WaitForExit();
+        }
+        if (CachedPictures(root) < pictures) throw new InvalidOperationException("the picture cache did not fill");
+    }
+
+    /// <summary>Exec to the end of the first frame.</summary>
+    public TimeSpan UntilFirstFrame()
+    {
+        if (!_firstFrame.Task.Wait(TimeSpan.FromMinutes(1))) throw new TimeoutException("the game logged no first frame");
+        return _sinceExec.Elapsed;
+    }
+
+    /// <summary>The most memory the process has held so far (peak resident set), in bytes.</summary>
+    public long PeakResidentBytes()
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{_process.Id}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? 0 : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Waits for the game to quit by itself, watching its peak memory; returns the peak.</summary>
+    public long WaitForExit()
+    {
+        long peak = 0;
+        while (!_process.WaitForExit(TimeSpan.FromMilliseconds(20))) peak = Math.Max(peak, PeakResidentBytes());
+        if (_process.ExitCode != 0) throw new InvalidOperationException($"the game exited with {_process.ExitCode}");
+        return peak;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+
+    private static int CachedPictures(string root) =>
+        Directory.Exists(root) ? Directory.EnumerateDirectories(root, "pictures-*").Sum(d => Directory.GetFiles(d, "*.bin").Length) : 0;
+
+    // The repository is found above the benchmark's own folder; the game is published from its sources.
+    private static string Publish()
+    {
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "src", "CatBeat", "CatBeat.csproj"))) repo = repo.Parent;
+        if (repo is null) throw new DirectoryNotFoundException("the game's sources are not above " + AppContext.BaseDirectory);
+        string output = Path.Combine(Path.GetTempPath(), "catbeat-bench-game");
+        var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        foreach (string arg in new[] { "publish", Path.Combine(repo.FullName, "src", "CatBeat"), "-c", "Release", "-o", output, "-nologo" })
+            publish.ArgumentList.Add(arg);
+        using var process = Process.Start(publish)!;
+        string said = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException("publishing the game failed:\n" + said);
+        return Path.Combine(output, OperatingSystem.IsWindows() ? "CatBeat.exe" : "CatBeat");
+    }
+}
