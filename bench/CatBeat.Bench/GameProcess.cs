@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using CatBeat.Content.Audio;
+using CatBeat.Content.Pictures;
 using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Bench;
@@ -48,16 +50,18 @@ internal sealed class GameProcess : IDisposable
         if (Directory.Exists(CacheHome)) Directory.Delete(CacheHome, recursive: true);
     }
 
-    /// <summary>Fills both caches the way a player's earlier starts would have: played until every picture is in.</summary>
-    public static void FillCache(int pictures)
+    /// <summary>
+    /// Fills both caches the way a player's earlier starts would have: the game fills them on a thread
+    /// while it runs, so it is run (headless, an hour of title in a few seconds) until every picture and song is in.
+    /// </summary>
+    public static void FillCache()
     {
-        string root = Path.Combine(CacheHome, "CatBeat");
-        for (int start = 0; start < 20 && CachedPictures(root) < pictures; start++)
+        for (int start = 0; start < 10 && !CacheIsFull(); start++)
         {
-            using var game = Start(headless: true, "--seconds", "600");
+            using var game = Start(headless: true, "--seconds", "3600");
             game.WaitForExit();
         }
-        if (CachedPictures(root) < pictures) throw new InvalidOperationException("the picture cache did not fill");
+        if (!CacheIsFull()) throw new InvalidOperationException("the cache did not fill");
     }
 
     /// <summary>Exec to the end of the first frame.</summary>
@@ -96,8 +100,14 @@ internal sealed class GameProcess : IDisposable
         _process.Dispose();
     }
 
-    private static int CachedPictures(string root) =>
-        Directory.Exists(root) ? Directory.EnumerateDirectories(root, "pictures-*").Sum(d => Directory.GetFiles(d, "*.bin").Length) : 0;
+    private static bool CacheIsFull() =>
+        Cached("pictures") == PictureBook.All().Count && Cached("songs") == SongStyles.RunSongs().Count + 1;
+
+    private static int Cached(string kind)
+    {
+        string root = Path.Combine(CacheHome, "CatBeat");
+        return Directory.Exists(root) ? Directory.EnumerateDirectories(root, kind + "-*").Sum(d => Directory.GetFiles(d, "*.bin").Length) : 0;
+    }
 
     // The repository is found above the benchmark's own folder; the game is published from its sources.
     private static string Publish()

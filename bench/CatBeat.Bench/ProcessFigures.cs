@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using CatBeat.Content.Pictures;
 using CatBeat.Platform;
 
 namespace CatBeat.Bench;
@@ -25,17 +24,16 @@ internal static class ProcessFigures
         var scripts = Directory.CreateTempSubdirectory("catbeat-bench-scripts-").FullName;
         string play = Script(scripts, "play.txt", ["0.5 click BtnPlay"]);
         string everyScreen = Script(scripts, "every-screen.txt", EveryScreen);
-        int pictures = PictureBook.All().Count;
 
         foreach (bool headless in GameProcess.hasDisplay ? new[] { true, false } : [true])
         {
             string host = headless ? "headless" : "window";
-            GameProcess.FillCache(pictures);
+            GameProcess.FillCache();
             Say($"{host} warm start, exec to first frame: {Median(Starts, () => FirstFrame(headless)):F3} s");
             Say($"{host} cold start, exec to first frame: {Median(Starts, () => { GameProcess.EmptyCache(); return FirstFrame(headless); }):F3} s");
         }
 
-        GameProcess.FillCache(pictures);
+        GameProcess.FillCache();
         var peaks = new List<long>();
         double work = Median(Plays, () =>
         {

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using CatBeat.Content.Pictures;
 
 namespace CatBeat.Bench;
 
@@ -25,7 +24,7 @@ public class StartupBenchmarks
     [GlobalSetup]
     public void Prepare()
     {
-        if (cache == "warm") GameProcess.FillCache(PictureBook.All().Count);
+        if (cache == "warm") GameProcess.FillCache();
     }
 
     [IterationSetup]

@@ -11,7 +11,7 @@ internal static class Program
     private static int Main(string[] args) => GameLauncher.Run(args, LoadContent, RunWindow,
         dir => ContentExporter.Export(GameContent.Create(), dir));
 
-    // Rendered songs are kept between starts in the user's cache folder, so a start takes a third of the time.
+    // Songs and pictures made by one start are kept in the user's cache folder for the next.
     private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(CacheFolder()));
 
     private static string CacheFolder()

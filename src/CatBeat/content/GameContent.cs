@@ -12,9 +12,9 @@ namespace CatBeat.Content;
 // Everything the game shows and plays, made at start-up and looked up by name.
 public sealed class GameContent
 {
-    private GameContent(Dictionary<string, Sprite> sprites, Dictionary<string, AudioClip> clips, IReadOnlyList<Chart> charts, Task pictureCacheFilled)
+    private GameContent(Dictionary<string, Sprite> sprites, Dictionary<string, AudioClip> clips, IReadOnlyList<Chart> charts, Task cacheFilled)
     {
-        this.pictureCacheFilled = pictureCacheFilled;
+        this.cacheFilled = cacheFilled;
         this.sprites = sprites;
         this.clips = clips;
         this.charts = charts;
@@ -36,8 +36,8 @@ public sealed class GameContent
     public IReadOnlyList<Sprite> judgements { get; }
     public IReadOnlyList<FarmChunk> farmChunks { get; }
 
-    // Done once every picture is in the cache (at once without one).
-    public Task pictureCacheFilled { get; }
+    // Done once every song and picture is in the cache (at once without one).
+    public Task cacheFilled { get; }
 
     // Colours for the hit bursts, which tint the white hit particle.
     public IReadOnlyList<Color> burstColours { get; } =
@@ -49,34 +49,35 @@ public sealed class GameContent
     public AudioClip Clip(string name) =>
         clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"No sound is named {name}");
 
-    // Every picture, painted when first drawn; with a cache, read from it or painted into it.
-    // Every song is rendered now. With a cache folder, what an earlier start of the same content
-    // version made is read back instead of made, and a thread fills the picture cache with the
-    // pictures nobody has drawn yet, so the next start finds them all.
+    // Every picture is painted when first drawn and every song rendered when first played; with a
+    // cache folder, what an earlier start of the same content version made is read back instead, and
+    // a thread fills the cache with what nobody has used yet, so the next start finds it all.
     public static GameContent Create(string? cacheFolder = null)
     {
         var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Select(Composer.Compose).ToArray();
         var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
-        var songs = scores.Select(score => Task.Run(() => Song(score, songCache))).ToArray();
+        var songs = scores.Select(score => new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
+            () => AudioClip.ToPcm16(SongRenderer.Render(score)), songCache)).ToArray();
         var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures");
-        var sources = PictureBook.All().Select(recipe => new PictureSource(recipe, pictureCache)).ToArray();
-        var pictures = Painter.Sprites(sources);
+        var recipes = PictureBook.All();
+        var pictures = recipes.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4,
+            () => Painter.PaintPixels(recipe), pictureCache)).ToArray();
+        var sprites = Painter.Sprites(recipes, pictures.Select(picture => (Func<byte[]>)picture.Get).ToArray());
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal)
         {
             ["Hit"] = new AudioClip("Hit", EffectSounds.Hit()),
             ["Meow"] = new AudioClip("Meow", EffectSounds.Meow()),
         };
-        for (int i = 0; i < scores.Length; i++) clips[scores[i].name] = new AudioClip(scores[i].name, songs[i].Result);
+        for (int i = 0; i < scores.Length; i++)
+            clips[scores[i].name] = new AudioClip(scores[i].name, SongRenderer.FrameCount(scores[i]), songs[i].Get);
         var charts = Enumerable.Range(0, ChartTable.startHeights.Count)
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
-        var cacheFilled = pictureCache is null ? Task.CompletedTask
-            : Task.Factory.StartNew(() => Array.ForEach(sources, source => source.Store()), TaskCreationOptions.LongRunning);
-        return new GameContent(pictures, clips, charts, cacheFilled);
-    }
-
-    private static short[] Song(SongScore score, ContentCache? cache)
-    {
-        short[] Render() => AudioClip.ToPcm16(SongRenderer.Render(score));
-        return cache is null ? Render() : cache.GetOrMake(score.name, SongRenderer.FrameCount(score) * 2, Render);
+        // Pictures first and side by side: the first frames draw many of them, and no song plays that soon.
+        var cacheFilled = cacheFolder is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            Parallel.ForEach(pictures, picture => picture.Store());
+            Array.ForEach(songs, song => song.Store());
+        });
+        return new GameContent(sprites, clips, charts, cacheFilled);
     }
 }

@@ -31,7 +31,7 @@ public sealed class PainterTests
     {
         var twice = new[] { new PictureRecipe("Same", 1, 1, _ => { }), new PictureRecipe("Same", 1, 1, _ => { }) };
 
-        var error = Assert.Throws<InvalidOperationException>(() => Painter.Sprites([.. twice.Select(recipe => new PictureSource(recipe, null))]));
+        var error = Assert.Throws<InvalidOperationException>(() => Painter.Sprites(twice, [.. twice.Select(recipe => (Func<byte[]>)(() => Painter.PaintPixels(recipe)))]));
 
         Assert.Contains("Same", error.Message);
     }

@@ -3,6 +3,7 @@ using CatBeat.Content.Painting;
 using CatBeat.Content.Pictures;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
+using CatBeat.Run;
 using CatBeat.Scenes;
 
 namespace CatBeat.Tests.Content;
@@ -13,16 +14,20 @@ public sealed class PictureCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // A start paints nothing it does not draw (the headless game draws nothing), fills the cache on
-    // the side, and the next start shows the cached pictures; one damaged on disk is painted again.
+    // A start paints nothing it does not draw and renders nothing it does not play (the headless game
+    // does neither), fills the cache on the side, and the next start shows the cached pictures; one
+    // damaged on disk is painted again.
     [Fact]
-    public async Task The_game_paints_only_what_it_draws_and_a_damaged_cached_picture_is_painted_again()
+    public async Task The_game_makes_only_what_it_uses_and_a_damaged_cached_picture_is_painted_again()
     {
         var first = GameContent.Create(_dir);
         var host = new HeadlessHost(new WorldOptions { seed = 1 }, world => CatBeatGame.Boot(world, new GameContentSource(first)));
-        host.RunSeconds(1f);
+        host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("0.5 click BtnPlay", "play.txt")));
+        host.RunSeconds(2f);
+        Assert.True(WorldSlot<GameManager>.Get(host.world)!.isStartGame);
         Assert.DoesNotContain(first.sprites.Values, sprite => sprite.texture.hasPixels);
-        await first.pictureCacheFilled.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.DoesNotContain(first.clips.Values, clip => clip.isLoaded);
+        await first.cacheFilled.WaitAsync(TimeSpan.FromMinutes(1));
 
         var cached = Directory.GetFiles(new ContentCache(_dir, "pictures").folder);
         Assert.Equal(PictureBook.All().Count, cached.Length);

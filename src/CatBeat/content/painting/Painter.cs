@@ -22,14 +22,14 @@ public static class Painter
         return ReadStraightAlpha(bitmap);
     }
 
-    // A sprite per picture whose pixels are made when first asked for; names must be unique.
-    public static Dictionary<string, Sprite> Sprites(IReadOnlyList<PictureSource> pictures)
+    // A sprite per picture whose pixels come from its function when first asked for; names must be unique.
+    public static Dictionary<string, Sprite> Sprites(IReadOnlyList<PictureRecipe> recipes, IReadOnlyList<Func<byte[]>> pixels)
     {
-        var byName = new Dictionary<string, Sprite>(pictures.Count, StringComparer.Ordinal);
-        foreach (var picture in pictures)
+        var byName = new Dictionary<string, Sprite>(recipes.Count, StringComparer.Ordinal);
+        for (int i = 0; i < recipes.Count; i++)
         {
-            var recipe = picture.recipe;
-            var sprite = SpriteOf(recipe, new Texture2D(recipe.name, recipe.width, recipe.height, picture.Pixels));
+            var recipe = recipes[i];
+            var sprite = SpriteOf(recipe, new Texture2D(recipe.name, recipe.width, recipe.height, pixels[i]));
             if (!byName.TryAdd(sprite.name, sprite))
                 throw new InvalidOperationException($"Two pictures are named {sprite.name}");
         }
