@@ -11,7 +11,7 @@ namespace CatBeat;
 public static class GameLauncher
 {
     /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(string[] args, Func<IContentSource> loadContent, Func<LaunchPlan, IContentSource, int>? runWindow,
+    public static int Run(string[] args, Func<IContentSource> loadContent, Func<LaunchPlan, Task<IContentSource>, int>? runWindow,
         Action<string>? exportContent = null)
     {
         LaunchPlan plan;
@@ -35,9 +35,9 @@ public static class GameLauncher
             ConsoleOutput.WriteLine($"content written to {dir}");
             return 0;
         }
-        var content = loadContent();
-        if (plan.options.headless || runWindow is null) return RunHeadless(plan, content);
-        return runWindow(plan, content);
+        if (plan.options.headless || runWindow is null) return RunHeadless(plan, loadContent());
+        // The content is made while the window opens; the window waits for it only to boot the game.
+        return runWindow(plan, Task.Run(loadContent));
     }
 
     private static int RunHeadless(LaunchPlan plan, IContentSource content)

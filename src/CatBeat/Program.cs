@@ -23,7 +23,7 @@ internal static class Program
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "CatBeat", "Cache");
     }
 
-    private static int RunWindow(LaunchPlan plan, IContentSource content)
+    private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {
         if (!RaylibWindow.hasDisplay)
         {
@@ -31,7 +31,7 @@ internal static class Program
             return 2;
         }
         using var log = plan.OpenLog();
-        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content));
+        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()));
         return host.Run(plan.options.seconds, plan.options.screenshotFile);
     }
 }
