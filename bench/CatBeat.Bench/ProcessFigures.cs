@@ -22,7 +22,6 @@ internal static class ProcessFigures
     public static void Print()
     {
         var scripts = Directory.CreateTempSubdirectory("catbeat-bench-scripts-").FullName;
-        string play = Script(scripts, "play.txt", ["0.5 click BtnPlay"]);
         string everyScreen = Script(scripts, "every-screen.txt", EveryScreen);
 
         foreach (bool headless in GameProcess.hasDisplay ? new[] { true, false } : [true])
@@ -38,7 +37,7 @@ internal static class ProcessFigures
         double work = Median(Plays, () =>
         {
             var whole = Stopwatch.StartNew();
-            using var game = GameProcess.Start(headless: true, "--autoplay", "--script", play, "--seconds", Text(PlaySeconds));
+            using var game = GameProcess.Start(headless: true, "--autoplay", "--seconds", Text(PlaySeconds));
             double first = game.UntilFirstFrame().TotalSeconds;
             peaks.Add(game.WaitForExit());
             return whole.Elapsed.TotalSeconds - first;
