@@ -8,7 +8,7 @@ namespace CatBeat.Content;
 // Content made by an earlier start, kept on disk so the next start reads it instead of making it again:
 // one folder per kind and content version ("songs-VERSION", "pictures-VERSION"), one file per entry.
 // Each file carries its length and a checksum, so a file cut short or changed on disk is made again
-// and replaced, never used. The first write of a version removes the folders of old versions.
+// and replaced, never used. The first write of a start tidies up after earlier ones.
 public sealed class ContentCache
 {
     private const int HeaderBytes = 20;
@@ -16,7 +16,7 @@ public sealed class ContentCache
     private static ReadOnlySpan<byte> Magic => "CBc1"u8;
 
     private readonly string _root, _kind;
-    private int _othersRemoved;
+    private int _tidied;
 
     public ContentCache(string root, string kind)
         : this(root, kind, ContentVersion.id)
@@ -61,7 +61,7 @@ public sealed class ContentCache
         try
         {
             Directory.CreateDirectory(folder);
-            RemoveOtherVersions();
+            Tidy();
             using (var file = File.Create(temporary))
             {
                 file.Write(Header(payload));
@@ -106,11 +106,17 @@ public sealed class ContentCache
         return header;
     }
 
-    // Keeps the two versions written last besides this one (a debug and a release build side by side
-    // each keep theirs) and removes the rest.
-    private void RemoveOtherVersions()
+    // Removes what earlier starts left behind: the half-written files of a start that quit while it
+    // wrote, and the folders of old versions, keeping the two written last besides this one (a debug
+    // and a release build side by side each keep theirs).
+    private void Tidy()
     {
-        if (Interlocked.Exchange(ref _othersRemoved, 1) == 1) return;
+        if (Interlocked.Exchange(ref _tidied, 1) == 1) return;
+        string mine = $".{Environment.ProcessId}-";
+        foreach (string unfinished in Directory.EnumerateFiles(folder, "*.tmp"))
+        {
+            if (!Path.GetFileName(unfinished).Contains(mine, StringComparison.Ordinal)) TryDelete(unfinished);
+        }
         var others = new DirectoryInfo(_root).EnumerateDirectories(_kind + "-*")
             .Where(other => other.Name != Path.GetFileName(folder))
             .OrderByDescending(other => other.LastWriteTimeUtc);

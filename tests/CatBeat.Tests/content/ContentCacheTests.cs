@@ -116,6 +116,21 @@ public sealed class ContentCacheTests : IDisposable
         Assert.True(current.Has<byte>("Cat", Picture.Length));
     }
 
+    // A start that quit while it wrote leaves a temporary file; the next start's first write removes it.
+    [Fact]
+    public void A_half_written_file_left_by_an_earlier_start_is_removed()
+    {
+        var cache = new ContentCache(_dir, "pictures", "now");
+        Directory.CreateDirectory(cache.folder);
+        string left = Path.Combine(cache.folder, "Cat.bin.999999-4.tmp");
+        File.WriteAllBytes(left, new byte[100]);
+
+        cache.GetOrMake("Dog", Picture.Length, Paint);
+
+        Assert.False(File.Exists(left));
+        Assert.Equal(["Dog.bin"], Directory.GetFiles(cache.folder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void The_version_follows_the_build_of_the_game_and_its_drawing_library()
     {
