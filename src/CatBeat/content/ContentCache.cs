@@ -106,30 +106,27 @@ public sealed class ContentCache
         return header;
     }
 
-    // Removes what earlier starts left behind: the half-written files of a start that quit while it
-    // wrote, and the folders of old versions, keeping the two written last besides this one (a debug
-    // and a release build side by side each keep theirs).
-    private void Tidy()
+    // Once a start, removes what earlier starts left behind: the half-written files of a start that
+    // quit while it wrote, and the folders of old versions, keeping the two written last besides this
+    // one (a debug and a release build side by side each keep theirs). What cannot be removed now
+    // (another start may still be using it) is tried again by a later start.
+    public void Tidy()
     {
-        if (Interlocked.Exchange(ref _tidied, 1) == 1) return;
+        if (!Directory.Exists(folder) || Interlocked.Exchange(ref _tidied, 1) == 1) return;
         string mine = $".{Environment.ProcessId}-";
-        foreach (string unfinished in Directory.EnumerateFiles(folder, "*.tmp"))
+        try
         {
-            if (!Path.GetFileName(unfinished).Contains(mine, StringComparison.Ordinal)) TryDelete(unfinished);
+            foreach (string unfinished in Directory.EnumerateFiles(folder, "*.tmp"))
+            {
+                if (!Path.GetFileName(unfinished).Contains(mine, StringComparison.Ordinal)) File.Delete(unfinished);
+            }
+            var others = new DirectoryInfo(_root).EnumerateDirectories(_kind + "-*")
+                .Where(other => other.Name != Path.GetFileName(folder))
+                .OrderByDescending(other => other.LastWriteTimeUtc);
+            foreach (var stale in others.Skip(KeptVersions)) stale.Delete(recursive: true);
         }
-        var others = new DirectoryInfo(_root).EnumerateDirectories(_kind + "-*")
-            .Where(other => other.Name != Path.GetFileName(folder))
-            .OrderByDescending(other => other.LastWriteTimeUtc);
-        foreach (var stale in others.Skip(KeptVersions))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                stale.Delete(recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Another start of that build may still be reading it; a later first write tries again.
-            }
         }
     }
 

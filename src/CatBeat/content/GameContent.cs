@@ -75,6 +75,8 @@ public sealed class GameContent
         // Pictures first and side by side: the first frames draw many of them, and no song plays that soon.
         var cacheFilled = cacheFolder is null ? Task.CompletedTask : Task.Run(() =>
         {
+            pictureCache!.Tidy();
+            songCache!.Tidy();
             Parallel.ForEach(pictures, picture => picture.Store());
             Array.ForEach(songs, song => song.Store());
         });

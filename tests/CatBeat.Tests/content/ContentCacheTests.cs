@@ -116,19 +116,23 @@ public sealed class ContentCacheTests : IDisposable
         Assert.True(current.Has<byte>("Cat", Picture.Length));
     }
 
-    // A start that quit while it wrote leaves a temporary file; the next start's first write removes it.
-    [Fact]
-    public void A_half_written_file_left_by_an_earlier_start_is_removed()
+    // A start that quit while it wrote leaves a temporary file; the next start removes it, when it
+    // tidies up or else at its first write.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_half_written_file_left_by_an_earlier_start_is_removed(bool tidiedFirst)
     {
         var cache = new ContentCache(_dir, "pictures", "now");
         Directory.CreateDirectory(cache.folder);
         string left = Path.Combine(cache.folder, "Cat.bin.999999-4.tmp");
         File.WriteAllBytes(left, new byte[100]);
 
-        cache.GetOrMake("Dog", Picture.Length, Paint);
+        if (tidiedFirst) cache.Tidy();
+        else cache.GetOrMake("Dog", Picture.Length, Paint);
 
         Assert.False(File.Exists(left));
-        Assert.Equal(["Dog.bin"], Directory.GetFiles(cache.folder).Select(Path.GetFileName));
+        Assert.Equal(tidiedFirst ? [] : ["Dog.bin"], Directory.GetFiles(cache.folder).Select(Path.GetFileName));
     }
 
     [Fact]
