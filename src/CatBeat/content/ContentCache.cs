@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.IO.Hashing;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -6,27 +7,31 @@ using System.Runtime.InteropServices;
 namespace CatBeat.Content;
 
 // Content made by an earlier start, kept on disk so the next start reads it instead of making it again:
-// one folder per kind and content version ("songs-VERSION", "pictures-VERSION"), one file per entry.
-// Each file carries its length and a checksum, so a file cut short or changed on disk is made again
-// and replaced, never used. The first write of a start tidies up after earlier ones.
+// one folder per kind and content version ("songs-VERSION", "pictures-VERSION"), one file per entry,
+// stored as it is or deflated. Each file carries its lengths and a checksum, so a file cut short or
+// changed on disk is made again and replaced, never used. A start tidies up after earlier ones.
 public sealed class ContentCache
 {
-    private const int HeaderBytes = 20;
+    private const int HeaderBytes = 28;
     private const int KeptVersions = 2;
-    private static ReadOnlySpan<byte> Magic => "CBc1"u8;
+    private static ReadOnlySpan<byte> Magic => "CBc2"u8;
 
     private readonly string _root, _kind;
+    private readonly bool _deflate;
     private int _tidied;
 
-    public ContentCache(string root, string kind)
-        : this(root, kind, ContentVersion.id)
+    // Deflated entries suit pictures: mostly flat colour and clear pixels, a fourteenth of the disk
+    // and quicker to read back than to paint. Songs barely shrink, so they are kept as they are.
+    public ContentCache(string root, string kind, bool deflate = false)
+        : this(root, kind, ContentVersion.id, deflate)
     {
     }
 
-    public ContentCache(string root, string kind, string version)
+    public ContentCache(string root, string kind, string version, bool deflate = false)
     {
         _root = root;
         _kind = kind;
+        _deflate = deflate;
         folder = Path.Combine(root, $"{kind}-{version}");
     }
 
@@ -35,19 +40,18 @@ public sealed class ContentCache
     // The entry of that name if it is whole and holds that many values; otherwise made, stored and returned.
     public T[] GetOrMake<T>(string name, int length, Func<T[]> make) where T : unmanaged
     {
-        string path = PathOf(name);
-        var cached = TryRead<T>(path, length);
+        var cached = TryRead<T>(PathOf(name), length);
         if (cached is not null) return cached;
         var made = make();
         Put(name, made);
         return made;
     }
 
-    // True when an entry of the right size is on disk; whether it is whole is checked when it is read.
+    // True when an entry that may hold that many values is on disk; whether it is whole is checked when it is read.
     public bool Has<T>(string name, int length) where T : unmanaged
     {
         var file = new FileInfo(PathOf(name));
-        return file.Exists && file.Length == HeaderBytes + (long)length * Unsafe.SizeOf<T>();
+        return file.Exists && (_deflate ? file.Length > HeaderBytes : file.Length == HeaderBytes + (long)length * Unsafe.SizeOf<T>());
     }
 
     // Stores an entry. It goes to a temporary name first and is renamed, so no reader ever sees half of it;
@@ -58,14 +62,15 @@ public sealed class ContentCache
         string path = PathOf(name);
         string temporary = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp";
         var payload = MemoryMarshal.AsBytes(values.AsSpan());
+        var stored = _deflate ? Deflated(payload) : payload;
         try
         {
             Directory.CreateDirectory(folder);
             Tidy();
             using (var file = File.Create(temporary))
             {
-                file.Write(Header(payload));
-                file.Write(payload);
+                file.Write(Header(payload, stored.Length));
+                file.Write(stored);
             }
             File.Move(temporary, path, overwrite: true);
         }
@@ -77,32 +82,55 @@ public sealed class ContentCache
 
     private string PathOf(string name) => Path.Combine(folder, name + ".bin");
 
-    private static T[]? TryRead<T>(string path, int length) where T : unmanaged
+    private T[]? TryRead<T>(string path, int length) where T : unmanaged
     {
         try
         {
             using var file = File.OpenRead(path);
-            if (file.Length != HeaderBytes + (long)length * Unsafe.SizeOf<T>()) return null;
-            var values = new T[length];
-            var payload = MemoryMarshal.AsBytes(values.AsSpan());
+            if (file.Length < HeaderBytes) return null;
             Span<byte> header = stackalloc byte[HeaderBytes];
             file.ReadExactly(header);
-            file.ReadExactly(payload);
-            return header.SequenceEqual(Header(payload)) ? values : null;
+            long payloadBytes = (long)length * Unsafe.SizeOf<T>(), storedBytes = file.Length - HeaderBytes;
+            if (!header[..20].SequenceEqual(Header(payloadBytes, storedBytes, checksum: 0).AsSpan(0, 20))) return null;
+            if (!_deflate && storedBytes != payloadBytes) return null;
+            var values = new T[length];
+            var payload = MemoryMarshal.AsBytes(values.AsSpan());
+            if (_deflate)
+            {
+                using var inflater = new ZLibStream(file, CompressionMode.Decompress);
+                inflater.ReadExactly(payload);
+                if (inflater.ReadByte() >= 0) return null;
+            }
+            else
+            {
+                file.ReadExactly(payload);
+            }
+            return header.SequenceEqual(Header(payload, storedBytes)) ? values : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }
     }
 
-    // The magic word, the payload's length in bytes and its checksum.
-    private static byte[] Header(ReadOnlySpan<byte> payload)
+    private static byte[] Deflated(ReadOnlySpan<byte> payload)
+    {
+        using var deflated = new MemoryStream();
+        using (var deflater = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true)) deflater.Write(payload);
+        return deflated.ToArray();
+    }
+
+    private static byte[] Header(ReadOnlySpan<byte> payload, long storedBytes) =>
+        Header(payload.Length, storedBytes, XxHash3.HashToUInt64(payload));
+
+    // The magic word, the lengths in bytes of the content and of what the file stores of it, and the content's checksum.
+    private static byte[] Header(long payloadBytes, long storedBytes, ulong checksum)
     {
         var header = new byte[HeaderBytes];
         Magic.CopyTo(header);
-        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(4), payload.Length);
-        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(12), XxHash3.HashToUInt64(payload));
+        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(4), payloadBytes);
+        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(12), storedBytes);
+        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(20), checksum);
         return header;
     }
 

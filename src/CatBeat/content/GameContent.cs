@@ -58,7 +58,7 @@ public sealed class GameContent
         var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
         var songs = scores.Select(score => new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
             () => AudioClip.ToPcm16(SongRenderer.Render(score)), songCache)).ToArray();
-        var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures");
+        var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures", deflate: true);
         var recipes = PictureBook.All();
         var pictures = recipes.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4,
             () => Painter.PaintPixels(recipe), pictureCache)).ToArray();

@@ -52,31 +52,60 @@ public sealed class ContentCacheTests : IDisposable
         Assert.InRange(bytes, song.Length * 2L, song.Length * 2L + 64);
     }
 
-    public static TheoryData<string, Action<string>> damages => new()
-    {
-        { "cut short", file => File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1]) },
-        { "grown by a byte", file => File.AppendAllText(file, "x") },
-        { "a picture bit flipped", file => FlipBit(file, fromEnd: 10) },
-        { "a header bit flipped", file => FlipBit(file, fromStart: 2) },
-        { "a checksum bit flipped", file => FlipBit(file, fromStart: 15) },
-        { "emptied", file => File.WriteAllBytes(file, []) },
-    };
+    private static readonly (string damage, Action<string> harm)[] Damages =
+    [
+        ("cut short", file => File.WriteAllBytes(file, File.ReadAllBytes(file)[..^1])),
+        ("grown by a byte", file => File.AppendAllText(file, "x")),
+        ("a picture bit flipped", file => FlipBit(file, fromEnd: 10)),
+        ("a header bit flipped", file => FlipBit(file, fromStart: 2)),
+        ("a length bit flipped", file => FlipBit(file, fromStart: 13)),
+        ("a checksum bit flipped", file => FlipBit(file, fromStart: 25)),
+        ("emptied", file => File.WriteAllBytes(file, [])),
+    ];
 
-    // What was painted is what is shown, whatever happened to the file since; the damaged file is replaced.
+    public static TheoryData<string, bool> damages
+    {
+        get
+        {
+            var cases = new TheoryData<string, bool>();
+            foreach (var (damage, _) in Damages)
+            {
+                cases.Add(damage, false);
+                cases.Add(damage, true);
+            }
+            return cases;
+        }
+    }
+
+    // What was painted is what is shown, whatever happened to the file since, stored as it is or
+    // deflated; the damaged file is replaced.
     [Theory]
     [MemberData(nameof(damages))]
-    public void A_damaged_entry_is_made_again_and_replaced_never_used(string damage, Action<string> harm)
+    public void A_damaged_entry_is_made_again_and_replaced_never_used(string damage, bool deflate)
     {
-        new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
+        new ContentCache(_dir, "pictures", deflate).GetOrMake("Cat", Picture.Length, Paint);
         var file = Directory.GetFiles(_dir, "Cat.*", SearchOption.AllDirectories).Single();
-        harm(file);
+        Damages.Single(d => d.damage == damage).harm(file);
 
-        var shown = new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
-        var next = new ContentCache(_dir, "pictures").GetOrMake("Cat", Picture.Length, Paint);
+        var shown = new ContentCache(_dir, "pictures", deflate).GetOrMake("Cat", Picture.Length, Paint);
+        var next = new ContentCache(_dir, "pictures", deflate).GetOrMake("Cat", Picture.Length, Paint);
 
         Assert.True(Picture.SequenceEqual(shown), damage);
         Assert.True(Picture.SequenceEqual(next), damage);
         Assert.Equal(2, _makes);
+    }
+
+    [Fact]
+    public void A_deflated_picture_is_read_back_and_takes_less_disk()
+    {
+        var flat = new byte[512 * 512 * 4];
+        var first = new ContentCache(_dir, "pictures", deflate: true).GetOrMake("Sky", flat.Length, () => flat);
+        var second = new ContentCache(_dir, "pictures", deflate: true).GetOrMake<byte>("Sky", flat.Length, () => throw new InvalidOperationException("painted twice"));
+
+        Assert.Equal(flat, second);
+        Assert.InRange(new FileInfo(Directory.GetFiles(_dir, "Sky.*", SearchOption.AllDirectories).Single()).Length, 1, flat.Length / 50);
+        Assert.True(new ContentCache(_dir, "pictures", deflate: true).Has<byte>("Sky", flat.Length));
+        Assert.Same(flat, first);
     }
 
     [Fact]
