@@ -1,0 +1,33 @@
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
+using CatBeat.Run;
+using CatBeat.Scenes;
+
+namespace CatBeat.Bench;
+
+/// <summary>A fresh game on the bench content, played by the autoplaying cat, its frames drawn into the counting backend.</summary>
+internal sealed class BenchGame
+{
+    public BenchGame(IContentSource content)
+    {
+        host = new HeadlessHost(new WorldOptions { seed = 1 }, world => CatBeatGame.Boot(world, content))
+        {
+            render = new MeasuringRenderBackend(),
+        };
+        host.world.AddInputFeed(new AutoPlay());
+        host.RunFrame();
+    }
+
+    public HeadlessHost host { get; }
+
+    public GameManager hub => WorldSlot<GameManager>.Get(host.world)!;
+
+    /// <summary>Presses the active button of that name and plays the frame it acts in.</summary>
+    public void Press(string name)
+    {
+        host.world.Enter();
+        SceneObject.Find(name)!.GetComponent<Button>()!.Press();
+        host.RunFrame();
+    }
+}
