@@ -22,6 +22,13 @@ public sealed class BoxCollider2D : Collider2D
                 float hx = MathF.Abs(half.X * s.X), hy = MathF.Abs(half.Y * s.Y);
                 return new Bounds2D(cx - hx, cy - hy, cx + hx, cy + hy);
             }
+            if (t.TryFlat(out var flat))
+            {
+                // A note under its unrotated chart: the same sums as the matrix, without building it.
+                float cx = offset.X * flat.scale.X + flat.offset.X, cy = offset.Y * flat.scale.Y + flat.offset.Y;
+                float hx = MathF.Abs(flat.scale.X * half.X), hy = MathF.Abs(flat.scale.Y * half.Y);
+                return new Bounds2D(cx - hx, cy - hy, cx + hx, cy + hy);
+            }
             var m = t.localToWorld;
             var c = Vector2.Transform(offset, m);
             // Half extents of the transformed box along the world axes.

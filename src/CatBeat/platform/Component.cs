@@ -24,6 +24,10 @@ public abstract class Component
     internal bool started;
     internal bool enabledCalled;
 
+    // Kept on the component so that registering it costs the same however many there are.
+    internal bool awaitingCreation;
+    internal bool queuedToStart;
+
     /// <summary>Enabled components of active objects take part in the frame.</summary>
     public bool enabled
     {

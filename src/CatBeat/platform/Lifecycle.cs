@@ -18,7 +18,11 @@ public sealed class Lifecycle
 
     internal void Added(Component component)
     {
-        if (_deferralDepth > 0) _deferred.Add(component);
+        if (_deferralDepth > 0)
+        {
+            component.awaitingCreation = true;
+            _deferred.Add(component);
+        }
         else if (component.gameObject.activeInHierarchy) Activated(component);
     }
 
@@ -32,6 +36,7 @@ public sealed class Lifecycle
         for (int i = 0; i < _deferred.Count; i++)
         {
             var c = _deferred[i];
+            c.awaitingCreation = false;
             if (c.gameObject.activeInHierarchy) Activated(c);
         }
         _deferred.Clear();
@@ -40,7 +45,7 @@ public sealed class Lifecycle
     internal void Activated(Component component)
     {
         if (component.destroyed || !component.gameObject.activeInHierarchy) return;
-        if (_deferralDepth > 0 && _deferred.Contains(component)) return;
+        if (component.awaitingCreation) return;
         if (!component.created)
         {
             component.created = true;
@@ -50,7 +55,7 @@ public sealed class Lifecycle
         if (!component.enabled || component.enabledCalled) return;
         component.enabledCalled = true;
         component.CallEnable();
-        if (!component.started && !_pendingStart.Contains(component)) QueueStart(component);
+        if (!component.started && !component.queuedToStart) QueueStart(component);
     }
 
     internal void Deactivated(Component component)
@@ -62,6 +67,7 @@ public sealed class Lifecycle
 
     private void QueueStart(Component component)
     {
+        component.queuedToStart = true;
         int order = StepKindsOf.StartOrder(component.GetType());
         int at = _pendingStart.Count;
         while (at > 0 && StepKindsOf.StartOrder(_pendingStart[at - 1].GetType()) > order) at--;
@@ -79,6 +85,7 @@ public sealed class Lifecycle
             {
                 var c = _buffer[i];
                 _buffer[i] = null!;
+                c.queuedToStart = false;
                 if (c.destroyed || c.started) continue;
                 if (!c.isActiveAndEnabled) { c.enabledCalled = false; continue; }
                 c.started = true;

@@ -5,12 +5,17 @@ namespace CatBeat.Platform;
 /// <summary>
 /// Moves kinematic bodies on scaled time and reports trigger contacts. Contacts are found by
 /// sweeping each collider's box from where the last step left it to where it is now, so a
-/// fast note in a long frame never passes the cat or the board unseen.
+/// fast note in a long frame never passes the cat or the board unseen. The broad phase sorts
+/// the boxes along the vertical axis, the one things fall along, and pairs only boxes whose
+/// layers meet.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<Rigidbody2D> _bodies = [];
-    private readonly List<Collider2D> _colliders = [];
+    private const int Layers = 32;
+
+    private readonly OrderedMembers<Rigidbody2D> _bodies = new();
+    private readonly OrderedMembers<Collider2D> _colliders = new();
+    private readonly int[] _meets = Enumerable.Repeat(~0, Layers).ToArray();
     private HashSet<long> _contacts = new(256);
     private HashSet<long> _nextContacts = new(256);
     private readonly List<(Collider2D a, Collider2D b)> _entered = new(64);
@@ -21,17 +26,30 @@ public sealed class PhysicsWorld
     private struct Entry
     {
         public Collider2D collider;
+        public int layer;
         public Bounds2D previous;
         public Bounds2D current;
         public Bounds2D swept;
     }
 
-    public int colliderCount => _colliders.Count;
+    public int colliderCount => _colliders.count;
 
-    internal void Register(Rigidbody2D body)
+    /// <summary>Colliders on these two layers are never paired (or paired again, with false).</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
-        if (!_bodies.Contains(body)) _bodies.Add(body);
+        SetMeets(layer1, layer2, !ignore);
+        SetMeets(layer2, layer1, !ignore);
     }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_meets[layer1] & (1 << layer2)) == 0;
+
+    private void SetMeets(int layer, int other, bool meets)
+    {
+        if (meets) _meets[layer] |= 1 << other;
+        else _meets[layer] &= ~(1 << other);
+    }
+
+    internal void Register(Rigidbody2D body) => _bodies.Add(body);
 
     internal void Unregister(Rigidbody2D body) => _bodies.Remove(body);
 
@@ -39,7 +57,7 @@ public sealed class PhysicsWorld
     {
         if (collider.id == 0) collider.id = _nextId++;
         collider.hasPrevious = false;
-        if (!_colliders.Contains(collider)) _colliders.Add(collider);
+        _colliders.Add(collider);
     }
 
     internal void Unregister(Collider2D collider) => _colliders.Remove(collider);
@@ -50,9 +68,10 @@ public sealed class PhysicsWorld
         if (dt <= 0f) return;
         MoveBodies(dt);
         int n = GatherEntries();
-        SortByLeftEdge(n);
+        SortByBottomEdge(n);
         KeepSortedOrder(n);
         FindContacts(n);
+        SortEntered();
         (_contacts, _nextContacts) = (_nextContacts, _contacts);
         _nextContacts.Clear();
         DispatchEntered();
@@ -60,41 +79,44 @@ public sealed class PhysicsWorld
 
     private void MoveBodies(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _bodies.Live();
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = bodies[i];
             if (!body.simulated || !body.isActiveAndEnabled || body.velocity == Vector2.Zero) continue;
-            var v = body.velocity * dt;
-            var t = body.transform;
-            t.position += new Vector3(v, 0f);
+            body.transform.position += new Vector3(body.velocity * dt, 0f);
         }
     }
 
     private int GatherEntries()
     {
-        if (_entries.Length < _colliders.Count) Array.Resize(ref _entries, _colliders.Count * 2);
+        var colliders = _colliders.Live();
+        if (_entries.Length < colliders.Count) Array.Resize(ref _entries, colliders.Count * 2);
         int n = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = colliders[i];
             if (!c.isActiveAndEnabled) continue;
             var current = c.bounds;
             var previous = c.hasPrevious ? c.previousBounds : current;
             c.previousBounds = current;
             c.hasPrevious = true;
-            _entries[n++] = new Entry { collider = c, previous = previous, current = current, swept = previous.Union(current) };
+            var swept = previous.Union(current);
+            c.sweptLeft = swept.minX;
+            _entries[n++] = new Entry { collider = c, layer = c.gameObject.layer, previous = previous, current = current, swept = swept };
         }
         return n;
     }
 
-    // Insertion sort: the order barely changes between frames, so this is close to linear.
-    private void SortByLeftEdge(int n)
+    // Insertion sort: everything falls at the same speed, so the order barely changes between
+    // frames and this is close to linear.
+    private void SortByBottomEdge(int n)
     {
         for (int i = 1; i < n; i++)
         {
             var e = _entries[i];
             int j = i - 1;
-            while (j >= 0 && _entries[j].swept.minX > e.swept.minX)
+            while (j >= 0 && Below(e, _entries[j]))
             {
                 _entries[j + 1] = _entries[j];
                 j--;
@@ -103,11 +125,15 @@ public sealed class PhysicsWorld
         }
     }
 
+    private static bool Below(in Entry a, in Entry b) =>
+        a.swept.minY < b.swept.minY || (a.swept.minY == b.swept.minY && a.collider.id < b.collider.id);
+
     // The next step gathers colliders in this step's order, so its sort has almost nothing to do.
     private void KeepSortedOrder(int n)
     {
-        if (n != _colliders.Count) return;
-        for (int i = 0; i < n; i++) _colliders[i] = _entries[i].collider;
+        var colliders = _colliders.Live();
+        if (n != colliders.Count) return;
+        for (int i = 0; i < n; i++) colliders[i] = _entries[i].collider;
     }
 
     private void FindContacts(int n)
@@ -115,18 +141,48 @@ public sealed class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             ref var a = ref _entries[i];
-            for (int j = i + 1; j < n && _entries[j].swept.minX <= a.swept.maxX; j++)
+            int meets = _meets[a.layer];
+            for (int j = i + 1; j < n && _entries[j].swept.minY <= a.swept.maxY; j++)
             {
                 ref var b = ref _entries[j];
-                if (a.swept.minY > b.swept.maxY || a.swept.maxY < b.swept.minY) continue;
+                if ((meets & (1 << b.layer)) == 0) continue;
+                if (a.swept.minX > b.swept.maxX || a.swept.maxX < b.swept.minX) continue;
                 if (a.collider.gameObject == b.collider.gameObject) continue;
                 bool touching = a.current.Overlaps(b.current);
                 if (!touching && !SweptOverlap(a, b)) continue;
                 long key = PairKey(a.collider.id, b.collider.id);
                 if (touching) _nextContacts.Add(key);
-                if (!_contacts.Contains(key)) _entered.Add((a.collider, b.collider));
+                if (!_contacts.Contains(key)) _entered.Add(LeftFirst(a.collider, b.collider));
             }
         }
+    }
+
+    // New contacts are reported from left to right, the left collider of a pair first, whatever
+    // order the sweep met them in; a step rarely has more than a couple.
+    private void SortEntered()
+    {
+        for (int i = 1; i < _entered.Count; i++)
+        {
+            var e = _entered[i];
+            int j = i - 1;
+            while (j >= 0 && PairBefore(e, _entered[j]))
+            {
+                _entered[j + 1] = _entered[j];
+                j--;
+            }
+            _entered[j + 1] = e;
+        }
+    }
+
+    private static (Collider2D, Collider2D) LeftFirst(Collider2D a, Collider2D b) => LeftOf(a, b) ? (a, b) : (b, a);
+
+    private static bool LeftOf(Collider2D a, Collider2D b) =>
+        a.sweptLeft < b.sweptLeft || (a.sweptLeft == b.sweptLeft && a.id < b.id);
+
+    private static bool PairBefore((Collider2D a, Collider2D b) x, (Collider2D a, Collider2D b) y)
+    {
+        if (x.a != y.a) return LeftOf(x.a, y.a);
+        return x.b != y.b && LeftOf(x.b, y.b);
     }
 
     private static bool SweptOverlap(in Entry a, in Entry b)
@@ -175,14 +231,20 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>The first active collider on the given layers that contains a world point.</summary>
+    /// <summary>
+    /// The active collider on the given layers that contains a world point; where several do, the
+    /// one whose box reached furthest right at the last step (the later registered on a tie).
+    /// </summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
     {
-        for (int i = _colliders.Count - 1; i >= 0; i--)
+        var colliders = _colliders.Live();
+        Collider2D? found = null;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.isActiveAndEnabled && (layerMask & (1 << c.gameObject.layer)) != 0 && c.OverlapPoint(point)) return c;
+            var c = colliders[i];
+            if (!c.isActiveAndEnabled || (layerMask & (1 << c.gameObject.layer)) == 0 || !c.OverlapPoint(point)) continue;
+            if (found is null || !LeftOf(c, found)) found = c;
         }
-        return null;
+        return found;
     }
 }

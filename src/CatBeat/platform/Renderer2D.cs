@@ -3,8 +3,10 @@ using CatBeat.Platform.Backends;
 namespace CatBeat.Platform;
 
 /// <summary>Something a camera draws among the world's pictures, ordered by sorting layer and order.</summary>
-public abstract class Renderer2D : Component
+public abstract class Renderer2D : Component, IMember
 {
+    private MemberFlags _memberFlags;
+
     private string _sortingLayerName = SortingLayers.Default;
 
     public string sortingLayerName
@@ -20,6 +22,8 @@ public abstract class Renderer2D : Component
     public int sortingOrder { get; set; }
 
     internal int layerPlace;
+
+    ref MemberFlags IMember.memberFlags => ref _memberFlags;
 
     internal abstract void Draw(IRenderBackend backend, Camera camera);
 

@@ -3,32 +3,30 @@ namespace CatBeat.Platform;
 /// <summary>The world's enabled 2D renderers, sorted for drawing when asked.</summary>
 public sealed class RendererList
 {
-    private readonly List<Renderer2D> _renderers = [];
+    private readonly OrderedMembers<Renderer2D> _members = new();
 
-    public int count => _renderers.Count;
+    public int count => _members.count;
 
-    internal void Add(Renderer2D renderer)
-    {
-        if (!_renderers.Contains(renderer)) _renderers.Add(renderer);
-    }
+    internal void Add(Renderer2D renderer) => _members.Add(renderer);
 
-    internal void Remove(Renderer2D renderer) => _renderers.Remove(renderer);
+    internal void Remove(Renderer2D renderer) => _members.Remove(renderer);
 
     /// <summary>By layer place, then order in layer, then creation (a stable insertion sort: the order rarely changes).</summary>
     internal List<Renderer2D> Sorted()
     {
-        for (int i = 1; i < _renderers.Count; i++)
+        var renderers = _members.Live();
+        for (int i = 1; i < renderers.Count; i++)
         {
-            var r = _renderers[i];
+            var r = renderers[i];
             int j = i - 1;
-            while (j >= 0 && Before(r, _renderers[j]))
+            while (j >= 0 && Before(r, renderers[j]))
             {
-                _renderers[j + 1] = _renderers[j];
+                renderers[j + 1] = renderers[j];
                 j--;
             }
-            _renderers[j + 1] = r;
+            renderers[j + 1] = r;
         }
-        return _renderers;
+        return renderers;
     }
 
     private static bool Before(Renderer2D a, Renderer2D b)

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace CatBeat.Platform;
 
 /// <summary>A kinematic body: the physics step moves its object by its velocity on scaled time.</summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IMember
 {
+    private MemberFlags _memberFlags;
+
     public Vector2 velocity { get; set; }
 
     /// <summary>A body that is not simulated stays where it is.</summary>
@@ -21,6 +23,8 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>Moves the body to a world position; the move is swept like any other.</summary>
     public void MovePosition(Vector2 target) => transform.position = new Vector3(target, transform.position.Z);
+
+    ref MemberFlags IMember.memberFlags => ref _memberFlags;
 
     protected override void OnEnable() => gameObject.world.physics.Register(this);
 

@@ -82,10 +82,48 @@ public class Transform
         {
             if (_parent is null) return localPosition;
             var local = localPosition;
+            if (_parent.TryFlat(out var flat))
+                return new Vector3(local.X * flat.scale.X + flat.offset.X, local.Y * flat.scale.Y + flat.offset.Y, local.Z + flat.z);
             var p = Vector2.Transform(new Vector2(local.X, local.Y), _parent.WorldMatrix(out float parentZ));
             return new Vector3(p, local.Z + parentZ);
         }
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            if (_parent is null) localPosition = value;
+            else if (_parent.TryFlat(out var flat))
+                localPosition = new Vector3((value.X - flat.offset.X) * flat.scale.X, (value.Y - flat.offset.Y) * flat.scale.Y, value.Z - flat.z);
+            else localPosition = _parent.InverseTransformPoint(value);
+        }
+    }
+
+    /// <summary>
+    /// The world matrix as a scale and an offset, when this transform and its parents are unrotated
+    /// and scaled by 1 or -1 (a mirror) only. Then world = local * scale + offset and local =
+    /// (world - offset) * scale, with the same roundings as the matrix and its inverse give, and
+    /// neither the matrix product nor the inversion is needed for a falling note.
+    /// </summary>
+    internal bool TryFlat(out FlatPlacement flat)
+    {
+        var s = localScale;
+        var p = localPosition;
+        if (localRotation != 0f || MathF.Abs(s.X) != 1f || MathF.Abs(s.Y) != 1f)
+        {
+            flat = default;
+            return false;
+        }
+        if (_parent is null)
+        {
+            flat = new FlatPlacement(new Vector2(s.X, s.Y), new Vector2(p.X, p.Y), p.Z);
+            return true;
+        }
+        if (!_parent.TryFlat(out var up))
+        {
+            flat = default;
+            return false;
+        }
+        flat = new FlatPlacement(new Vector2(s.X * up.scale.X, s.Y * up.scale.Y),
+            new Vector2(p.X * up.scale.X + up.offset.X, p.Y * up.scale.Y + up.offset.Y), p.Z + up.z);
+        return true;
     }
 
     /// <summary>World rotation about z in degrees.</summary>

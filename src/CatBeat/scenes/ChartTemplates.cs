@@ -13,6 +13,9 @@ public static class ChartTemplates
     public const float FallSpeed = 3f;
     public static readonly Vector2 NoteCollider = new(0.5f, 0.1f);
     public const int NoteOrder = 10;
+
+    /// <summary>The physics layer of the notes and the final bar: they meet the cat and the board, never each other.</summary>
+    public const int NoteLayer = 9;
     public const float BarHeight = 0.3f;
 
     /// <summary>The local height of a note that reaches the cat's line at song time t.</summary>
@@ -29,7 +32,7 @@ public static class ChartTemplates
 
     private static void AddNote(Transform chart, Vector3 at, Sprite picture)
     {
-        var obj = new SceneObject("note", chart);
+        var obj = new SceneObject("note", chart) { layer = NoteLayer };
         obj.transform.localPosition = at;
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.sprite = picture;
@@ -42,7 +45,7 @@ public static class ChartTemplates
     // The bar's picture sits on a child, so colouring the chart's lanes leaves it alone.
     private static void AddFinalBar(Transform chart, float y, float width, Sprite picture)
     {
-        var obj = new SceneObject("FinalNote", chart) { tag = FinalMarker.FinalTag };
+        var obj = new SceneObject("FinalNote", chart) { tag = FinalMarker.FinalTag, layer = NoteLayer };
         obj.transform.localPosition = new Vector3(0f, y, 0f);
         obj.AddComponent<Rigidbody2D>();
         obj.AddComponent<BoxCollider2D>().size = new Vector2(width, BarHeight);

@@ -43,6 +43,8 @@ public static class RunLayout
     {
         hub.BrownNote = kit.Sprite("BrownNote");
         hub.WhiteNote = kit.Sprite("WhiteNote");
+        // Hundreds of notes fall together; testing them against each other would only find nothing.
+        kit.world.physics.IgnoreLayerCollision(ChartTemplates.NoteLayer, ChartTemplates.NoteLayer);
         var notes = new SceneObject(ChartPlacer.ParentName);
         hub.goGameUI = [.. hub.goGameUI, notes];
         if (kit.content is not IChartSource charts) return;

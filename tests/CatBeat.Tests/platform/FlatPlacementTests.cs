@@ -1,0 +1,48 @@
+using System.Numerics;
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Platform;
+
+// Notes under an unrotated (possibly mirrored) chart take a shortcut past the world matrix; it must
+// land exactly where the matrix puts them, or a mirrored stage would catch notes a frame apart.
+public class FlatPlacementTests
+{
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(-1f, 30f)]
+    [InlineData(1.5f, 0f)]
+    public void A_note_under_a_chart_is_where_the_world_matrix_puts_it_and_moves_as_its_inverse_moves_it(float mirror, float rotation)
+    {
+        TestGame.Empty();
+        var holder = new SceneObject("Note");
+        holder.transform.localPosition = new Vector3(0.3f, -0.7f, 0f);
+        var chart = new SceneObject("Chart", holder.transform);
+        chart.transform.localPosition = new Vector3(0f, 234.96f, 1f);
+        chart.transform.localScale = new Vector3(mirror, 1f, 1f);
+        chart.transform.localRotation = rotation;
+        var note = new SceneObject("note", chart.transform);
+        note.transform.localPosition = new Vector3(-0.864f, -229.3917f, 0f);
+        var box = note.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 0.1f);
+        box.offset = new Vector2(0.01f, -0.02f);
+
+        Assert.Equal(chart.transform.TransformPoint(note.transform.localPosition), note.transform.position);
+        var matrix = note.transform.localToWorld;
+        var c = Vector2.Transform(box.offset, matrix);
+        var half = box.size * 0.5f;
+        float ex = MathF.Abs(matrix.M11 * half.X) + MathF.Abs(matrix.M21 * half.Y);
+        float ey = MathF.Abs(matrix.M12 * half.X) + MathF.Abs(matrix.M22 * half.Y);
+        Assert.Equal(new Bounds2D(c.X - ex, c.Y - ey, c.X + ex, c.Y + ey), box.bounds);
+
+        for (int i = 0; i < 120; i++)
+        {
+            var before = note.transform.localPosition;
+            var world = note.transform.position + new Vector3(0f, -0.05f, 0f);
+            var local = chart.transform.InverseTransformPoint(world);
+            note.transform.position = world;
+            Assert.Equal(local, note.transform.localPosition);
+            Assert.NotEqual(before, note.transform.localPosition);
+        }
+    }
+}
