@@ -16,8 +16,11 @@ internal sealed class BenchGame
             render = new MeasuringRenderBackend(),
         };
         host.world.AddInputFeed(new AutoPlay());
-        host.RunFrame();
+        // The title loads its advert once, a few seconds after start-up: that is no screen's frame.
+        if (!host.TryRunUntil(() => host.world.log.Contains(AdvertLoaded), 10f)) throw new InvalidOperationException("no advert loaded");
     }
+
+    private const string AdvertLoaded = "HandleAdLoaded event received";
 
     public HeadlessHost host { get; }
 

@@ -41,18 +41,25 @@ public sealed class MapManager : Component
     private void UpdateActiveTileChunks()
     {
         var c = WorldCoordToChunkCoord(pos);
-        var kept = new List<SceneObject>();
-        foreach (var chunk in activeTileChunkList)
-        {
-            var k = WorldCoordToChunkCoord(chunk.transform.position);
-            // A chunk out of range only leaves the list; it stays in the scene and in its cell.
-            if (Math.Abs(k.x - c.x) <= chunkDespawnRadius && Math.Abs(k.y - c.y) <= chunkDespawnRadius) kept.Add(chunk);
-        }
-        activeTileChunkList = kept;
+        KeepChunksNear(c);
         for (int x = c.x - chunkSpawnRadius; x < c.x + chunkSpawnRadius; x++)
         {
             for (int y = c.y - chunkSpawnRadius; y < c.y + chunkSpawnRadius; y++) ActivateChunkAt(x, y);
         }
+    }
+
+    // A chunk out of range only leaves the list; it stays in the scene and in its cell. The list is
+    // thinned where it stands, in order, so a frame on the farm allocates nothing.
+    private void KeepChunksNear((int x, int y) c)
+    {
+        int kept = 0;
+        for (int i = 0; i < activeTileChunkList.Count; i++)
+        {
+            var chunk = activeTileChunkList[i];
+            var k = WorldCoordToChunkCoord(chunk.transform.position);
+            if (Math.Abs(k.x - c.x) <= chunkDespawnRadius && Math.Abs(k.y - c.y) <= chunkDespawnRadius) activeTileChunkList[kept++] = chunk;
+        }
+        activeTileChunkList.RemoveRange(kept, activeTileChunkList.Count - kept);
     }
 
     private void ActivateChunkAt(int x, int y)

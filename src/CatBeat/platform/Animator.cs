@@ -6,9 +6,12 @@ namespace CatBeat.Platform;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<int, float> _floats = [];
-    private readonly Dictionary<int, bool> _bools = [];
-    private readonly HashSet<int> _triggers = [];
+    // Room for a few parameters from the start, so the first hit's trigger allocates nothing.
+    private const int Parameters = 4;
+
+    private readonly Dictionary<int, float> _floats = new(Parameters);
+    private readonly Dictionary<int, bool> _bools = new(Parameters);
+    private readonly HashSet<int> _triggers = new(Parameters);
     private AnimatorController? _controller;
 
     public AnimatorController? controller

@@ -7,8 +7,9 @@ public sealed class Lifecycle
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _lateUpdaters = [];
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
+    // Sized for a busy frame of catches from the start, so the first caught note allocates nothing.
+    private readonly List<SceneObject> _destroyQueue = new(64);
+    private readonly List<Component> _componentDestroyQueue = new(16);
     private Component[] _buffer = new Component[256];
 
     internal Lifecycle(World world) => _world = world;

@@ -12,9 +12,16 @@ public sealed class ScoreManager : Component
     public int increaseScore = 1;
     public int currentScore;
 
-    private readonly LabelCache _texts = new(Label);
+    /// <summary>Scores whose labels are made at the start step, so catches in a run make none.</summary>
+    public int preparedScores;
 
-    protected override void OnStart() => ResetScore();
+    private LabelCache _texts = new(Label);
+
+    protected override void OnStart()
+    {
+        _texts = new LabelCache(Label, preparedScores + 1);
+        ResetScore();
+    }
 
     /// <summary>Adds the points of one caught note; the amount the caller passes is not used.</summary>
     public void IncreaseScore(int amount)

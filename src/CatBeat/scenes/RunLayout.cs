@@ -19,6 +19,9 @@ public static class RunLayout
     public const int CoinCount = 30;
     public const int LevelSparkCount = 10;
 
+    /// <summary>Score labels made before the first run: a long run at top speed stays within them.</summary>
+    public const int PreparedScores = 3000;
+
     public static readonly string[] JudgementNames = ["JudgePurrfect", "JudgeGreat", "JudgeNice", "JudgeMeow"];
 
     public static readonly string[] ChartNames = ["SoftCatNote", "PawPawNote", "EscortNote", "BumblebeeNote"];
@@ -35,7 +38,9 @@ public static class RunLayout
         BuildEffects(kit);
         BuildPools(kit);
         new SceneObject("NoteManager").AddComponent<NoteManager>();
-        new SceneObject("ScoreManager").AddComponent<ScoreManager>().txtScore = score;
+        var scores = new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+        scores.txtScore = score;
+        scores.preparedScores = PreparedScores;
         new SceneObject("StatusManager").AddComponent<StatusManager>().hpText = life;
     }
 

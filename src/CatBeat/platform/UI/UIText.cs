@@ -65,6 +65,12 @@ public sealed class UIText : Graphic
         _laidOutWidth = width;
         _laidOutSize = size;
         _lines.Clear();
+        // A one-line text that fits is its own line: a label that changes every catch lays out without allocating.
+        if (!_text.Contains('\n') && (!wrap || backend.MeasureText(_text, size).X <= width))
+        {
+            _lines.Add(_text);
+            return;
+        }
         foreach (var paragraph in _text.Split('\n'))
         {
             if (!wrap) { _lines.Add(paragraph); continue; }
