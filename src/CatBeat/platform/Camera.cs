@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Platform.Backends;
 
 namespace CatBeat.Platform;
 
@@ -60,6 +61,10 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => ViewportToWorldPoint(ScreenToViewportPoint(screenPoint));
+
+    /// <summary>The camera's part of the screen in drawing pixels, origin top-left.</summary>
+    public ScreenRect screenRect => new(rect.x * screen.width, (1f - rect.y - rect.height) * screen.height,
+        rect.width * screen.width, rect.height * screen.height);
 
     /// <summary>World units to drawing pixels.</summary>
     public float pixelsPerUnit => screen.height * rect.height / (2f * orthographicSize);

@@ -4,19 +4,26 @@ using CatBeat.Platform.UI;
 
 namespace CatBeat.Platform;
 
-/// <summary>Draws a frame: each camera's pictures by depth, then the canvases by sorting order.</summary>
+/// <summary>
+/// Draws a frame: each camera's pictures by depth, then the canvases by sorting order. Whatever
+/// lies under an opaque picture that fills the screen is not drawn at all.
+/// </summary>
 internal sealed class FrameRenderer
 {
     private readonly Stack<ScreenRect> _clips = new();
 
+    // The top-most screen cover of this frame; everything drawn before it is skipped.
+    private Graphic? _cover;
+
     public void Draw(World world, IRenderBackend backend)
     {
         backend.BeginFrame(Color.black);
+        _cover = ScreenCover.Find(world);
         var sorted = world.renderers.Sorted();
         foreach (var camera in world.cameras.ordered)
         {
             if (!camera.isActiveAndEnabled) continue;
-            DrawCamera(world, backend, camera, sorted);
+            if (_cover is null) DrawCamera(backend, camera, sorted);
             DrawCanvases(world, backend, camera);
         }
         DrawCanvases(world, backend, null);
@@ -33,11 +40,9 @@ internal sealed class FrameRenderer
         }
     }
 
-    private static void DrawCamera(World world, IRenderBackend backend, Camera camera, List<Renderer2D> sorted)
+    private static void DrawCamera(IRenderBackend backend, Camera camera, List<Renderer2D> sorted)
     {
-        var screen = world.screen;
-        var r = camera.rect;
-        var view = new ScreenRect(r.x * screen.width, (1f - r.y - r.height) * screen.height, r.width * screen.width, r.height * screen.height);
+        var view = camera.screenRect;
         backend.BeginClip(view);
         if (camera.clearBackground) backend.DrawRect(view, camera.backgroundColor);
         for (int i = 0; i < sorted.Count; i++)
@@ -54,9 +59,8 @@ internal sealed class FrameRenderer
     {
         var obj = node.gameObject;
         var graphic = obj.GetComponent<Graphic>();
-        if (graphic is { isActiveAndEnabled: true }) graphic.Draw(backend, layout, screenHeight);
-        var emitter = obj.GetComponent<ParticleEmitter>();
-        if (emitter is { isActiveAndEnabled: true, onCanvas: true }) emitter.DrawOnCanvas(backend);
+        if (graphic is not null && graphic == _cover) _cover = null;
+        if (_cover is null) DrawOwn(backend, obj, graphic, layout, screenHeight);
         bool masked = obj.GetComponent<RectMask>() is { isActiveAndEnabled: true };
         if (masked) PushClip(backend, Graphic.ToScreen(layout, screenHeight));
         for (int i = 0; i < node.childCount; i++)
@@ -65,6 +69,13 @@ internal sealed class FrameRenderer
                 DrawTree(backend, child, child.Layout(layout), screenHeight);
         }
         if (masked) PopClip(backend);
+    }
+
+    private static void DrawOwn(IRenderBackend backend, SceneObject obj, Graphic? graphic, in UiLayout layout, int screenHeight)
+    {
+        if (graphic is { isActiveAndEnabled: true }) graphic.Draw(backend, layout, screenHeight);
+        var emitter = obj.GetComponent<ParticleEmitter>();
+        if (emitter is { isActiveAndEnabled: true, onCanvas: true }) emitter.DrawOnCanvas(backend);
     }
 
     private void PushClip(IRenderBackend backend, ScreenRect rect)

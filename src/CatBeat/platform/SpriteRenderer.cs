@@ -29,6 +29,7 @@ public sealed class SpriteRenderer : Renderer2D
             tint = color,
             fillX = 1f,
         };
-        backend.DrawSprite(draw);
+        // A sprite wholly outside the camera's part of the screen would be clipped away to nothing.
+        if (draw.Reach().Touches(camera.screenRect)) backend.DrawSprite(draw);
     }
 }

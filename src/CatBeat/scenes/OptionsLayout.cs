@@ -66,7 +66,11 @@ public static class OptionsLayout
     {
         var title = SceneObject.Find(TitleName);
         if (title is null) return;
-        if (title.GetComponent<UIImage>() is not null) title.tag = OptionManager.BackgroundTag;
+        if (title.GetComponent<UIImage>() is { } picture)
+        {
+            title.tag = OptionManager.BackgroundTag;
+            picture.opaque = true;
+        }
         OptionsButton(kit, title.transform, TitleOptionsButtonAt, Vector2.One);
     }
 
@@ -86,6 +90,8 @@ public static class OptionsLayout
         var image = kit.Fill("Background", root.transform).AddComponent<UIImage>();
         image.gameObject.tag = OptionManager.BackgroundTag;
         image.raycastTarget = false;
+        // The backgrounds are painted edge to edge, so a screen showing one hides what lies beneath.
+        image.opaque = true;
     }
 
     private static void BuildManager(SceneKit kit, Camera main)

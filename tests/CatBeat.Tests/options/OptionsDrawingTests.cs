@@ -1,3 +1,4 @@
+using CatBeat.Platform;
 using CatBeat.Scenes;
 
 namespace CatBeat.Tests.Options;
@@ -14,8 +15,17 @@ public class OptionsDrawingTests
 
         scene.host.RunFrame();
         var closed = frame.drawn.ToList();
-        // The backdrop, the player cat of the world, then the title (which shows the background too).
-        Assert.Equal([background, "Cat0Run", background, "IconOptions"], closed);
+        // The title shows the background over the whole screen: the backdrop and the player cat
+        // of the world beneath it are hidden, so they are not drawn at all.
+        Assert.Equal([background, "IconOptions"], closed);
+        scene.host.world.Enter();
+        var title = SceneObject.Find(OptionsLayout.TitleName)!;
+        title.SetActive(false);
+        scene.host.RunFrame();
+        // Without the title: the backdrop, then the player cat of the world.
+        Assert.Equal([background, "Cat0Run"], frame.drawn.Take(2));
+        title.SetActive(true);
+        scene.host.RunFrame();
 
         scene.Open();
         var open = frame.drawn.ToList();

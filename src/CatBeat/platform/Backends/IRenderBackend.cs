@@ -35,7 +35,12 @@ public interface IRenderBackend
 }
 
 /// <summary>A rectangle in drawing pixels, origin top-left, y down.</summary>
-public readonly record struct ScreenRect(float x, float y, float width, float height);
+public readonly record struct ScreenRect(float x, float y, float width, float height)
+{
+    /// <summary>True when the two share some area or an edge.</summary>
+    public bool Touches(in ScreenRect other) =>
+        x <= other.x + other.width && other.x <= x + width && y <= other.y + other.height && other.y <= y + height;
+}
 
 /// <summary>One sprite quad for the backend.</summary>
 public struct SpriteDraw
@@ -60,4 +65,16 @@ public struct SpriteDraw
 
     /// <summary>Fraction of the sprite kept from its left edge (horizontal fill of a bar); 1 draws it whole.</summary>
     public float fillX;
+
+    /// <summary>
+    /// A rectangle the drawn quad never leaves: the quad itself when unrotated, otherwise the square
+    /// that holds every turn of it about the pivot.
+    /// </summary>
+    public readonly ScreenRect Reach()
+    {
+        if (rotation == 0f) return new ScreenRect(position.X - pivot.X * size.X, position.Y - pivot.Y * size.Y, size.X, size.Y);
+        var far = Vector2.Max(pivot, Vector2.One - pivot) * size;
+        float radius = far.Length();
+        return new ScreenRect(position.X - radius, position.Y - radius, radius * 2f, radius * 2f);
+    }
 }

@@ -20,6 +20,13 @@ public sealed class UIImage : Graphic
     /// <summary>Keeps the sprite's aspect inside the rectangle.</summary>
     public bool preserveAspect { get; set; }
 
+    /// <summary>The sprite has no see-through pixel (the scene says so: backgrounds are painted edge to edge).</summary>
+    public bool opaque { get; set; }
+
+    /// <summary>Drawn now it leaves nothing of what was drawn under its rectangle to be seen.</summary>
+    internal bool hidesWhatIsBehind =>
+        (sprite is null || (opaque && !preserveAspect)) && (color * stateTint).a >= 1f && _fillAmount >= 1f;
+
     /// <summary>Sets the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
