@@ -14,6 +14,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RaylibWindow _window;
     private readonly GlyphFont _font;
     private readonly List<Texture2D> _uploaded = [];
+    private DrawList _frame = new();
+    private DrawList _shown = new();
+    private int _shownTarget;
 
     /// <param name="fontPath">The TTF to draw text with; by default the one shipped beside the game.</param>
     public RaylibRenderBackend(RaylibWindow window, string? fontPath = null)
@@ -25,17 +28,62 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public int width => _window.drawingWidth;
     public int height => _window.drawingHeight;
 
-    public void BeginFrame(Color background)
+    public void BeginFrame(Color background) => _frame.Begin(background);
+
+    public void BeginClip(ScreenRect rect) => _frame.Clip(rect);
+
+    public void EndClip() => _frame.EndClip();
+
+    public void DrawSprite(in SpriteDraw draw) => _frame.Sprite(draw);
+
+    public void DrawRect(ScreenRect rect, Color color) => _frame.Rect(rect, color);
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => _frame.Text(text, position, fontSize, color);
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        _font.Cover(text);
+        return MeasureTextEx(_font.font, text, fontSize, 0f);
+    }
+
+    /// <summary>
+    /// Carries out the frame's drawing and shows it. A frame that asks for exactly what the one
+    /// before drew (a menu where nothing moves) leaves the drawing picture as it is and only shows it.
+    /// </summary>
+    public void EndFrame()
+    {
+        if (!_frame.SameAs(_shown) || _shownTarget != _window.targetsMade) Carry(_frame);
+        (_frame, _shown) = (_shown, _frame);
+        _shownTarget = _window.targetsMade;
+        _window.Present();
+    }
+
+    private void Carry(DrawList frame)
     {
         BeginTextureMode(_window.target);
-        ClearBackground(RaylibColors.Opaque(background));
+        ClearBackground(RaylibColors.Opaque(frame.background));
         // Alpha gets its own blend so the picture stays opaque under see-through sprites;
         // the plain blend would lower its alpha there and the window would show those spots darker.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         BeginBlendMode(BlendMode.CustomSeparate);
+        for (int i = 0; i < frame.count; i++) Carry(frame[i]);
+        EndBlendMode();
+        EndTextureMode();
     }
 
-    public void BeginClip(ScreenRect rect)
+    private void Carry(in DrawList.Request request)
+    {
+        switch (request.kind)
+        {
+            case DrawList.RequestKind.Clip: Clip(request.rect); break;
+            case DrawList.RequestKind.EndClip: EndScissorMode(); break;
+            case DrawList.RequestKind.Sprite: Sprite(request.sprite); break;
+            case DrawList.RequestKind.Rect: DrawRectangleRec(new Rectangle(request.rect.x, request.rect.y, request.rect.width, request.rect.height), RaylibColors.From(request.color)); break;
+            case DrawList.RequestKind.Text: Text(request.text!, new Vector2(request.rect.x, request.rect.y), request.rect.width, request.color); break;
+        }
+    }
+
+    private static void Clip(ScreenRect rect)
     {
         int left = (int)MathF.Round(rect.x), top = (int)MathF.Round(rect.y);
         int right = (int)MathF.Round(rect.x + rect.width), bottom = (int)MathF.Round(rect.y + rect.height);
@@ -43,9 +91,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
     }
 
-    public void EndClip() => EndScissorMode();
-
-    public void DrawSprite(in SpriteDraw draw)
+    private void Sprite(in SpriteDraw draw)
     {
         float fill = Math.Clamp(draw.fillX, 0f, 1f);
         if (fill <= 0f) return;
@@ -58,26 +104,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawTexturePro(Uploaded(draw.sprite.texture), source, quad, draw.pivot * draw.size, draw.rotation, RaylibColors.From(draw.tint));
     }
 
-    public void DrawRect(ScreenRect rect, Color color) =>
-        DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), RaylibColors.From(color));
-
-    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    private void Text(string text, Vector2 position, float fontSize, Color color)
     {
         _font.Cover(text);
         DrawTextEx(_font.font, text, position, fontSize, 0f, RaylibColors.From(color));
-    }
-
-    public Vector2 MeasureText(string text, float fontSize)
-    {
-        _font.Cover(text);
-        return MeasureTextEx(_font.font, text, fontSize, 0f);
-    }
-
-    public void EndFrame()
-    {
-        EndBlendMode();
-        EndTextureMode();
-        _window.Present();
     }
 
     /// <summary>Frees the uploaded pictures and the font; the pictures upload again if drawn later.</summary>

@@ -77,6 +77,9 @@ public sealed class RaylibWindow : IDisposable
 
     internal RenderTexture2D target => _target;
 
+    /// <summary>Counts the drawing pictures made, so a backend can tell a fresh (empty) one from the last.</summary>
+    internal int targetsMade { get; private set; }
+
     /// <summary>Makes a new drawing picture of this size; call between frames.</summary>
     public void SetDrawingResolution(int width, int height)
     {
@@ -87,6 +90,7 @@ public sealed class RaylibWindow : IDisposable
         if (_target.Id == 0) throw new InvalidOperationException($"Could not make a {width} x {height} drawing picture.");
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        targetsMade++;
     }
 
     /// <summary>Switches between a window and a borderless window covering the monitor.</summary>

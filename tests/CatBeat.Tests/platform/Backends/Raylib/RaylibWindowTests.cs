@@ -36,6 +36,29 @@ public class RaylibWindowTests
         Assert.True(near, $"drawing pixel ({drawingX}, {drawingY}): expected {string.Join(",", want)}, got {actual.Red},{actual.Green},{actual.Blue}");
     }
 
+    // A still menu asks for the same drawing every frame; the window keeps its picture then, and
+    // the first frame that differs is drawn in full.
+    [SkippableFact]
+    public void A_frame_that_repeats_the_last_keeps_its_picture_and_the_next_change_is_drawn()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        using var test = new WindowUnderTest();
+        var red = WindowUnderTest.MakeTexture(1, 1, Red);
+        var green = WindowUnderTest.MakeTexture(1, 1, Green);
+        for (int i = 0; i < 3; i++) test.DrawFrame(Background, render => render.DrawSprite(Quad(red, 100, 100, 400, 400)));
+        using (var still = test.Screenshot())
+        {
+            AssertPixel(still, 300, 300, Red);
+            AssertPixel(still, 700, 300, Background);
+        }
+        test.DrawFrame(Background, render => render.DrawSprite(Quad(red, 500, 100, 400, 400)));
+        test.DrawFrame(Background, render => render.DrawSprite(Quad(red, 500, 100, 400, 400) with { sprite = Sprite.FromTexture(green) }));
+        test.DrawFrame(Background, render => render.DrawSprite(Quad(red, 500, 100, 400, 400) with { sprite = Sprite.FromTexture(green) }));
+        using var moved = test.Screenshot();
+        AssertPixel(moved, 300, 300, Background);
+        AssertPixel(moved, 700, 300, Green);
+    }
+
     [SkippableFact]
     public void Sprites_land_where_their_pivot_rotation_flips_and_fill_put_them()
     {
