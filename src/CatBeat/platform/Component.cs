@@ -46,6 +46,9 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _gameObject = owner;
 
+    // A component of a revived copy goes through its steps again, from creation on.
+    internal void Renew() => destroyed = created = started = enabledCalled = awaitingCreation = queuedToStart = false;
+
     // The engine calls the steps through these, so game code overrides them as plain protected members.
     internal void CallCreate() => OnCreate();
     internal void CallEnable() => OnEnable();

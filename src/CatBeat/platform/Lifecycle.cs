@@ -195,6 +195,7 @@ public sealed class Lifecycle
 
     private static void RemoveTree(SceneObject target)
     {
+        target.left = true;
         foreach (var child in target.transform.children) RemoveTree(child.gameObject);
         foreach (var c in target.components)
             if (c.created) c.CallDestroy();

@@ -14,6 +14,9 @@ public sealed class ObjectRegistry
         return _nextIndex++;
     }
 
+    /// <summary>A revived object comes back, keeping its place in the order of creation for drawing.</summary>
+    internal void Rejoin(SceneObject obj) => _objects.Add(obj);
+
     internal SceneObject[] Snapshot() => _objects.ToArray();
 
     internal void RemoveDestroyed() => _objects.RemoveAll(static o => o.destroyed);

@@ -37,6 +37,9 @@ public sealed class SceneObject
     /// <summary>True from the moment Destroy is called; the object leaves the scene at the end of the frame.</summary>
     public bool destroyed { get; internal set; }
 
+    /// <summary>True once a destroyed object has left the scene at the end of its frame.</summary>
+    internal bool left;
+
     internal long creationIndex { get; }
     internal List<Component> components => _components;
 
@@ -189,6 +192,20 @@ public sealed class SceneObject
     {
         if (target.transform.parent is not null) target.transform.SetParent(null, true);
         target.MoveToScene(target.world.scenes.persistentScene);
+    }
+
+    /// <summary>
+    /// Makes an object that left the scene new again, keeping its components and their fields:
+    /// it is back among the world's objects, with its recorded active flag, and its components'
+    /// steps run again from creation once <see cref="Lifecycle.Added"/> sees them.
+    /// </summary>
+    internal void Revive(bool active)
+    {
+        destroyed = left = false;
+        _activeSelf = active;
+        activeInHierarchy = active && (transform.parent?.gameObject.activeInHierarchy ?? true);
+        world.objects.Rejoin(this);
+        for (int i = 0; i < _components.Count; i++) _components[i].Renew();
     }
 
     internal void MarkDestroyed()

@@ -44,6 +44,20 @@ public class Transform
         _parent._children.Insert(0, this);
     }
 
+    /// <summary>
+    /// Puts back a revived object's children and local placement as they were recorded; a revived
+    /// root (given no parent) stands alone again, its old parent having let it go when it left.
+    /// </summary>
+    internal void Restore(in TransformRecord record, bool isRoot)
+    {
+        if (isRoot) _parent = null;
+        _children.Clear();
+        _children.AddRange(record.children);
+        localPosition = record.localPosition;
+        localRotation = record.localRotation;
+        localScale = record.localScale;
+    }
+
     /// <summary>Local-to-world matrix of the x/y plane.</summary>
     public virtual Matrix3x2 localToWorld => WorldMatrix(out _);
 

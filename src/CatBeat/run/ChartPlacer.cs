@@ -15,15 +15,44 @@ public sealed class ChartPlacer(GameManager hub)
     /// <summary>World height of each song's chart origin, by song number.</summary>
     public static readonly float[] StartHeights = [234.96f, 200.2f, 350.0f, 236.7f];
 
+    // A destroyed chart comes back whole at a later placement, so a stage clear builds nothing.
+    private readonly CopyPool?[] _pools = new CopyPool?[StartHeights.Length];
+
+    // The speeds the template gives its notes, in child order, put back on a chart that comes back.
+    private readonly float[]?[] _templateSpeeds = new float[]?[StartHeights.Length];
+
+    private readonly SpeedTexts _speedLog = new("Note Speed : ");
+
     /// <summary>Copies the song's chart at its start height under "Note"; other song numbers place nothing.</summary>
     public void Place(int songNum)
     {
         var template = TemplateOf(songNum);
-        if (template is not null)
-            hub.currentChart = SceneObject.Instantiate(template, new Vector3(0f, StartHeights[songNum], 0f));
+        if (template is not null) hub.currentChart = Copy(songNum, template);
         hub.par = SceneObject.Find(ParentName);
         if (hub.currentChart.IsAlive() && hub.par is not null) hub.currentChart!.transform.SetParent(hub.par.transform, true);
         ColourLanes();
+    }
+
+    private SceneObject Copy(int songNum, Prefab template)
+    {
+        if (_pools[songNum]?.template != template)
+        {
+            // The spare stands in at the next stage clear, while the chart it replaces is being destroyed.
+            _pools[songNum] = new CopyPool(template);
+            _pools[songNum]!.AddSpare();
+        }
+        var chart = _pools[songNum]!.Take(new Vector3(0f, StartHeights[songNum], 0f), out bool reused);
+        var notes = chart.transform;
+        if (!reused) _templateSpeeds[songNum] = new float[notes.childCount];
+        var speeds = _templateSpeeds[songNum]!;
+        for (int i = 0; i < notes.childCount; i++)
+        {
+            var note = notes.GetChild(i).gameObject.GetComponent<Note>();
+            if (note is null) continue;
+            if (reused) note.speed = speeds[i];
+            else speeds[i] = note.speed;
+        }
+        return chart;
     }
 
     public void ColourLanes()
@@ -48,9 +77,11 @@ public sealed class ChartPlacer(GameManager hub)
             var note = chart.GetChild(i).gameObject.GetComponent<Note>();
             if (note is not null) note.speed = speed;
         }
-        if (chart.childCount > 0)
-            App.Log("Note Speed : " + NumberText.Short(chart.GetChild(0).gameObject.GetComponent<Note>()?.speed ?? speed));
+        if (chart.childCount > 0) App.Log(_speedLog.Get(chart.GetChild(0).gameObject.GetComponent<Note>()?.speed ?? speed));
     }
+
+    /// <summary>Makes the log line of a note speed before any stage clear needs it.</summary>
+    public void PrepareSpeed(float speed) => _speedLog.Prepare(speed);
 
     public static bool IsWhiteLane(float x)
     {

@@ -19,6 +19,9 @@ public sealed class GameManager : Component
     public const string StageClearWords = "Speed Up! (x ";
     public const float BannerSeconds = 2f;
 
+    /// <summary>Stage clears whose speed texts are made at the start step: speeds up to 7.1 from 1.</summary>
+    public const int PreparedClears = 61;
+
     /// <summary>The one controller of the current game; set at its start step.</summary>
     public static GameManager instance
     {
@@ -72,8 +75,15 @@ public sealed class GameManager : Component
     public int count;
 
     private readonly ChartPlacer _charts;
+    private readonly SpeedTexts _speedLog = new("audioSpeed ");
+    private readonly SpeedTexts _bannerTexts = new(StageClearWords, ")");
+    private readonly SpeedTexts _speedLabels = new(SpeedLabel);
     private Routine? _songHold;
     private bool _songPaused;
+
+    // Scaled times at which a clear's banner goes, one per clear as a routine per clear would
+    // keep them; room for a few, so clears in quick succession allocate nothing.
+    private readonly Queue<double> _bannerDue = new(4);
 
     public GameManager() => _charts = new ChartPlacer(this);
 
@@ -84,7 +94,32 @@ public sealed class GameManager : Component
         isPause = false;
         ShowBestScore();
         if (stageClearBanner is { activeSelf: true }) stageClearBanner.SetActive(false);
+        PrepareSpeedTexts();
         ShowAudioSpeed();
+    }
+
+    private void PrepareSpeedTexts()
+    {
+        float speed = songManager?.audioSpeed ?? 1f;
+        for (int i = 0; i <= PreparedClears; i++)
+        {
+            _speedLog.Prepare(speed);
+            _bannerTexts.Prepare(speed);
+            _speedLabels.Prepare(speed);
+            _charts.PrepareSpeed(speed * 3f);
+            speed = NextSpeed(speed);
+        }
+    }
+
+    // The banner waits on scaled time, as a timed routine would, without a routine made per clear.
+    protected override void OnUpdate()
+    {
+        double now = gameObject.world.time.timeAsDouble;
+        while (_bannerDue.TryPeek(out double due) && due <= now)
+        {
+            _bannerDue.Dequeue();
+            if (stageClearBanner is { activeSelf: true }) stageClearBanner.SetActive(false);
+        }
     }
 
     private void FindManagers()
@@ -169,8 +204,8 @@ public sealed class GameManager : Component
         var songs = songManager;
         float speed = NextSpeed(songs?.audioSpeed ?? 1f);
         if (songs is not null) songs.audioSpeed = speed;
-        App.Log("audioSpeed " + NumberText.Short(speed));
-        if (txtStageClear is not null) txtStageClear.text = StageClearWords + NumberText.Short(speed) + ")";
+        App.Log(_speedLog.Get(speed));
+        if (txtStageClear is not null) txtStageClear.text = _bannerTexts.Get(speed);
         ShowBanner();
         songs?.StartSong(SongManager.NameOf(songs.currentSong));
         ShowAudioSpeed();
@@ -200,7 +235,7 @@ public sealed class GameManager : Component
     /// <summary>"속도 x " and the song speed in short form.</summary>
     public void ShowAudioSpeed()
     {
-        if (txtAudioSpeed is not null) txtAudioSpeed.text = SpeedLabel + NumberText.Short(songManager?.audioSpeed ?? 1f);
+        if (txtAudioSpeed is not null) txtAudioSpeed.text = _speedLabels.Get(songManager?.audioSpeed ?? 1f);
     }
 
     /// <summary>The title's best score, of the current song.</summary>
@@ -222,13 +257,7 @@ public sealed class GameManager : Component
             return;
         }
         stageClearBanner.SetActive(true);
-        StartRoutine(StageDelay());
-    }
-
-    private IEnumerator StageDelay()
-    {
-        yield return new WaitForSeconds(BannerSeconds);
-        if (stageClearBanner is { activeSelf: true }) stageClearBanner.SetActive(false);
+        _bannerDue.Enqueue(gameObject.world.time.timeAsDouble + BannerSeconds);
     }
 
     // The first clear after the controller is made mirrors the chart, the next does not, and so on.

@@ -51,7 +51,13 @@ public sealed class SongManager : Component
     public void SetCurrentSong(int _songNum) => currentSong = _songNum;
 
     /// <summary>The song name of a run: "BGM" and the song number.</summary>
-    public static string NameOf(int songNum) => "BGM" + NumberText.Plain(songNum);
+    public static string NameOf(int songNum) =>
+        songNum >= 0 && songNum < s_names.Length ? s_names[songNum] : NamePrefix + NumberText.Plain(songNum);
+
+    private const string NamePrefix = "BGM";
+
+    // Made once: a stage clear restarts its song by name.
+    private static readonly string[] s_names = [.. Enumerable.Range(0, 4).Select(n => NamePrefix + NumberText.Plain(n))];
 
     // Songs 1 and 2 are mastered louder than the others.
     private bool IsQuietSong(AudioClip? clip) =>

@@ -104,6 +104,45 @@ public class StageClearTests
         Assert.Equal(1f, game.hub.songManager.bgmPlayer.pitch);
     }
 
+    // Caught notes are gone and missed ones fall on, yet every stage starts from the whole chart,
+    // which comes back from the two copies the run takes turns with instead of being built anew.
+    [Fact]
+    public void Every_stage_places_the_whole_chart_as_first_built_taking_turns_with_two_copies()
+    {
+        var game = new RunGame(ShortStages, autoplay: true);
+        game.world.Enter();
+        var built = SceneObject.Instantiate(game.hub.SoftCatNote!, System.Numerics.Vector3.Zero);
+        var placed = Layout(built);
+        SceneObject.Destroy(built);
+        game.Click("BtnPlay");
+        var copies = new HashSet<SceneObject> { game.hub.currentChart! };
+        for (int clear = 1; clear <= 4; clear++)
+        {
+            ClearStage(game, clear);
+            var chart = game.hub.currentChart!;
+            Assert.True(chart.IsAlive());
+            Assert.Equal(placed, Layout(chart));
+            Assert.Equal(new System.Numerics.Vector3(0f, ChartPlacer.StartHeights[0], 0f), chart.transform.position);
+            Assert.All(Notes(game), n => Assert.Equal(game.hub.songManager!.audioSpeed * 3f, n.speed));
+            Assert.All(Notes(game), n => Assert.Equal(ChartPlacer.IsWhiteLane(n.transform.localPosition.X) ? game.hub.WhiteNote : game.hub.BrownNote,
+                n.GetComponent<SpriteRenderer>()!.sprite));
+            copies.Add(chart);
+        }
+        Assert.Equal(2, copies.Count);
+    }
+
+    // Each child's name, place and life.
+    private static List<(string, System.Numerics.Vector3, bool)> Layout(SceneObject chart)
+    {
+        var children = new List<(string, System.Numerics.Vector3, bool)>();
+        for (int i = 0; i < chart.transform.childCount; i++)
+        {
+            var child = chart.transform.GetChild(i).gameObject;
+            children.Add((child.name, child.transform.localPosition, child.IsAlive()));
+        }
+        return children;
+    }
+
     private static void ClearStage(RunGame game, int clears) =>
         game.RunUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, 30f);
 
