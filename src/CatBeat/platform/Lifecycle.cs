@@ -5,8 +5,9 @@ public sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _updaters = [];
-    private readonly List<Component> _lateUpdaters = [];
+    // Room for every component a busy scene steps, so a pooled effect first used mid-run allocates nothing.
+    private readonly List<Component> _updaters = new(256);
+    private readonly List<Component> _lateUpdaters = new(64);
     // Sized for a busy frame of catches from the start, so the first caught note allocates nothing.
     private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<Component> _componentDestroyQueue = new(16);

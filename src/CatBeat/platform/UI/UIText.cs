@@ -9,7 +9,8 @@ namespace CatBeat.Platform.UI;
 /// </summary>
 public sealed class UIText : Graphic
 {
-    private readonly List<string> _lines = [];
+    // Room for one line from the start: a label first shown mid-run (the stage-clear banner) allocates nothing.
+    private readonly List<string> _lines = new(1);
     private string _text = "";
     private string? _laidOutText;
     private float _laidOutWidth = -1f;
