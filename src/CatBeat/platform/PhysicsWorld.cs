@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CatBeat.Platform;
 
@@ -108,25 +109,15 @@ public sealed class PhysicsWorld
         return n;
     }
 
-    // Insertion sort: everything falls at the same speed, so the order barely changes between
-    // frames and this is close to linear.
-    private void SortByBottomEdge(int n)
-    {
-        for (int i = 1; i < n; i++)
-        {
-            var e = _entries[i];
-            int j = i - 1;
-            while (j >= 0 && Below(e, _entries[j]))
-            {
-                _entries[j + 1] = _entries[j];
-                j--;
-            }
-            _entries[j + 1] = e;
-        }
-    }
+    // Everything falls at the same speed, so the order barely changes between frames and the sort
+    // has almost nothing to do.
+    private void SortByBottomEdge(int n) => InsertionSort.Sort(_entries.AsSpan(0, n), new BottomEdgeOrder());
 
-    private static bool Below(in Entry a, in Entry b) =>
-        a.swept.minY < b.swept.minY || (a.swept.minY == b.swept.minY && a.collider.id < b.collider.id);
+    private readonly struct BottomEdgeOrder : IOrder<Entry>
+    {
+        public bool Before(in Entry a, in Entry b) =>
+            a.swept.minY < b.swept.minY || (a.swept.minY == b.swept.minY && a.collider.id < b.collider.id);
+    }
 
     // The next step gathers colliders in this step's order, so its sort has almost nothing to do.
     private void KeepSortedOrder(int n)
@@ -159,18 +150,14 @@ public sealed class PhysicsWorld
 
     // New contacts are reported from left to right, the left collider of a pair first, whatever
     // order the sweep met them in; a step rarely has more than a couple.
-    private void SortEntered()
+    private void SortEntered() => InsertionSort.Sort(CollectionsMarshal.AsSpan(_entered), new LeftPairOrder());
+
+    private readonly struct LeftPairOrder : IOrder<(Collider2D a, Collider2D b)>
     {
-        for (int i = 1; i < _entered.Count; i++)
+        public bool Before(in (Collider2D a, Collider2D b) x, in (Collider2D a, Collider2D b) y)
         {
-            var e = _entered[i];
-            int j = i - 1;
-            while (j >= 0 && PairBefore(e, _entered[j]))
-            {
-                _entered[j + 1] = _entered[j];
-                j--;
-            }
-            _entered[j + 1] = e;
+            if (x.a != y.a) return LeftOf(x.a, y.a);
+            return x.b != y.b && LeftOf(x.b, y.b);
         }
     }
 
@@ -179,11 +166,6 @@ public sealed class PhysicsWorld
     private static bool LeftOf(Collider2D a, Collider2D b) =>
         a.sweptLeft < b.sweptLeft || (a.sweptLeft == b.sweptLeft && a.id < b.id);
 
-    private static bool PairBefore((Collider2D a, Collider2D b) x, (Collider2D a, Collider2D b) y)
-    {
-        if (x.a != y.a) return LeftOf(x.a, y.a);
-        return x.b != y.b && LeftOf(x.b, y.b);
-    }
 
     private static bool SweptOverlap(in Entry a, in Entry b)
     {

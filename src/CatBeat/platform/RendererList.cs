@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CatBeat.Platform;
 
 /// <summary>The world's enabled 2D renderers, sorted for drawing when asked.</summary>
@@ -11,28 +13,21 @@ public sealed class RendererList
 
     internal void Remove(Renderer2D renderer) => _members.Remove(renderer);
 
-    /// <summary>By layer place, then order in layer, then creation (a stable insertion sort: the order rarely changes).</summary>
+    /// <summary>By layer place, then order in layer, then creation (a stable sort: the order rarely changes).</summary>
     internal List<Renderer2D> Sorted()
     {
         var renderers = _members.Live();
-        for (int i = 1; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            int j = i - 1;
-            while (j >= 0 && Before(r, renderers[j]))
-            {
-                renderers[j + 1] = renderers[j];
-                j--;
-            }
-            renderers[j + 1] = r;
-        }
+        InsertionSort.Sort(CollectionsMarshal.AsSpan(renderers), new DrawOrder());
         return renderers;
     }
 
-    private static bool Before(Renderer2D a, Renderer2D b)
+    private readonly struct DrawOrder : IOrder<Renderer2D>
     {
-        if (a.layerPlace != b.layerPlace) return a.layerPlace < b.layerPlace;
-        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder < b.sortingOrder;
-        return a.gameObject.creationIndex < b.gameObject.creationIndex;
+        public bool Before(in Renderer2D a, in Renderer2D b)
+        {
+            if (a.layerPlace != b.layerPlace) return a.layerPlace < b.layerPlace;
+            if (a.sortingOrder != b.sortingOrder) return a.sortingOrder < b.sortingOrder;
+            return a.gameObject.creationIndex < b.gameObject.creationIndex;
+        }
     }
 }
