@@ -17,10 +17,16 @@ public sealed class SpriteRenderer : Renderer2D
         var scale = transform.lossyScale;
         var size = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camera.pixelsPerUnit;
         var screen = camera.WorldToScreenPoint(transform.position);
+        var at = new Vector2(screen.X, gameObject.world.screen.height - screen.Y);
+        // No turn about any pivot inside the quad takes it further than its diagonal: a note far
+        // above the view is passed over before its rotation is even looked up.
+        float reach = size.Length();
+        var view = camera.screenRect;
+        if (!new ScreenRect(at.X - reach, at.Y - reach, reach * 2f, reach * 2f).Touches(view)) return;
         var draw = new SpriteDraw
         {
             sprite = sprite,
-            position = new Vector2(screen.X, gameObject.world.screen.height - screen.Y),
+            position = at,
             size = size,
             pivot = new Vector2(scale.X < 0f ? 1f - sprite.pivot.X : sprite.pivot.X, scale.Y < 0f ? sprite.pivot.Y : 1f - sprite.pivot.Y),
             rotation = -transform.rotation,
@@ -30,6 +36,6 @@ public sealed class SpriteRenderer : Renderer2D
             fillX = 1f,
         };
         // A sprite wholly outside the camera's part of the screen would be clipped away to nothing.
-        if (draw.Reach().Touches(camera.screenRect)) backend.DrawSprite(draw);
+        if (draw.Reach().Touches(view)) backend.DrawSprite(draw);
     }
 }
