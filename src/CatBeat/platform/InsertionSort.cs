@@ -16,13 +16,16 @@ internal static class InsertionSort
     {
         for (int i = 1; i < items.Length; i++)
         {
+            // An item already in its place is left alone: writing it back would cost a write barrier each.
+            if (!order.Before(items[i], items[i - 1])) continue;
             var item = items[i];
             int j = i - 1;
-            while (j >= 0 && order.Before(item, items[j]))
+            do
             {
                 items[j + 1] = items[j];
                 j--;
             }
+            while (j >= 0 && order.Before(item, items[j]));
             items[j + 1] = item;
         }
     }

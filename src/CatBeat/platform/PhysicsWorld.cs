@@ -124,7 +124,8 @@ public sealed class PhysicsWorld
     {
         var colliders = _colliders.Live();
         if (n != colliders.Count) return;
-        for (int i = 0; i < n; i++) colliders[i] = _entries[i].collider;
+        for (int i = 0; i < n; i++)
+            if (colliders[i] != _entries[i].collider) colliders[i] = _entries[i].collider;
     }
 
     private void FindContacts(int n)
