@@ -24,7 +24,7 @@ public sealed class BoxCollider2D : Collider2D
             }
             if (t.TryFlat(out var flat))
             {
-                // A note under its unrotated chart: the same sums as the matrix, without building it.
+                // A body under unrotated, unscaled parents: the same sums as the matrix, without building it.
                 float cx = offset.X * flat.scale.X + flat.offset.X, cy = offset.Y * flat.scale.Y + flat.offset.Y;
                 float hx = MathF.Abs(flat.scale.X * half.X), hy = MathF.Abs(flat.scale.Y * half.Y);
                 return new Bounds2D(cx - hx, cy - hy, cx + hx, cy + hy);

@@ -18,8 +18,8 @@ public sealed class SpriteRenderer : Renderer2D
         var size = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camera.pixelsPerUnit;
         var screen = camera.WorldToScreenPoint(transform.position);
         var at = new Vector2(screen.X, gameObject.world.screen.height - screen.Y);
-        // No turn about any pivot inside the quad takes it further than its diagonal: a note far
-        // above the view is passed over before its rotation is even looked up.
+        // No turn about any pivot inside the quad takes it further than its diagonal: a sprite far
+        // outside the view is passed over before its rotation is even looked up.
         float reach = size.Length();
         var view = camera.screenRect;
         if (!new ScreenRect(at.X - reach, at.Y - reach, reach * 2f, reach * 2f).Touches(view)) return;

@@ -114,7 +114,7 @@ public class Transform
     /// The world matrix as a scale and an offset, when this transform and its parents are unrotated
     /// and scaled by 1 or -1 (a mirror) only. Then world = local * scale + offset and local =
     /// (world - offset) * scale, with the same roundings as the matrix and its inverse give, and
-    /// neither the matrix product nor the inversion is needed for a falling note.
+    /// neither the matrix product nor the inversion is needed for a moving body.
     /// </summary>
     internal bool TryFlat(out FlatPlacement flat)
     {

@@ -20,7 +20,7 @@ public sealed class UIImage : Graphic
     /// <summary>Keeps the sprite's aspect inside the rectangle.</summary>
     public bool preserveAspect { get; set; }
 
-    /// <summary>The sprite has no see-through pixel (the scene says so: backgrounds are painted edge to edge).</summary>
+    /// <summary>The sprite has no see-through pixel (the scene says so, as for a picture painted edge to edge).</summary>
     public bool opaque { get; set; }
 
     /// <summary>Drawn now it leaves nothing of what was drawn under its rectangle to be seen.</summary>

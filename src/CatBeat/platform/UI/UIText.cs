@@ -9,7 +9,7 @@ namespace CatBeat.Platform.UI;
 /// </summary>
 public sealed class UIText : Graphic
 {
-    // Room for one line from the start: a label first shown mid-run (the stage-clear banner) allocates nothing.
+    // Room for one line from the start: a label first shown late allocates nothing.
     private readonly List<string> _lines = new(1);
     private string _text = "";
     private string? _laidOutText;
@@ -66,7 +66,7 @@ public sealed class UIText : Graphic
         _laidOutWidth = width;
         _laidOutSize = size;
         _lines.Clear();
-        // A one-line text that fits is its own line: a label that changes every catch lays out without allocating.
+        // A one-line text that fits is its own line: a label that changes every frame lays out without allocating.
         if (!_text.Contains('\n') && (!wrap || backend.MeasureText(_text, size).X <= width))
         {
             _lines.Add(_text);

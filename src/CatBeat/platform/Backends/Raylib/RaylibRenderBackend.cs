@@ -48,7 +48,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Carries out the frame's drawing and shows it. A frame that asks for exactly what the one
-    /// before drew (a menu where nothing moves) leaves the drawing picture as it is and only shows it.
+    /// before drew (a screen where nothing moves) leaves the drawing picture as it is and only shows it.
     /// </summary>
     public void EndFrame()
     {
