@@ -29,6 +29,15 @@ public sealed class Note : Component
         if (rigidbody2D is not null) rigidbody2D.velocity = new Vector2(0f, -speed);
         initialSpeed = speed;
         CatchUpWithTheSong();
+        KeepReadingDirection();
+    }
+
+    // A mirrored chart mirrors its lanes, not the pictures: the note turns itself back so its ♪ still reads forwards.
+    private void KeepReadingDirection()
+    {
+        var scale = transform.localScale;
+        float facing = transform.parent is { } chart && chart.lossyScale.X < 0f ? -1f : 1f;
+        transform.localScale = new Vector3(facing * MathF.Abs(scale.X), scale.Y, scale.Z);
     }
 
     // A chart placed after this frame's start steps (by a button or at a stage clear) misses the

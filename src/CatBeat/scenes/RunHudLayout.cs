@@ -24,6 +24,7 @@ public static class RunHudLayout
             [score.transform.parent!.gameObject, life.transform.parent!.gameObject, hub.goSpeedUI!];
         BuildPauseButton(kit, hub, nav);
         BuildStageClear(kit, hub);
+        BuildMoveHint(kit);
         BuildPausePanel(kit, hub, nav);
         BuildLifeLostPanel(kit, hub, nav);
         BuildTitle(kit, hub, nav);
@@ -92,6 +93,16 @@ public static class RunHudLayout
         hub.txtStageClear = kit.Text("TxtStageClear", banner.transform, Vector2.Zero, new Vector2(860f, 200f),
             GameManager.StageClearWords + "1.1)", 76f, Ink);
         hub.stageClearBanner = banner.gameObject;
+    }
+
+    // Under the cat, on its own plate, so it hides none of the falling notes.
+    private static void BuildMoveHint(SceneKit kit)
+    {
+        var plate = kit.Image("MoveHint", kit.canvas, new Vector2(0f, -850f), new Vector2(860f, 110f), kit.Sprite("PanelSmall"));
+        plate.raycastTarget = false;
+        kit.Text("Text", plate.transform, Vector2.Zero, new Vector2(820f, 100f), FirstRunHint.Text, 50f, Ink);
+        plate.gameObject.SetActive(false);
+        kit.canvas.gameObject.AddComponent<FirstRunHint>().hint = plate.gameObject;
     }
 
     private static void BuildPausePanel(SceneKit kit, GameManager hub, _Button nav)

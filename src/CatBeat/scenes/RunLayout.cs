@@ -14,7 +14,11 @@ public static class RunLayout
     public const float FieldWidth = 5.625f;
 
     public const float ArrowKeySpeed = 7f;
-    public const float JudgementSize = 0.5f;
+    public const float JudgementSize = 0.4f;
+    public const float MissSize = 0.5f;
+
+    /// <summary>The judgement word's centre from the catch: beside the cat, its top below the catch line.</summary>
+    public static readonly Vector2 JudgementOffset = new(1.55f, -0.45f);
     public const int HitEffectCount = 12;
     public const int CoinCount = 30;
     public const int LevelSparkCount = 10;
@@ -111,17 +115,16 @@ public static class RunLayout
         effects.particleColorGradient = new Gradient(
             (0f, Color.FromHex(0xFF7BAC)), (0.35f, Color.FromHex(0xFFD23F)), (0.7f, Color.FromHex(0x5BD1D7)), (1f, Color.FromHex(0x9B7BFF)));
 
-        // The picture sits above the display's place, so the word pops over the cat's head.
+        // The display moves to each catch; its word pops beside the cat, clear of the falling notes.
         var judgement = new SceneObject("JudgementEffect");
         var word = new SceneObject("Word", judgement.transform);
-        word.transform.localPosition = new Vector3(0f, 2.2f, 0f);
         effects.judgementImage = word.AddComponent<SpriteRenderer>();
         effects.judgementImage.sortingOrder = 40;
         effects.judgementAnimator = judgement.AddComponent<Animator>();
-        effects.judgementAnimator.controller = new JudgementPop(JudgementSize);
+        effects.judgementAnimator.controller = new JudgementPop(JudgementSize, JudgementOffset);
 
         var miss = new SceneObject("MissEffect");
-        miss.transform.localScale = new Vector3(JudgementSize, JudgementSize, 1f);
+        miss.transform.localScale = new Vector3(MissSize, MissSize, 1f);
         var missLook = miss.AddComponent<SpriteRenderer>();
         missLook.sprite = kit.Sprite("Miss");
         missLook.sortingOrder = 40;
@@ -145,8 +148,9 @@ public static class RunLayout
         root.tag = tag;
         var emitter = root.AddComponent<ParticleEmitter>();
         emitter.sprite = spark;
-        emitter.burstCount = 14;
-        emitter.startSize = 0.28f;
+        emitter.burstCount = 18;
+        emitter.startSize = 0.36f;
+        emitter.startSpeedMax = 3.6f;
         emitter.sortingOrder = 30;
     });
 }

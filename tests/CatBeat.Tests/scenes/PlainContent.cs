@@ -26,6 +26,9 @@ internal sealed class PlainContent : IContentSource, IChartSource, IFarmSceneryS
     /// <summary>A chart given whole, for every song, in place of the stepped one.</summary>
     public ChartData? chart { get; init; }
 
+    /// <summary>Pictures that stand in for the plain ones of the same name, such as the game's own.</summary>
+    public IReadOnlyDictionary<string, Sprite>? pictures { get; init; }
+
     /// <summary>The farm's ground and items; by default a meadow whose cats wear nothing.</summary>
     public FarmScenery farmScenery { get; init; } = FarmScenery.Meadow("TileGrass");
 
@@ -34,6 +37,7 @@ internal sealed class PlainContent : IContentSource, IChartSource, IFarmSceneryS
     public Sprite Sprite(string name)
     {
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
+        if (pictures is not null && pictures.TryGetValue(name, out var real)) return _sprites[name] = real;
         var pixels = new byte[8 * 8 * 4];
         Array.Fill(pixels, (byte)255);
         return _sprites[name] = CatBeat.Platform.Sprite.FromTexture(new Texture2D(name, 8, 8, pixels), pixelsPerUnit: 16f);
