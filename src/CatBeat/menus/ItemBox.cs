@@ -34,6 +34,7 @@ internal static class ItemBox
         hub.databaseManager?.LoadItem();
         var overlay = RevealOverlay();
         if (overlay is null) yield break;
+        ShowName(hub.itemManager, "");
         overlay.SetActive(true);
         yield return FadeIn(overlay.GetComponent<UIImage>());
         Reveal(button, overlay);
@@ -95,6 +96,12 @@ internal static class ItemBox
         var copy = SceneObject.Instantiate(items.ItemTemplate(items.index), holder);
         copy.SetActive(true);
         button.rootItem = copy;
+        ShowName(items, items.NameOf(items.index));
+    }
+
+    private static void ShowName(ItemManager? items, string name)
+    {
+        if (items?.revealName is { } label) label.text = name;
     }
 
     private static ParticleEmitter? Sparkle()

@@ -30,6 +30,15 @@ public sealed class ItemManager : Component
     /// <summary>Shown in the item box instead of an item when the chosen cat already owns them all.</summary>
     public SceneObject? allOwnedNotice;
 
+    /// <summary>The items' names the player reads, in item order.</summary>
+    public List<string> itemNames = [];
+
+    /// <summary>The revealed item's name in the item box.</summary>
+    public UIText? revealName;
+
+    /// <summary>The name of item i, or nothing for an item without one.</summary>
+    public string NameOf(int item) => item >= 0 && item < itemNames.Count ? itemNames[item] : "";
+
     protected override void OnStart()
     {
         var hub = GameManager.instance;

@@ -1,5 +1,6 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Progress;
 using CatBeat.Run;
 
 namespace CatBeat.Menus;
@@ -8,6 +9,8 @@ namespace CatBeat.Menus;
 internal static class ItemPanel
 {
     private const string EmptySlot = "BrownNote";
+    public const string WornMarkName = "Worn";
+    private const int WornMarkChild = 1;
 
     public static void Open()
     {
@@ -21,6 +24,7 @@ internal static class ItemPanel
         hub.databaseManager?.LoadItem();
         items.itemAssign(shop.btnShopNum);
         hub.databaseManager?.LoadEquippedItem();
+        if (hub.result is { } result) MarkWorn(result, items);
     }
 
     /// <summary>The tapped slot wears its item, or takes it off when it is worn; an empty slot does nothing.</summary>
@@ -48,6 +52,29 @@ internal static class ItemPanel
                 ItemOverlays.SetOnAll(result, i, true);
             }
         }
+        MarkWorn(result, items);
+    }
+
+    // Each slot's check mark follows whether the browsed cat wears the slot's item.
+    private static void MarkWorn(Result result, ItemManager items)
+    {
+        foreach (var slot in items.itemImageList)
+        {
+            var holder = slot.transform.parent;
+            if (holder is null || holder.childCount <= WornMarkChild) continue;
+            holder.GetChild(WornMarkChild).gameObject.SetActive(IsWorn(result, items, slot.sprite?.name));
+        }
+    }
+
+    private static bool IsWorn(Result result, ItemManager items, string? name)
+    {
+        if (name is null || name == EmptySlot) return false;
+        for (int i = 0; i < items.itemList.Count; i++)
+        {
+            var overlay = ItemOverlays.Overlay(result.shopItemImage, i);
+            if (overlay is { activeSelf: true } && overlay.GetComponent<UIImage>()?.sprite?.name == name) return true;
+        }
+        return false;
     }
 
     public static void Close(_Button button)

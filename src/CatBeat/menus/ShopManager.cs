@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
@@ -18,6 +19,12 @@ public sealed class ShopManager : Component
     public int catIndex;
     public bool isOwned;
     public Dictionary<string, bool> dictionaryShop = [];
+
+    /// <summary>Per cat page: the lock badge with the price, shown while the cat is not owned.</summary>
+    public SceneObject?[] lockBadges = [];
+
+    /// <summary>The celebration of a bought cat.</summary>
+    public SceneObject? purchaseCheer;
 
     public static string Key(int index) => NumberText.Plain(index);
 
@@ -66,6 +73,7 @@ public sealed class ShopManager : Component
         ShowAsOwned(hub.player, btnShopNum);
         hub.player?.ChangeImage(btnShopNum);
         hub.result?.shopCancleUI?.SetActive(false);
+        Moment.Celebrate(purchaseCheer);
     }
 
     public void ShopSave()
@@ -93,9 +101,13 @@ public sealed class ShopManager : Component
         if (picture is not null && catIndex >= 0 && catIndex < image.Length) picture.sprite = image[catIndex].sprite;
     }
 
-    /// <summary>Greys the carousel pictures of the cats not owned; owned ones are left as they are.</summary>
+    /// <summary>
+    /// Greys the carousel pictures of the cats not owned, owned ones left as they are, and puts the
+    /// lock badge on exactly the cats not owned.
+    /// </summary>
     public void GreyNotOwned(Player? player)
     {
+        for (int i = 0; i < lockBadges.Length; i++) lockBadges[i]?.SetActive(!IsOwned(i));
         var pictures = player?.goShop;
         if (pictures is null) return;
         for (int i = 0; i < image.Length && i < pictures.Length; i++)
@@ -106,8 +118,9 @@ public sealed class ShopManager : Component
         }
     }
 
-    private static void ShowAsOwned(Player? player, int index)
+    private void ShowAsOwned(Player? player, int index)
     {
+        if (index >= 0 && index < lockBadges.Length) lockBadges[index]?.SetActive(false);
         var pictures = player?.goShop;
         if (pictures is null || index < 0 || index >= pictures.Length) return;
         var picture = pictures[index].GetComponent<UIImage>();

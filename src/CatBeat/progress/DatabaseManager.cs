@@ -138,12 +138,17 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     // ----- best scores and the chosen song -----
 
+    /// <summary>Whether the run last saved beat the song's best score (a tie does not).</summary>
+    public bool newBestScore { get; private set; }
+
     public void SaveScore()
     {
+        newBestScore = false;
         if (hub is not { } h || h.songManager is null || h.scoreManager is null) return;
         int song = h.songManager.currentSong, points = h.scoreManager.currentScore;
         if (!InRange(score, song, "SaveScore song") || score[song] >= points) return;
         score[song] = points;
+        newBestScore = true;
         for (int i = 0; i < NamedSongs && i < score.Length; i++) store.SetInt(StoreKeys.BestScore(i), score[i]);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -27,6 +28,9 @@ public sealed class LevelSystem : Component
     public const float HighestLevel = 25f;
     public float barLagSeconds = 1.5f;
     public float barCrossSeconds = 1.5f;
+
+    /// <summary>The "Level Up!" banner, celebrated at each level-up.</summary>
+    public SceneObject? levelUpUI;
 
     private readonly LevelSteps _steps = new();
 
@@ -116,6 +120,7 @@ public sealed class LevelSystem : Component
     public IEnumerator LevelUp()
     {
         RaiseLevel();
+        Moment.Celebrate(levelUpUI);
         if (frontExpBar is { fillAmount: > 0.99f }) ParticlePlay(1);
         yield return new WaitForSeconds(1f);
         _levelUp = null;

@@ -53,6 +53,9 @@ public sealed class Result : Component
 
     public float notEnoughCoinSeconds = 1.5f;
 
+    /// <summary>The "신기록!" stamp, shown on a result whose run beat the song's best score.</summary>
+    public SceneObject? newRecordUI;
+
     private static GameManager hub => GameManager.instance;
 
     protected override void OnStart()
@@ -77,6 +80,8 @@ public sealed class Result : Component
         SetText(coinEffectText, NumberText.Coin(points));
         SetText(txtScore, NumberText.Coin(points));
         SetText(txtBestScore, NumberText.Coin(BestScoreOfCurrentSong(h)));
+        if (h.databaseManager is { newBestScore: true }) Moment.Celebrate(newRecordUI);
+        else newRecordUI?.SetActive(false);
         h.levelSystem?.ExpCalc(points);
         ShowChosenCat(h);
         App.Log("levelUpExp : " + NumberText.Short(h.levelSystem?.levelUpExp ?? 0f));

@@ -1,4 +1,5 @@
 using System.Collections;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 
@@ -14,6 +15,9 @@ public sealed class StatusManager : Component
     public int initHp = 3;
     public float resultDuration = 1f;
     public int currentHp = 3;
+
+    /// <summary>The beat between the last miss and the result: a banner and its sound.</summary>
+    public SceneObject? gameOverUI;
 
     private readonly LabelCache _texts = new(Label, prepared: 4);
 
@@ -37,6 +41,7 @@ public sealed class StatusManager : Component
         App.Log("Game Over");
         IsGameOver();
         LiftLifeLostPause(hub);
+        Moment.Celebrate(gameOverUI);
         hub.databaseManager?.SaveScore();
         hub.databaseManager?.AddCoin();
         StartRoutine(resultDelay());
@@ -84,6 +89,7 @@ public sealed class StatusManager : Component
     private IEnumerator resultDelay()
     {
         yield return new WaitForSeconds(resultDuration);
+        gameOverUI?.SetActive(false);
         var hub = GameManager.instance;
         hub.result?.ShowResult();
         currentHp = initHp;

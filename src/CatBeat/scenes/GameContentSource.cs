@@ -14,6 +14,8 @@ public sealed class GameContentSource(GameContent content) : IContentSource, ICh
 
     public AudioClip Clip(string name) => content.Clip(name);
 
+    public AudioClip? ClipOrNone(string name) => content.clips.GetValueOrDefault(name);
+
     public ChartData? Chart(int songNum)
     {
         if (songNum < 0 || songNum >= content.charts.Count) return null;

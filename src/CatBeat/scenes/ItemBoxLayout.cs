@@ -16,12 +16,17 @@ internal static class ItemBoxLayout
     private static readonly Color RevealCard = Color.FromHex(0xFFF1DC);
     private static readonly Vector2 RevealSize = new(660f, 560f);
 
+    public const string TapHint = "탭해서 열기";
+
     public static ItemManager Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons)
     {
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = Templates(kit, catalog);
         items.revealSize = new Vector2(420f, 280f);
+        items.itemNames = [.. catalog.items.Select(static i => i.title)];
         Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
+        if (result.itemBoxIdle is { } closed)
+            Label(kit, "TapHint", closed.transform, new Vector2(0f, -250f), new Vector2(600f, 80f), TapHint, 52f);
         Wire(result.itemBoxOpen, buttons.BtnOpenItem);
         Wire(result.btnItemOk, buttons.BtnCloseItemUI);
         // The OK button waits for the item to be revealed.
@@ -30,8 +35,14 @@ internal static class ItemBoxLayout
         {
             // The reveal fades in as a warm card over the opened box, the drawn item large on it.
             var card = reveal.GetComponent<UIImage>();
-            if (card is not null) card.color = RevealCard.WithAlpha(card.color.a);
+            if (card is not null)
+            {
+                card.sprite = kit.Sprite("PanelSmall");
+                card.color = RevealCard.WithAlpha(card.color.a);
+            }
             reveal.rectTransform!.sizeDelta = RevealSize;
+            // Under the item, which the reveal's first child holds.
+            items.revealName = Label(kit, "ItemName", reveal.transform, new Vector2(0f, -180f), new Vector2(600f, 90f), "", 60f);
             var notice = Label(kit, "AllItemsOwned", reveal.transform, Vector2.Zero, new Vector2(700f, 260f),
                 "이 고양이는 모든 아이템을\n가지고 있어요!", 56f);
             notice.gameObject.SetActive(false);

@@ -43,6 +43,10 @@ internal static class ItemPanelLayout
         var item = kit.Image("Item", button.transform, Vector2.Zero, new Vector2(120f, 80f), null);
         item.preserveAspect = true;
         item.raycastTarget = false;
+        // The second child marks a worn item.
+        var worn = kit.Image(ItemPanel.WornMarkName, button.transform, new Vector2(58f, 38f), new Vector2(60f, 60f), kit.Sprite("IconCheck"));
+        worn.raycastTarget = false;
+        worn.gameObject.SetActive(false);
         return item;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -26,10 +27,20 @@ public static class MainSceneBuilder
         kit.canvas = canvas.transform;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        BuildSoundEffects(kit);
         RunLayout.Build(kit);
         ProgressLayout.Build(kit);
         OptionsLayout.Build(kit);
         FarmLoaderLayout.Build(kit);
         MenuLayout.Build(kit);
+    }
+
+    private static void BuildSoundEffects(SceneKit kit)
+    {
+        var effects = new SceneObject(nameof(Sfx)).AddComponent<Sfx>();
+        foreach (var name in Sfx.Names)
+        {
+            if (kit.content.ClipOrNone(name) is { } clip) effects.Add(name, clip);
+        }
     }
 }

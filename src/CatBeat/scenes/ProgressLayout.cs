@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
@@ -15,6 +16,12 @@ public static class ProgressLayout
     private static readonly Color Ink = Color.FromHex(0x5A3D5C);
     private static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.55f);
     private static readonly Vector2 Panel = new(960f, 1280f);
+
+    public const string Heading = "결과";
+    public const string ScoreCaption = "이번 점수";
+    public const string NewRecordWords = "신기록!";
+    public const string LevelUpWords = "Level Up!";
+    private const float LevelUpSeconds = 1.5f;
 
     // Coins fly across the canvas, so their spreads are in canvas pixels.
     private const float CoinSpreadFromStart = 420f;
@@ -47,7 +54,10 @@ public static class ProgressLayout
     {
         var resultUI = kit.Fill("ResultUI", kit.canvas);
         var panel = kit.Image("Panel", resultUI.transform, Vector2.Zero, Panel, kit.Sprite("Panel")).transform;
-        result.txtScore = kit.Text("TxtScore", panel, new Vector2(0f, 430f), new Vector2(800f, 150f), "", 120f, Ink);
+        kit.Text("Heading", panel, new Vector2(0f, 555f), new Vector2(800f, 100f), Heading, 72f, Ink);
+        kit.Text("ScoreCaption", panel, new Vector2(0f, 478f), new Vector2(400f, 60f), ScoreCaption, 44f, Ink);
+        result.txtScore = kit.Text("TxtScore", panel, new Vector2(0f, 390f), new Vector2(800f, 130f), "", 120f, Ink);
+        result.newRecordUI = NewRecordStamp(kit, panel);
         kit.Text("BestScoreCaption", panel, new Vector2(-150f, 300f), new Vector2(300f, 80f), "최고 기록", 48f, Ink, TextAnchor.MiddleRight);
         result.txtBestScore = kit.Text("TxtBestScore", panel, new Vector2(170f, 300f), new Vector2(300f, 80f), "", 56f, Ink, TextAnchor.MiddleLeft);
         var start = kit.Rect("ImageTrans", panel, new Vector2(-200f, 190f), new Vector2(96f, 96f));
@@ -62,6 +72,7 @@ public static class ProgressLayout
         result.lvlText = kit.Text("LvlText", panel, new Vector2(-220f, -300f), new Vector2(300f, 90f), "", 64f, Ink, TextAnchor.MiddleLeft);
         result.expText = kit.Text("ExpText", panel, new Vector2(160f, -300f), new Vector2(460f, 90f), "", 52f, Ink, TextAnchor.MiddleRight);
         BuildExpBar(kit, panel, levels);
+        levels.levelUpUI = LevelUpBanner(kit, panel);
 
         // The buttons are built after the result, so the press finds them through the hub.
         var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "계속", 64f,
@@ -72,6 +83,26 @@ public static class ProgressLayout
         resultUI.SetActive(false);
     }
 
+    // A stamp beside the score, popping in with a burst when the run beat the best score.
+    private static SceneObject NewRecordStamp(SceneKit kit, Transform panel)
+    {
+        var stamp = kit.Image("NewRecord", panel, new Vector2(300f, 420f), new Vector2(280f, 110f), kit.Sprite("ButtonPink"));
+        stamp.raycastTarget = false;
+        kit.Text("Text", stamp.transform, Vector2.Zero, new Vector2(260f, 100f), NewRecordWords, 52f, Color.white);
+        Celebrations.Add(kit, stamp.gameObject, sound: null, reach: 320f);
+        return stamp.gameObject;
+    }
+
+    // Across the cat's portrait for the moment between the level-up and its item box.
+    private static SceneObject LevelUpBanner(SceneKit kit, Transform panel)
+    {
+        var banner = kit.Image("LevelUp", panel, new Vector2(0f, -170f), new Vector2(640f, 160f), kit.Sprite("Banner"));
+        banner.raycastTarget = false;
+        kit.Text("Text", banner.transform, Vector2.Zero, new Vector2(600f, 140f), LevelUpWords, 76f, Ink);
+        Celebrations.Add(kit, banner.gameObject, Sfx.JingleLevelUp, seconds: LevelUpSeconds);
+        return banner.gameObject;
+    }
+
     // Two fills on one track: the back one jumps to the new experience, the front one follows.
     private static void BuildExpBar(SceneKit kit, Transform panel, LevelSystem levels)
     {
@@ -79,26 +110,9 @@ public static class ProgressLayout
         var track = kit.Image("ExpBar", panel, new Vector2(0f, -400f), size, kit.Sprite("BarBack")).transform;
         levels.backExpBar = kit.Image("BackExpBar", track, Vector2.Zero, size, kit.Sprite("BarFillBlue"));
         levels.frontExpBar = kit.Image("FrontExpBar", track, Vector2.Zero, size, kit.Sprite("BarFillPink"));
-        levels.particleSys.Add(Sparkle(kit, "LevelSparkle", track, rate: 40f, loop: true));
-        levels.particleSys.Add(Sparkle(kit, "LevelUpBurst", track, rate: 0f, loop: false));
-        levels.particleSys.Add(Sparkle(kit, "ItemBoxEffect", track, rate: 30f, loop: true));
-    }
-
-    private static ParticleEmitter Sparkle(SceneKit kit, string name, Transform parent, float rate, bool loop)
-    {
-        var obj = kit.Rect(name, parent, Vector2.Zero, new Vector2(10f, 10f));
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.onCanvas = true;
-        emitter.sprite = kit.Sprite("LevelSparkle");
-        emitter.startSize = 36f;
-        emitter.startSpeedMin = 60f;
-        emitter.startSpeedMax = 220f;
-        emitter.gravity = new Vector2(0f, -200f);
-        emitter.rate = rate;
-        emitter.loop = loop;
-        emitter.burstCount = loop ? 4 : 30;
-        obj.SetActive(false);
-        return emitter;
+        levels.particleSys.Add(Celebrations.Sparkle(kit, "LevelSparkle", track, rate: 40f, loop: true));
+        levels.particleSys.Add(Celebrations.Sparkle(kit, "LevelUpBurst", track, rate: 0f, loop: false));
+        levels.particleSys.Add(Celebrations.Sparkle(kit, "ItemBoxEffect", track, rate: 30f, loop: true));
     }
 
     // The item box: the closed and opened box, the close control and, as the fifth child, the reveal overlay.
@@ -107,7 +121,8 @@ public static class ProgressLayout
         var itemUI = kit.Fill("ItemUI", kit.canvas);
         // A dim over the result holds the presses off it while the box is up.
         itemUI.AddComponent<UIImage>().color = Dim;
-        kit.Image("Panel", itemUI.transform, Vector2.Zero, new Vector2(800f, 900f), kit.Sprite("PanelSmall"));
+        // Tall enough to cover the result's level bar, whose sparkles would show through the dim.
+        kit.Image("Panel", itemUI.transform, new Vector2(0f, -30f), new Vector2(820f, 1060f), kit.Sprite("PanelSmall"));
         result.itemBoxIdle = kit.Button("BtnBoxOpen", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxClosed")).gameObject;
         result.itemBoxOpen = kit.Button("BtnOpenItem", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxOpen")).gameObject;
         result.itemBoxOpen.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -14,6 +15,10 @@ public static class RunHudLayout
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 
+    public const string GameOverName = "GameOverUI";
+    public const string GameOverWords = "게임 오버";
+    public const string GameOverLine = "아쉬워요! 다시 해 볼까요?";
+
     /// <summary>Builds the run's UI and hands back the score and life labels for their managers.</summary>
     public static (UIText score, UIText life) Build(SceneKit kit, GameManager hub, _Button nav)
     {
@@ -25,6 +30,7 @@ public static class RunHudLayout
         BuildPauseButton(kit, hub, nav);
         BuildStageClear(kit, hub);
         BuildMoveHint(kit);
+        BuildGameOver(kit);
         BuildPausePanel(kit, hub, nav);
         BuildLifeLostPanel(kit, hub, nav);
         BuildTitle(kit, hub, nav);
@@ -92,6 +98,7 @@ public static class RunHudLayout
         banner.raycastTarget = false;
         hub.txtStageClear = kit.Text("TxtStageClear", banner.transform, Vector2.Zero, new Vector2(860f, 200f),
             GameManager.StageClearWords + "1.1)", 76f, Ink);
+        Celebrations.Add(kit, banner.gameObject, Sfx.JingleStageClear);
         hub.stageClearBanner = banner.gameObject;
     }
 
@@ -103,6 +110,18 @@ public static class RunHudLayout
         kit.Text("Text", plate.transform, Vector2.Zero, new Vector2(820f, 100f), FirstRunHint.Text, 50f, Ink);
         plate.gameObject.SetActive(false);
         kit.canvas.gameObject.AddComponent<FirstRunHint>().hint = plate.gameObject;
+    }
+
+    // Over the run's last frame until the result comes, so the run ends on a beat rather than a still "x 0".
+    private static void BuildGameOver(SceneKit kit)
+    {
+        var panel = Overlay(kit, GameOverName);
+        panel.SetActive(false);
+        var banner = kit.Image("Banner", panel.transform, new Vector2(0f, 200f), new Vector2(900f, 220f), kit.Sprite("Banner"));
+        banner.raycastTarget = false;
+        kit.Text("Title", banner.transform, Vector2.Zero, new Vector2(860f, 200f), GameOverWords, 96f, Ink);
+        kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), GameOverLine, 54f, Color.white);
+        panel.AddComponent<Moment>().sound = Sfx.GameOver;
     }
 
     private static void BuildPausePanel(SceneKit kit, GameManager hub, _Button nav)

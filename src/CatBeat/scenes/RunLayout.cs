@@ -45,7 +45,9 @@ public static class RunLayout
         var scores = new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         scores.txtScore = score;
         scores.preparedScores = PreparedScores;
-        new SceneObject("StatusManager").AddComponent<StatusManager>().hpText = life;
+        var status = new SceneObject("StatusManager").AddComponent<StatusManager>();
+        status.hpText = life;
+        status.gameOverUI = kit.canvas.Find(RunHudLayout.GameOverName)?.gameObject;
     }
 
     private static void BuildCharts(SceneKit kit, GameManager hub)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -16,6 +17,8 @@ internal static class ShopLayout
     public const float GlideSpeed = 0.6f;
     public const int CatPrice = 3000;
     private const float CarouselY = 250f;
+    private const float CheerSeconds = 1.8f;
+    public const string PurchaseWords = "새 친구가 생겼어요!";
     private const float CarouselHeight = 760f;
     private static readonly Vector2 Portrait = new(560f, 560f);
     private static readonly Vector2 WideButton = new(400f, 140f);
@@ -28,7 +31,7 @@ internal static class ShopLayout
 
         var screen = MenuScreen(kit, "ShopUI", "고양이 상점", buttons);
 
-        var snapper = Carousel(kit, catalog.catCount, screen.transform, result);
+        var snapper = Carousel(kit, catalog, screen.transform, result, shop);
         if (hub is not null) hub.dragSnapper = snapper;
         kit.Button("PreviousSnap", screen.transform, new Vector2(-430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowLeft"),
             onClick: snapper.PreviousSnap);
@@ -44,6 +47,7 @@ internal static class ShopLayout
         result.shopCancleUI = cancel;
         kit.Button("BtnShopItem", screen.transform, new Vector2(0f, -570f), WideButton, kit.Sprite("ButtonPurple"),
             "아이템", 60f, Color.white, buttons.BtnShopItem);
+        shop.purchaseCheer = PurchaseCheer(kit, screen.transform);
         result.shopUI = screen;
     }
 
@@ -58,8 +62,9 @@ internal static class ShopLayout
         return images;
     }
 
-    private static DragSnapper Carousel(SceneKit kit, int cats, Transform screen, Result result)
+    private static DragSnapper Carousel(SceneKit kit, MenuCatalog catalog, Transform screen, Result result, ShopManager shop)
     {
+        int cats = catalog.catCount;
         var view = kit.Rect("Carousel", screen, new Vector2(0f, CarouselY), new Vector2(PageWidth, CarouselHeight));
         view.AddComponent<UIImage>().color = Color.clear;
         view.AddComponent<RectMask>();
@@ -69,7 +74,8 @@ internal static class ShopLayout
         content.pivot = new Vector2(0f, 0.5f);
         content.sizeDelta = new Vector2(PageWidth * cats, CarouselHeight);
         scroll.content = content;
-        for (int i = 0; i < cats; i++) Page(kit, content, i, result);
+        shop.lockBadges = new SceneObject?[cats];
+        for (int i = 0; i < cats; i++) shop.lockBadges[i] = Page(kit, content, i, catalog.catTitles[i], result);
 
         var snapper = view.AddComponent<DragSnapper>();
         snapper.scrollRect = scroll;
@@ -80,7 +86,8 @@ internal static class ShopLayout
         return snapper;
     }
 
-    private static void Page(SceneKit kit, Transform content, int cat, Result result)
+    // A page hands back its lock badge, which the shop shows while the cat is not owned.
+    private static SceneObject Page(SceneKit kit, Transform content, int cat, string title, Result result)
     {
         var page = kit.Rect("Page" + NumberText.Plain(cat), content, new Vector2(PageWidth * (cat + 0.5f), 0f),
             new Vector2(PageWidth, CarouselHeight), new Vector2(0f, 0.5f));
@@ -88,8 +95,32 @@ internal static class ShopLayout
         picture.gameObject.tag = CarouselTag;
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        var level = Label(kit, "CatLevel", page.transform, new Vector2(0f, -300f), new Vector2(600f, 90f), "", 56f);
+        Label(kit, "CatName", page.transform, new Vector2(0f, -255f), new Vector2(600f, 90f), title, 64f);
+        var level = Label(kit, "CatLevel", page.transform, new Vector2(0f, -335f), new Vector2(600f, 80f), "", 50f);
         result.txtCatLevel.Add(level);
+        return LockBadge(kit, page.transform);
+    }
+
+    // A lock at the portrait's corner and the price on a plate at its foot, over the grey picture.
+    private static SceneObject LockBadge(SceneKit kit, Transform page)
+    {
+        var badge = kit.Rect("LockBadge", page, new Vector2(0f, 60f), Portrait);
+        kit.Image("Lock", badge.transform, new Vector2(210f, 200f), new Vector2(120f, 140f), kit.Sprite("Lock")).raycastTarget = false;
+        var plate = kit.Image("Price", badge.transform, new Vector2(0f, -205f), new Vector2(330f, 110f), kit.Sprite("PanelSmall"));
+        plate.raycastTarget = false;
+        kit.Image("Coin", plate.transform, new Vector2(-105f, 0f), new Vector2(72f, 72f), kit.Sprite("Coin")).raycastTarget = false;
+        Label(kit, "Text", plate.transform, new Vector2(35f, 0f), new Vector2(220f, 90f), NumberText.Coin(CatPrice), 50f);
+        return badge;
+    }
+
+    // Over the carousel for a moment after a purchase: a banner, a burst of sparkles and the jingle.
+    private static SceneObject PurchaseCheer(SceneKit kit, Transform screen)
+    {
+        var banner = kit.Image("PurchaseCheer", screen, new Vector2(0f, CarouselY + 300f), new Vector2(820f, 180f), kit.Sprite("Banner"));
+        banner.raycastTarget = false;
+        Label(kit, "Text", banner.transform, Vector2.Zero, new Vector2(780f, 160f), PurchaseWords, 64f);
+        Celebrations.Add(kit, banner.gameObject, Sfx.JinglePurchase, seconds: CheerSeconds);
+        return banner.gameObject;
     }
 
     private static SceneObject[] Dots(SceneKit kit, int cats, Transform screen, Sprite? dot)

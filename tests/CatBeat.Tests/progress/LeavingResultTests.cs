@@ -19,7 +19,7 @@ public class LeavingResultTests
     {
         var game = CatWithTwoLevelsDue();
         var hub = game.hub;
-        int score = LoseEveryLife(game);
+        int score = game.PlayToResult();
         game.RunUntil("the item box", () => hub.result!.itemUI!.activeSelf, 6f);
         OpenAndCloseTheBox(game);
         Assert.True(hub.result!.btnResultContinue!.activeSelf);
@@ -43,24 +43,6 @@ public class LeavingResultTests
         Assert.Equal(3, hub.statusManager!.currentHp);
         Assert.Equal(3f, game.world.store.GetFloat("LevelNumber0"));
         Assert.Equal(2, OwnedItems(game));
-    }
-
-    // The cat stands at the left edge while the notes fall past it; each lost life is continued.
-    private static int LoseEveryLife(RunGame game)
-    {
-        var hub = game.hub;
-        game.Tap("BtnPlay");
-        game.world.input.frame.SetHeld(Key.Left, true);
-        for (int lost = 0; lost < 2; lost++)
-        {
-            game.RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
-            game.Tap("BtnContinue");
-        }
-        game.RunUntil("game over", () => hub.statusManager!.isGameOver, game.content.finalTime);
-        int score = hub.scoreManager!.currentScore;
-        game.RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
-        game.world.input.frame.SetHeld(Key.Left, false);
-        return score;
     }
 
     private static void OpenAndCloseTheBox(RunGame game)

@@ -46,6 +46,9 @@ internal sealed class PlainContent : IContentSource, IChartSource, IFarmSceneryS
     // Silent mono clips at a low rate: long enough for a chart, cheap to make.
     public AudioClip Clip(string name) => new(name, new float[(int)((finalTime + 1f) * 100)], channels: 1, frequency: 100);
 
+    // Every named sound effect is there, silent, so a test can hear which one plays.
+    public AudioClip? ClipOrNone(string name) => Clip(name);
+
     public ChartData? Chart(int songNum)
     {
         if (chart is not null) return chart;

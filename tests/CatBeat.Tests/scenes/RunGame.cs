@@ -71,6 +71,33 @@ internal sealed class RunGame
         world.input.frame.SetHeld(arrow, true);
     }
 
+    /// <summary>
+    /// A run from the title to its result: the cat catches that many notes by itself, then stands at
+    /// the left edge while the notes fall past it, each lost life continued. Gives the run's score.
+    /// </summary>
+    public int PlayToResult(int catches = 0)
+    {
+        var autoplay = new AutoPlay();
+        if (catches > 0) world.AddInputFeed(autoplay);
+        Tap("BtnPlay");
+        if (catches > 0)
+        {
+            RunUntil($"{catches} catches", () => hub.scoreManager!.currentScore >= catches, content.finalTime * 4f);
+            TakeOver(autoplay, Key.Left);
+        }
+        world.input.frame.SetHeld(Key.Left, true);
+        for (int lost = 0; lost < 2; lost++)
+        {
+            RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, content.finalTime);
+            Tap("BtnContinue");
+        }
+        RunUntil("game over", () => hub.statusManager!.currentHp <= 0, content.finalTime);
+        int score = hub.scoreManager!.currentScore;
+        RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
+        world.input.frame.SetHeld(Key.Left, false);
+        return score;
+    }
+
     /// <summary>The song's own clock, in seconds of the song.</summary>
     public float songTime => hub.songManager!.bgmPlayer!.time;
 

@@ -83,6 +83,9 @@ public static class IconGlyphs
     public static SKPath Close() => Strokes.Union([
         Strokes.Thick(Strokes.Line(-20f, -20f, 20f, 20f), 13f), Strokes.Thick(Strokes.Line(20f, -20f, -20f, 20f), 13f)]);
 
+    public static SKPath Check() => Strokes.Union([
+        Strokes.Thick(Strokes.Line(-22f, 2f, -6f, 18f), 14f), Strokes.Thick(Strokes.Line(-6f, 18f, 24f, -16f), 14f)]);
+
     public static SKPath Arrow(float side)
     {
         using var sharp = Shapes.Polygon(new SKPoint(-18f * side, -28f), new SKPoint(22f * side, 0f), new SKPoint(-18f * side, 28f));

@@ -22,6 +22,7 @@ public static class IconPainter
         yield return Icon("IconAdvert", Hex(0xFF9A4D), IconGlyphs.Advert);
         yield return Icon("IconQuit", Hex(0xF0606E), IconGlyphs.Quit);
         yield return Icon("IconClose", Hex(0xF0606E), IconGlyphs.Close);
+        yield return Icon("IconCheck", Hex(0x6CCB6A), IconGlyphs.Check);
         yield return Icon("ArrowLeft", Hex(0xFFC940), () => IconGlyphs.Arrow(-1f));
         yield return Icon("ArrowRight", Hex(0xFFC940), () => IconGlyphs.Arrow(1f));
     }

@@ -1,0 +1,40 @@
+using CatBeat.Foundation;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Scenes;
+
+namespace CatBeat.Tests.Menus;
+
+public class ShopMomentsTests
+{
+    [Fact]
+    public void A_purchase_is_celebrated_with_a_sparkling_banner_and_its_jingle_for_a_moment()
+    {
+        var game = new MenuGame(store => store.SetInt("Coin", 5000));
+        var cheer = game.shop.purchaseCheer!;
+        game.Tap("BtnShop");
+        game.Tap("NextSnap");
+        game.Run(2f);
+        Assert.False(cheer.activeSelf);
+
+        game.Tap("BtnShopPurchase");
+        Assert.True(cheer.activeInHierarchy);
+        Assert.Equal(ShopLayout.PurchaseWords, cheer.GetComponentInChildren<UIText>()!.text);
+        Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
+        Assert.True(game.world.EffectSource(Sfx.JinglePurchase).isPlaying, "the purchase jingle plays");
+        game.Run(2f);
+        Assert.False(cheer.activeSelf, "the celebration has had its moment");
+    }
+
+    [Fact]
+    public void A_refused_purchase_is_not_celebrated()
+    {
+        var game = new MenuGame(store => store.SetInt("Coin", 100));
+        game.Tap("BtnShop");
+        game.Tap("NextSnap");
+        game.Run(2f);
+        game.Tap("BtnShopPurchase");
+        Assert.False(game.shop.purchaseCheer!.activeSelf);
+        Assert.False(game.world.EffectSource(Sfx.JinglePurchase).isPlaying);
+    }
+}

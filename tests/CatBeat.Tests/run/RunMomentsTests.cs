@@ -1,0 +1,52 @@
+using CatBeat.Foundation;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Scenes;
+using CatBeat.Tests.Scenes;
+
+namespace CatBeat.Tests.Run;
+
+public class RunMomentsTests
+{
+    [Fact]
+    public void The_last_miss_plays_the_game_over_beat_until_the_result_comes()
+    {
+        var game = new RunGame(new PlainContent { notesPerChart = 40 });
+        game.Click("BtnPlay");
+        game.world.input.frame.SetHeld(Key.Left, true);
+        var beat = game.hub.statusManager!.gameOverUI!;
+        for (int lost = 0; lost < 2; lost++)
+        {
+            game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
+            Assert.False(beat.activeSelf, "a life lost with lives to spare is no game over");
+            game.Tap("BtnContinue");
+        }
+        game.RunUntil("game over", () => game.log.Contains("Game Over"), game.content.finalTime);
+        game.host.RunFrame();
+
+        Assert.True(beat.activeSelf, "the banner shows in the second before the result");
+        var words = new List<UIText>();
+        beat.GetComponentsInChildren(words);
+        Assert.Contains(RunHudLayout.GameOverWords, words.Select(t => t.text));
+        Assert.True(game.world.EffectSource(Sfx.GameOver).isPlaying, "the game-over sound plays");
+        Assert.False(game.hub.result!.resultUI!.activeSelf);
+
+        game.RunUntil("the result screen", () => game.hub.result.resultUI.activeSelf, 2f);
+        Assert.False(beat.activeSelf, "the result takes the banner's place");
+    }
+
+    [Fact]
+    public void A_stage_clear_bursts_its_banner_and_plays_its_jingle()
+    {
+        var game = new RunGame(new PlainContent { notesPerChart = 2, firstNoteTime = 1f, finalGap = 0.5f }, autoplay: true);
+        game.Click("BtnPlay");
+        var banner = game.hub.stageClearBanner!;
+        Assert.False(game.world.EffectSource(Sfx.JingleStageClear).isPlaying, "no jingle before the clear");
+        game.RunUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
+        game.host.RunFrame();
+
+        Assert.True(banner.activeSelf);
+        Assert.True(banner.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner bursts");
+        Assert.True(game.world.EffectSource(Sfx.JingleStageClear).isPlaying, "the stage-clear jingle plays");
+    }
+}
