@@ -21,6 +21,7 @@ public sealed class Moment : Component
     public static void Celebrate(SceneObject? moment)
     {
         if (moment is null) return;
+        if (moment.GetComponent<Moment>() is { } celebration) celebration._hiddenWithParent = false;
         moment.SetActive(false);
         moment.SetActive(true);
     }
@@ -29,7 +30,9 @@ public sealed class Moment : Component
     // elapsed one hides at its next step.
     protected override void OnEnable()
     {
-        if (_hiddenWithParent) return;
+        bool resumed = _hiddenWithParent;
+        _hiddenWithParent = false;
+        if (resumed) return;
         _shownAt = Time.unscaledTime;
         burst?.Play();
         Sfx.Play(sound);

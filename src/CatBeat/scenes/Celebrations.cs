@@ -34,7 +34,9 @@ internal static class Celebrations
         shown.SetActive(false);
         var burst = Sparkle(kit, shown.name + "Burst", shown.transform, rate: 0f, loop: false);
         burst.burstCount = 40;
-        burst.startSize = 44f;
+        burst.startSize = 56f;
+        // Gold, so the sparkles show on the light banners and panels they burst from.
+        burst.startColor = Color.FromHex(0xFFB13D);
         burst.startSpeedMax = reach;
         burst.startLifetime = 0.9f;
         burst.gameObject.SetActive(true);
