@@ -41,12 +41,15 @@ public class RunReadingTests(ContentFixture fixture)
         Assert.True(framesShown > 30, "the word popped at the catches");
     }
 
-    [Fact]
-    public void A_mirrored_stage_mirrors_the_lanes_but_every_note_still_reads_forwards()
+    // The first clear places a fresh copy of the chart; the third brings back the one its first clear took away.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_mirrored_stage_mirrors_the_lanes_but_every_note_still_reads_forwards(int clears)
     {
         var game = new RunGame(new PlainContent { notesPerChart = 4, firstNoteTime = 1f }, autoplay: true);
         game.Click("BtnPlay");
-        game.RunUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
+        game.RunUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, clears * (game.content.finalTime + 2f));
         game.host.RunFrame();
 
         var chart = game.hub.currentChart!.transform;
