@@ -25,9 +25,9 @@ internal static class Program
 
     private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {
-        if (!RaylibWindow.hasDisplay)
+        if (RaylibWindow.displayProblem is { } problem)
         {
-            ConsoleOutput.Error("CatBeat needs a display for its window: set DISPLAY, or run with --headless.");
+            ConsoleOutput.Error($"CatBeat needs a display for its window: {problem}");
             return 2;
         }
         using var log = plan.OpenLog();

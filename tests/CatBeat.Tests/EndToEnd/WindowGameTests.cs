@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CatBeat.Content;
 using CatBeat.Scenes;
+using CatBeat.Tests.Platform.Backends.Raylib;
 
 namespace CatBeat.Tests.EndToEnd;
 
@@ -9,6 +10,7 @@ namespace CatBeat.Tests.EndToEnd;
 public sealed class WindowGameTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-window-").FullName;
+    private readonly Dictionary<string, string?> _environment = [];
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -22,6 +24,7 @@ public sealed class WindowGameTests : IDisposable
         start.ArgumentList.Add(game);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
+        foreach (var (name, value) in _environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -30,10 +33,22 @@ public sealed class WindowGameTests : IDisposable
         return (process.ExitCode, output.Result + errors.Result);
     }
 
+    [Fact]
+    public void A_display_that_does_not_answer_ends_the_game_with_code_2_and_a_message_instead_of_a_crash()
+    {
+        _environment["DISPLAY"] = ":97";
+        _environment["WAYLAND_DISPLAY"] = null;
+        var data = Path.Combine(_dir, "data");
+        var (code, output) = RunGame("--seconds", "1", "--data-dir", data);
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        Assert.Contains("CatBeat needs a display for its window: ", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "nothing is written before the window opens");
+    }
+
     [SkippableFact]
     public void A_screenshot_mid_run_shows_the_falling_notes_the_cat_and_the_labels()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        WindowUnderTest.SkipWithoutDisplay();
         var script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, "0.5 click BtnPlay\n");
         var shot = Path.Combine(_dir, "run.png");
@@ -68,7 +83,7 @@ public sealed class WindowGameTests : IDisposable
     [SkippableFact]
     public void Autoplay_alone_in_the_window_starts_a_run_by_itself()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        WindowUnderTest.SkipWithoutDisplay();
         var shot = Path.Combine(_dir, "demo.png");
         var (code, output) = RunGame("--autoplay", "--seconds", "4", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
@@ -106,7 +121,7 @@ public sealed class WindowGameTests : IDisposable
     [InlineData(500, 1100)]
     public void A_resized_window_keeps_the_picture_in_bars_and_clicks_still_land_on_their_buttons(int width, int height)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        WindowUnderTest.SkipWithoutDisplay();
         var shot = Path.Combine(_dir, "resized.png");
         var log = Path.Combine(_dir, "log.txt");
         var (code, output) = RunGame(() =>

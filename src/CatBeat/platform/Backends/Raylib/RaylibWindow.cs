@@ -28,7 +28,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
     public RaylibWindow(int width = 540, int height = 960, int drawingWidth = 1080, int drawingHeight = 1920, string title = "CatBeat")
     {
-        if (!hasDisplay) throw new NoDisplayException();
+        // The display's first connection stays open until the window has its own (see XConnection).
+        using var display = XConnection.Open(out string? problem);
+        if (problem is not null) throw new NoDisplayException(problem);
         if (_anyOpen) throw new InvalidOperationException("A window is already open; the window library keeps one per process.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -46,10 +48,18 @@ public sealed class RaylibWindow : IDisposable
         _nextFrameDue = _lastFrameEnd + _frameSeconds;
     }
 
-    /// <summary>Whether a display is there to open a window on.</summary>
-    public static bool hasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a display is there to open a window on: named, and answering.</summary>
+    public static bool hasDisplay => displayProblem is null;
+
+    /// <summary>Why no window can be opened (what to do about it), or null when one can.</summary>
+    public static string? displayProblem
+    {
+        get
+        {
+            using var display = XConnection.Open(out string? problem);
+            return problem;
+        }
+    }
 
     /// <summary>Frames a second the window waits for; 0 or less runs as fast as it can.</summary>
     public int targetFrameRate

@@ -214,22 +214,25 @@ public class RaylibWindowTests
         Assert.Equal(SKColors.Lime, shot.GetPixel(700, 300));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_refuses_to_open_instead_of_crashing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_that_answers_the_window_refuses_to_open_instead_of_crashing(string? display)
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? before = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
 
             Assert.False(RaylibWindow.hasDisplay);
-            Assert.Throws<NoDisplayException>(() => new RaylibWindow());
+            var refused = Assert.Throws<NoDisplayException>(() => new RaylibWindow());
+            Assert.Contains("--headless", refused.Message, StringComparison.Ordinal);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("DISPLAY", before);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
     }
