@@ -31,7 +31,7 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
     {
         switch (action.kind)
         {
-            case ScriptActionKind.Click: Click(world, action); break;
+            case ScriptActionKind.Click: Click(world, frame, action); break;
             case ScriptActionKind.Key:
                 frame.keysPressed.Add(action.key);
                 frame.SetHeld(action.key, true);
@@ -46,7 +46,7 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
         }
     }
 
-    private static void Click(World world, ScriptAction action)
+    private static void Click(World world, InputFrame frame, ScriptAction action)
     {
         foreach (var obj in world.objects.all)
         {
@@ -54,7 +54,7 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
             var button = obj.GetComponent<Button>();
             if (button is null || !button.isActiveAndEnabled) continue;
             world.log.Info($"script line {action.line}: click {action.objectName}");
-            button.Press();
+            frame.buttonsPressed.Add(button);
             return;
         }
         world.log.Warning($"script line {action.line}: no active button named {action.objectName}");

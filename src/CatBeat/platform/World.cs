@@ -76,8 +76,11 @@ public sealed class World
         Enter();
         time.Advance(rawDelta);
         ReadInput(inputBackend);
-        scenes.ProcessPending();
-        lifecycle.RunStarts();
+        StartWaiting();
+        // Presses and app notices reach components only after their start steps, the first frame's
+        // too; what they enable or load starts before the frame's updates.
+        DeliverInput();
+        StartWaiting();
         EventSystem.current?.Process(input);
         physics.Step(time.deltaTime);
         lifecycle.RunUpdates();
@@ -99,6 +102,18 @@ public sealed class World
         backend?.Poll(frame);
         for (int i = 0; i < _feeds.Count; i++) _feeds[i].Feed(this, frame);
         input.Update(screen.height);
+    }
+
+    private void StartWaiting()
+    {
+        scenes.ProcessPending();
+        lifecycle.RunStarts();
+    }
+
+    private void DeliverInput()
+    {
+        var frame = input.frame;
+        foreach (var button in frame.buttonsPressed) button.Press();
         if (frame.wentToBackground) SetBackground(true);
         if (frame.cameToForeground) SetBackground(false);
         if (frame.quitRequested) app.Quit();

@@ -1,3 +1,6 @@
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Platform.UI;
 using CatBeat.Scenes;
 using CatBeat.Tests.Content;
 
@@ -60,6 +63,45 @@ public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
         var lines = File.ReadAllLines(log);
         Assert.Single(lines, line => line == "first frame");
         Assert.True(Array.IndexOf(lines, "first frame") > Array.IndexOf(lines, "Coin : 3000"), string.Join('\n', lines));
+    }
+
+    [Fact]
+    public void Every_title_button_pressed_in_the_first_frame_and_a_pause_and_resume_at_once_keep_the_game_running()
+    {
+        const string Notices = "0 pause\n0.016 resume\n0.016 pause\n0.1 resume\n";
+        var titleButtons = ActiveButtonsAfterTheFirstFrame();
+        Assert.Contains("BtnPlay", titleButtons);
+        var failures = titleButtons
+            .Select(name => FailureOf(name, $"0 click {name}\n{Notices}", $"script line 1: click {name}"))
+            .Append(FailureOf("pause and resume alone", Notices, expectedLine: null))
+            .OfType<string>().ToList();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private string? FailureOf(string label, string script, string? expectedLine)
+    {
+        var log = Path.Combine(_dir, "first-frame.log");
+        try
+        {
+            int code = Launch("--headless", "--data-dir", Path.Combine(_dir, "first-frame"), "--log", log, "--seconds", "0.5",
+                "--script", Script(script));
+            if (code != 0) return $"{label}: exit code {code}";
+            if (expectedLine is not null && !File.ReadAllLines(log).Contains(expectedLine)) return $"{label}: no '{expectedLine}' in the log";
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"{label}: {e.GetType().Name}: {e.Message}";
+        }
+    }
+
+    private List<string> ActiveButtonsAfterTheFirstFrame()
+    {
+        var host = new HeadlessHost(new WorldOptions(), world => CatBeatGame.Boot(world, new GameContentSource(fixture.content)));
+        host.RunFrame();
+        return host.world.objects.all
+            .Where(o => o.activeInHierarchy && o.GetComponent<Button>() is { isActiveAndEnabled: true, interactable: true })
+            .Select(o => o.name).Distinct().ToList();
     }
 
     [Theory]

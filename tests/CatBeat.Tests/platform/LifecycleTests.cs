@@ -1,10 +1,46 @@
 using System.Numerics;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends;
+using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests.Platform;
 
 public class LifecycleTests
 {
+    private sealed class PauseProbe : Component
+    {
+        public readonly List<string> journal = [];
+
+        protected override void OnStart() => journal.Add("start");
+
+        protected override void OnAppPause(bool paused) => journal.Add(paused ? "pause" : "resume");
+    }
+
+    // Like a window that loses its focus while the game starts.
+    private sealed class FocusLostAtOnce : IInputBackend
+    {
+        private bool _lost;
+
+        public void Poll(InputFrame frame)
+        {
+            frame.wentToBackground = !_lost;
+            _lost = true;
+        }
+    }
+
+    [Fact]
+    public void A_focus_change_in_the_first_frame_reaches_components_after_their_start_step()
+    {
+        PauseProbe? probe = null;
+        var host = new HeadlessHost(new WorldOptions(), world =>
+        {
+            world.scenes.Register("TestScene", _ => probe = new SceneObject("Probe").AddComponent<PauseProbe>());
+            world.scenes.Load("TestScene");
+        }, new FocusLostAtOnce());
+        host.RunFrame();
+        Assert.Equal(["start", "pause"], probe!.journal);
+    }
+
     [Fact]
     public void A_component_with_an_early_start_order_starts_before_components_created_earlier()
     {

@@ -26,6 +26,9 @@ public sealed class InputFrame
 
     public readonly List<Key> keysReleased = new(8);
 
+    /// <summary>Buttons pressed by name (by a script) this frame, pressed once the frame's start steps have run.</summary>
+    public readonly List<UI.Button> buttonsPressed = new(2);
+
     /// <summary>The app lost focus or was minimised this frame.</summary>
     public bool wentToBackground;
 
@@ -45,6 +48,7 @@ public sealed class InputFrame
         pointerPressed = pointerReleased = pointerCancelled = false;
         keysPressed.Clear();
         keysReleased.Clear();
+        buttonsPressed.Clear();
         wentToBackground = cameToForeground = quitRequested = false;
     }
 }
