@@ -15,9 +15,17 @@ public sealed class LaunchPlan
     public CommandLineOptions options { get; }
     public IReadOnlyList<ScriptAction>? script { get; }
 
-    /// <summary>Reads the script too, so a bad line stops the game before it starts.</summary>
-    public static LaunchPlan From(CommandLineOptions options) =>
-        new(options, options.scriptFile is { } file ? InputScript.Load(file) : null);
+    /// <summary>
+    /// Reads the script and tries the paths to write too, so a bad line or an unusable path stops
+    /// the game before it starts.
+    /// </summary>
+    public static LaunchPlan From(CommandLineOptions options)
+    {
+        var plan = new LaunchPlan(options, options.scriptFile is { } file ? InputScript.Load(file) : null);
+        if (options.logFile is { } log) OutputPaths.CheckFile("--log", log);
+        if (options.exportContentDir is { } export) OutputPaths.CheckFolder("--export-content", export);
+        return plan;
+    }
 
     public Log OpenLog()
     {

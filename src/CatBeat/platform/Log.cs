@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace CatBeat.Platform;
 
 /// <summary>
@@ -11,10 +9,13 @@ public sealed class Log : IDisposable
     /// <summary>How many lines are kept in memory unless the constructor says otherwise.</summary>
     public const int DefaultCapacity = 4096;
 
+    /// <summary>The most a log file grows to unless <see cref="fileByteLimit"/> says otherwise: 16 MB.</summary>
+    public const long DefaultFileByteLimit = 16L * 1024 * 1024;
+
     private readonly List<string> _lines;
     private readonly int _capacity;
     private readonly Lock _gate = new();
-    private StreamWriter? _file;
+    private LogFile? _file;
 
     /// <summary>A log that keeps the last <paramref name="capacity"/> lines in memory.</summary>
     public Log(int capacity = DefaultCapacity)
@@ -27,23 +28,31 @@ public sealed class Log : IDisposable
     /// <summary>Also write each line to the console: information to standard output, warnings to standard error.</summary>
     public bool writeToConsole { get; set; }
 
+    /// <summary>A log file stops at this size, its last line saying that the rest is not written to it.</summary>
+    public long fileByteLimit { get; init; } = DefaultFileByteLimit;
+
     /// <summary>The most recent lines, oldest first. A long run drops its oldest lines.</summary>
     public IReadOnlyList<string> lines => _lines;
 
     /// <summary>
-    /// Also writes every later line to the file, which is started afresh. Each line is flushed as
-    /// it is logged, so a killed game keeps all it said. Throws if the file cannot be created.
+    /// Also writes every later line to the file, which is started afresh. Each line reaches the file
+    /// as it is logged, so a killed game keeps all it said. Throws if the file cannot be created; a
+    /// later failure to write closes the file with one line on standard error, and the game goes on.
     /// </summary>
     public void OpenFile(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true, NewLine = "\n" };
+        OpenFile(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
+    }
+
+    /// <summary>Also writes every later line to the stream, as <see cref="OpenFile(string)"/> does to a file.</summary>
+    public void OpenFile(Stream stream)
+    {
         lock (_gate)
         {
             _file?.Dispose();
-            _file = writer;
+            _file = new LogFile(stream, fileByteLimit);
         }
     }
 
@@ -88,18 +97,11 @@ public sealed class Log : IDisposable
 
     private void WriteToFile(string line)
     {
-        if (_file is null) return;
-        try
-        {
-            _file.WriteLine(line);
-        }
-        catch (IOException e)
-        {
-            // A full disk must not stop the game; the lines stay in memory and on the console.
-            _file.Dispose();
-            _file = null;
-            Keep($"log file closed: {e.Message}");
-        }
+        if (_file?.Write(line) is not { } closed) return;
+        // A full disk must not stop the game; the lines stay in memory and on the console.
+        _file = null;
+        Keep(closed);
+        ConsoleOutput.Error(closed);
     }
 
     // Dropping a quarter at a time keeps the cost of the cap small per line.

@@ -114,6 +114,30 @@ public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
         Assert.False(Directory.Exists(data));
     }
 
+    [Theory]
+    [InlineData("--log", "{dir}")]
+    [InlineData("--log", "{file}/log.txt")]
+    [InlineData("--export-content", "{file}/content")]
+    public void A_path_to_write_that_cannot_be_used_exits_with_code_2_and_writes_nothing(string option, string pattern)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        var data = Path.Combine(_dir, "untouched");
+        var path = pattern.Replace("{dir}", _dir, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal);
+        Assert.Equal(2, Launch("--headless", "--data-dir", data, option, path));
+        Assert.False(Directory.Exists(data));
+    }
+
+    [SkippableFact]
+    public void A_log_on_a_full_disk_is_dropped_and_the_game_plays_on_and_saves()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full on this system");
+        var data = Path.Combine(_dir, "data");
+        Assert.Equal(0, Launch("--headless", "--data-dir", data, "--log", "/dev/full", "--seconds", "1",
+            "--script", Script("0.5 click BtnPlay\n")));
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the store");
+    }
+
     [Fact]
     public void A_bad_script_line_exits_with_code_2_and_writes_nothing()
     {

@@ -45,4 +45,42 @@ public sealed class LogTests
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         Assert.Equal("점수 : 1234\nFarmData.data could not be read\n", reader.ReadToEnd());
     }
+
+    // Like a full disk: every write and every flush fails.
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Flush() => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_is_dropped_with_one_line_and_the_game_goes_on()
+    {
+        using var log = new Log();
+        log.OpenFile(new FullDisk());
+
+        log.Info("Coin : 3000");
+        log.Warning("prefs.json could not be read");
+        log.Dispose();
+
+        Assert.Equal(["Coin : 3000", "log file closed: No space left on device", "prefs.json could not be read"], log.lines);
+    }
+
+    [Fact]
+    public void A_log_file_stops_at_its_cap_with_a_line_that_says_the_rest_is_not_in_it()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("log.txt");
+        using var log = new Log { fileByteLimit = 4096 };
+        log.OpenFile(path);
+
+        for (var i = 0; i < 500; i++) log.Info($"Save failed for cat {i}: no space left");
+
+        var written = File.ReadAllLines(path);
+        Assert.InRange(new FileInfo(path).Length, 3000, 4096);
+        Assert.StartsWith("log file reached its cap", written[^1], StringComparison.Ordinal);
+        Assert.Equal(written.Length - 1, written.Count(l => l.StartsWith("Save failed", StringComparison.Ordinal)));
+        Assert.Equal("Save failed for cat 499: no space left", log.lines[^1]);
+    }
 }
