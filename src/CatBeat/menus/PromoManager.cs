@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -73,7 +74,7 @@ public sealed class PromoManager : Component
         var db = hub.databaseManager;
         if (db is null) return;
         App.Log("AdReward Coin : " + NumberText.Plain(db.coin));
-        db.coin += Reward;
+        db.coin = Saturating.Add(db.coin, Reward);
         db.SaveCoin();
         if (hub.result?.txtCoin is { } label) label.text = NumberText.Coin(db.coin);
         App.Log("AdReward Coin : " + NumberText.Plain(db.coin));

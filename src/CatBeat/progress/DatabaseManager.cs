@@ -124,13 +124,13 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
     /// <summary>A run earns a coin a point; the result screen counts up from the balance it last showed.</summary>
     public void AddCoin()
     {
-        coin += hub?.scoreManager?.currentScore ?? 0;
+        coin = Saturating.Add(coin, hub?.scoreManager?.currentScore ?? 0);
         SaveCoin();
     }
 
     public void SubtractCoin(int songPrice)
     {
-        coin -= songPrice;
+        coin = Saturating.Add(coin, -songPrice);
         prevCoin = coin;
         SaveCoin();
         if (hub is { } h) ShowBalance(h);

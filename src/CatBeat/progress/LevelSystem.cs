@@ -104,7 +104,7 @@ public sealed class LevelSystem : Component
         level = WholeLevel(dictionaryLevel.GetValueOrDefault(Key(cat), 1f), cat);
         levelUpExp = Requirement(level - 1f);
         SetBars(currentExp / levelUpExp);
-        currentExp += exp;
+        currentExp = Saturating.Add(currentExp, exp);
         ShowTexts();
         delayTimer = 0f;
         StartRoutine(ExceedLevel());

@@ -133,13 +133,14 @@ public sealed class Result : Component
     public IEnumerator CoinCountDelay()
     {
         var store = hub.databaseManager!;
-        float target = store.coin, current = store.prevCoin;
-        float rate = (target - current) * 2f;
+        // In doubles: a float cannot hold a full purse exactly, and its cast back to int would wrap.
+        double target = store.coin, current = store.prevCoin;
+        double rate = (target - current) * 2f;
         while (current < target)
         {
             current += rate * Time.deltaTime;
             // The last step may pass the balance; the label never shows more than the player has.
-            SetText(txtCoin, NumberText.Coin((int)MathF.Min(current, target)));
+            SetText(txtCoin, NumberText.Coin((int)Math.Min(current, target)));
             yield return null;
         }
         store.prevCoin = store.coin;

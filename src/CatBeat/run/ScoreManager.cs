@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 
@@ -26,7 +27,7 @@ public sealed class ScoreManager : Component
     /// <summary>Adds the points of one caught note; the amount the caller passes is not used.</summary>
     public void IncreaseScore(int amount)
     {
-        currentScore += increaseScore;
+        currentScore = Saturating.Add(currentScore, increaseScore);
         ShowScore();
     }
 

@@ -44,6 +44,18 @@ public class PromoManagerTests
     }
 
     [Fact]
+    public void An_advert_watched_with_a_nearly_full_purse_fills_it_instead_of_wrapping_round()
+    {
+        var game = InShop(int.MaxValue - 10);
+        game.Run(1.2f);
+        game.Press("RewardAdsBtn");
+        game.Run(5.2f);
+        game.Press("BtnCloseAd");
+        Assert.Equal(int.MaxValue, game.coin);
+        Assert.Equal(int.MaxValue, game.world.store.GetInt("Coin"));
+    }
+
+    [Fact]
     public void A_failed_load_leaves_the_button_disabled_until_a_reload()
     {
         var game = InShop(0);

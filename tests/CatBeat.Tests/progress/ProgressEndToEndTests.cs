@@ -77,4 +77,21 @@ public sealed class ProgressEndToEndTests : IDisposable
         var title = WorldSlot<GameManager>.Get(second.world)!.titleBestScore!;
         Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, score), title.text);
     }
+
+    [Fact]
+    public void A_run_ended_with_a_nearly_full_purse_fills_it_and_the_next_launch_keeps_every_coin()
+    {
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), """{"Coin":{"int":2147483645}}""");
+        var first = Launch();
+        first.RunFrame();
+        int score = PlayToGameOver(first);
+        Assert.True(score > 2, "the run must earn more coins than the purse has room for");
+        Assert.Equal(NumberText.Coin(int.MaxValue), WorldSlot<GameManager>.Get(first.world)!.result!.txtCoin!.text);
+        first.world.app.Quit();
+        first.RunFrame();
+
+        var second = Launch();
+        second.RunFrame();
+        Assert.Equal(int.MaxValue, WorldSlot<GameManager>.Get(second.world)!.databaseManager!.coin);
+    }
 }
