@@ -57,12 +57,20 @@ internal sealed class DataSnapshot
         }
         else
         {
-            var later = after.prefsEntries?.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal) ?? [];
-            foreach (var (key, value) in prefsEntries)
+            var later = Latest(after.prefsEntries ?? []);
+            foreach (var (key, value) in Latest(prefsEntries))
                 if (!later.TryGetValue(key, out var now) || now != value) yield return key;
         }
         foreach (var (file, meaning) in files)
             if (!after.files.TryGetValue(file, out var now) || now != meaning) yield return file;
+    }
+
+    // A key written twice holds its last value, as the game reads it.
+    private static Dictionary<string, string> Latest(List<KeyValuePair<string, string>> entries)
+    {
+        var latest = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in entries) latest[key] = value;
+        return latest;
     }
 
     private static EnumerationOptions Recursive() => new() { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = true };
@@ -85,7 +93,7 @@ internal sealed class DataSnapshot
         try
         {
             using var document = JsonDocument.Parse(bytes, s_lenient);
-            return Canonical(JsonNode.Parse(document.RootElement.GetRawText())!);
+            return Canonical(JsonNode.Parse(document.RootElement.GetRawText()));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
@@ -118,7 +126,7 @@ internal sealed class DataSnapshot
             {
                 return "times " + string.Join(",", times.OrderBy(t => t.Key).Select(t => $"{t.Key}={t.Value.Ticks}"));
             }
-            return Canonical(JsonNode.Parse(value.GetRawText())!);
+            return Canonical(JsonNode.Parse(value.GetRawText()));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -126,10 +134,11 @@ internal sealed class DataSnapshot
         }
     }
 
-    private static string Canonical(JsonNode node) => node switch
+    private static string Canonical(JsonNode? node) => node switch
     {
-        JsonObject o => "{" + string.Join(",", o.Select(p => $"{p.Key}:{(p.Value is null ? "null" : Canonical(p.Value))}")) + "}",
-        JsonArray a => "[" + string.Join(",", a.Select(v => v is null ? "null" : Canonical(v))) + "]",
+        null => "null",
+        JsonObject o => "{" + string.Join(",", o.Select(p => $"{p.Key}:{Canonical(p.Value)}")) + "}",
+        JsonArray a => "[" + string.Join(",", a.Select(Canonical)) + "]",
         JsonValue v when v.GetValueKind() == JsonValueKind.Number => ((float)v.GetValue<double>()).ToString("R", CultureInfo.InvariantCulture),
         JsonValue v when v.GetValueKind() == JsonValueKind.String => "\"" + v.GetValue<string>() + "\"",
         _ => node.ToJsonString(),

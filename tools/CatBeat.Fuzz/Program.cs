@@ -44,7 +44,7 @@ ConsoleOutput.WriteLine($"seed ready: {seed.files.Count + 1} files, {seed.keys.C
 
 var runner = new CaseRunner(options, seed, cache);
 var report = new Report();
-int done = 0;
+int done = 0, toolFaults = 0;
 Parallel.For(0, options.cases, new ParallelOptions { MaxDegreeOfParallelism = options.jobs }, id =>
 {
     var c = Families.Make(id, options.seed, seed, options.families);
@@ -57,6 +57,12 @@ Parallel.For(0, options.cases, new ParallelOptions { MaxDegreeOfParallelism = op
         if (findings.Count > 0) File.WriteAllText(Path.Combine(root, "output.txt"), $"{c.family}: {c.mutation}\nexit {run.exitCode}\n{run.output}");
         if (findings.Count > 0 && Directory.GetDirectories(kept).Length < 200) Directory.Move(root, Path.Combine(kept, Path.GetFileName(root)));
     }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NullReferenceException or ArgumentException)
+    {
+        // A fault of the tool on one case is shown, and the run goes on.
+        Interlocked.Increment(ref toolFaults);
+        ConsoleOutput.Error($"case {id} ({c.family}: {c.mutation}): the fuzz tool failed: {e}");
+    }
     finally
     {
         Folders.Remove(root);
@@ -67,5 +73,6 @@ Parallel.For(0, options.cases, new ParallelOptions { MaxDegreeOfParallelism = op
 
 report.Write(options.output);
 ConsoleOutput.WriteLine(report.Summary());
+if (toolFaults > 0) ConsoleOutput.Error($"{toolFaults} cases were not judged: the fuzz tool failed on them (above)");
 ConsoleOutput.WriteLine($"report: {Path.Combine(options.output, "report.md")}, every case: {Path.Combine(options.output, "cases.tsv")}, failing cases kept in {kept}");
-return report.findings == 0 ? 0 : 1;
+return report.findings == 0 && toolFaults == 0 ? 0 : 1;
