@@ -1,4 +1,5 @@
 using CatBeat.Platform;
+using CatBeat.Platform.Backends;
 using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests;
@@ -6,12 +7,12 @@ namespace CatBeat.Tests;
 /// <summary>A headless world with one scene built by the test, run in fixed frames.</summary>
 internal static class TestGame
 {
-    public static HeadlessHost WithScene(Action<World> build, int? seed = 1) =>
+    public static HeadlessHost WithScene(Action<World> build, int? seed = 1, IInputBackend? input = null) =>
         new(new WorldOptions { seed = seed }, world =>
         {
             world.scenes.Register("TestScene", build);
             world.scenes.Load("TestScene");
-        });
+        }, input);
 
     public static HeadlessHost Empty() => WithScene(static _ => { });
 }

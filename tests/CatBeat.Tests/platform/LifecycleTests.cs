@@ -1,7 +1,6 @@
 using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends;
-using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests.Platform;
 
@@ -32,11 +31,7 @@ public class LifecycleTests
     public void A_focus_change_in_the_first_frame_reaches_components_after_their_start_step()
     {
         PauseProbe? probe = null;
-        var host = new HeadlessHost(new WorldOptions(), world =>
-        {
-            world.scenes.Register("TestScene", _ => probe = new SceneObject("Probe").AddComponent<PauseProbe>());
-            world.scenes.Load("TestScene");
-        }, new FocusLostAtOnce());
+        var host = TestGame.WithScene(_ => probe = new SceneObject("Probe").AddComponent<PauseProbe>(), input: new FocusLostAtOnce());
         host.RunFrame();
         Assert.Equal(["start", "pause"], probe!.journal);
     }

@@ -69,11 +69,7 @@ public class ScriptFeedTests
     public void A_scripted_drag_holds_the_pointer_down_over_a_mouse_that_is_up()
     {
         Recorder? recorder = null;
-        var host = new HeadlessHost(new WorldOptions(), world =>
-        {
-            world.scenes.Register("TestScene", _ => recorder = new SceneObject("Recorder").AddComponent<Recorder>());
-            world.scenes.Load("TestScene");
-        }, new MouseUp());
+        var host = TestGame.WithScene(_ => recorder = new SceneObject("Recorder").AddComponent<Recorder>(), input: new MouseUp());
         host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("0.1 drag 100 1820 980 1820 0.5", "test.txt")));
         host.RunSeconds(1f);
 
