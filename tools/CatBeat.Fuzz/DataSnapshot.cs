@@ -12,6 +12,9 @@ namespace CatBeat.Fuzz;
 /// </summary>
 internal sealed class DataSnapshot
 {
+    // Bigger files are told apart by their length alone.
+    private const long MaxRead = 16 << 20;
+
     private static readonly JsonDocumentOptions s_lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private DataSnapshot()
@@ -39,13 +42,24 @@ internal sealed class DataSnapshot
         bool Special(string relative) => special.Contains(relative);
         snapshot.prefsWhole = Special(SeedData.Prefs) ? "special file" : Meaning(Path.Combine(folder, SeedData.Prefs));
         snapshot.prefsEntries = Special(SeedData.Prefs) ? null : Entries(Path.Combine(folder, SeedData.Prefs));
-        foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", Recursive()))
+        foreach (var entry in Below(new DirectoryInfo(folder)))
         {
             var relative = Path.GetRelativePath(folder, entry.FullName);
             if (relative == SeedData.Prefs || entry is DirectoryInfo { LinkTarget: null }) continue;
             snapshot.files[relative] = Special(relative) ? "special file" : Meaning(entry.FullName);
         }
         return snapshot;
+    }
+
+    // Every entry below the folder, without going through links: a case may link a folder to /proc/self.
+    private static IEnumerable<FileSystemInfo> Below(DirectoryInfo folder)
+    {
+        foreach (var entry in folder.EnumerateFileSystemInfos("*", new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = true }))
+        {
+            yield return entry;
+            if (entry is DirectoryInfo { LinkTarget: null } inner)
+                foreach (var below in Below(inner)) yield return below;
+        }
     }
 
     /// <summary>The prefs keys and files of this snapshot whose meaning the later one no longer has.</summary>
@@ -73,14 +87,13 @@ internal sealed class DataSnapshot
         return latest;
     }
 
-    private static EnumerationOptions Recursive() => new() { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = true };
-
     private static string Meaning(string path)
     {
         var info = new FileInfo(path);
         if (info.LinkTarget is { } target) return $"link to {target}";
         if (Directory.Exists(path)) return "folder";
         if (!info.Exists) return "";
+        if (info.Length > MaxRead) return $"{info.Length} bytes";
         byte[] bytes;
         try
         {
@@ -103,7 +116,7 @@ internal sealed class DataSnapshot
 
     private static List<KeyValuePair<string, string>>? Entries(string path)
     {
-        if (!File.Exists(path) || new FileInfo(path).LinkTarget is not null) return null;
+        if (new FileInfo(path) is not { Exists: true, LinkTarget: null, Length: <= MaxRead }) return null;
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(path), s_lenient);
