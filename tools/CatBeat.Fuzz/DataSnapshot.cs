@@ -97,7 +97,7 @@ internal sealed class DataSnapshot
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = Unblocked.Read(path, (int)MaxRead);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,7 +119,7 @@ internal sealed class DataSnapshot
         if (new FileInfo(path) is not { Exists: true, LinkTarget: null, Length: <= MaxRead }) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), s_lenient);
+            using var document = JsonDocument.Parse(Unblocked.Read(path, (int)MaxRead), s_lenient);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
             return document.RootElement.EnumerateObject()
                 .Select(m => new KeyValuePair<string, string>(m.Name, EntryMeaning(m.Name, m.Value))).ToList();
