@@ -45,6 +45,6 @@ public static class FarmLoaderLayout
         var button = kit.Button("BtnIdleToggle", title.transform, s_farmButtonAt, s_farmButtonSize, kit.Sprite("IconFarm"),
             onClick: static () => GameManager.instance.button?.BtnIdleToggle());
         button.gameObject.rectTransform!.Anchor(new Vector2(0f, 1f));
-        kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), "농장", 44f, s_labelInk);
+        LabelStyle.Rimmed(kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), "농장", 44f, s_labelInk));
     }
 }

@@ -128,6 +128,6 @@ public static class MenuLayout
     private static void TitleButton(SceneKit kit, Transform title, string name, Vector2 at, string icon, string label, Action onClick)
     {
         var button = kit.Button(name, title, at, new Vector2(160f, 160f), kit.Sprite(icon), onClick: onClick);
-        Label(kit, "Text", button.transform, new Vector2(0f, -120f), new Vector2(240f, 70f), label, 48f);
+        LabelStyle.Rimmed(Label(kit, "Text", button.transform, new Vector2(0f, -120f), new Vector2(240f, 70f), label, 48f));
     }
 }

@@ -45,7 +45,8 @@ public static class ProgressLayout
     {
         var coinUI = kit.Rect("CoinUI", kit.canvas, new Vector2(-230f, -90f), new Vector2(380f, 110f), new Vector2(1f, 1f));
         kit.Image("CoinIcon", coinUI.transform, new Vector2(-130f, 0f), new Vector2(96f, 96f), kit.Sprite("Coin"));
-        result.txtCoin = kit.Text("TxtCoin", coinUI.transform, new Vector2(50f, 0f), new Vector2(260f, 100f), "", 60f, Ink, TextAnchor.MiddleLeft);
+        result.txtCoin = LabelStyle.Rimmed(kit.Text("TxtCoin", coinUI.transform, new Vector2(50f, 0f), new Vector2(260f, 100f), "", 60f, Ink,
+            TextAnchor.MiddleLeft));
         result.coinUI = coinUI;
         coinUI.SetActive(false);
     }
@@ -77,6 +78,7 @@ public static class ProgressLayout
         // The buttons are built after the result, so the press finds them through the hub.
         var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "계속", 64f,
             onClick: () => GameManager.instance.button?.Replay());
+        LabelStyle.Rimmed(replay.GetComponentInChildren<UIText>()!);
         result.btnResultContinue = replay.gameObject;
         replay.gameObject.SetActive(false);
         result.resultUI = resultUI;

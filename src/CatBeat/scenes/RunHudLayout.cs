@@ -72,13 +72,14 @@ public static class RunHudLayout
         var life = kit.Image("Life", status.transform, new Vector2(-70f, 0f), new Vector2(110f, 110f), kit.Sprite("PanelSmall"));
         life.raycastTarget = false;
         kit.Image("CatFace", life.transform, Vector2.Zero, new Vector2(96f, 96f), kit.Sprite("Cat0Portrait")).raycastTarget = false;
-        return kit.Text("HpText", status.transform, new Vector2(70f, 0f), new Vector2(150f, 100f), StatusManager.Label + "3", 58f, Ink);
+        return LabelStyle.Rimmed(kit.Text("HpText", status.transform, new Vector2(70f, 0f), new Vector2(150f, 100f), StatusManager.Label + "3", 58f, Ink));
     }
 
     private static void BuildSpeed(SceneKit kit, GameManager hub)
     {
         var group = kit.Rect("Speed", kit.canvas, new Vector2(0f, -200f), new Vector2(360f, 80f), new Vector2(0.5f, 1f));
-        hub.txtAudioSpeed = kit.Text("TxtAudioSpeed", group.transform, Vector2.Zero, new Vector2(360f, 80f), GameManager.SpeedLabel + "1", 46f, Ink);
+        hub.txtAudioSpeed = LabelStyle.Rimmed(kit.Text("TxtAudioSpeed", group.transform, Vector2.Zero, new Vector2(360f, 80f),
+            GameManager.SpeedLabel + "1", 46f, Ink));
         hub.goSpeedUI = group;
     }
 
@@ -155,10 +156,11 @@ public static class RunHudLayout
         // The options give the title the chosen background picture, which covers the run beneath.
         title.AddComponent<UIImage>();
         kit.Image("Logo", title.transform, new Vector2(0f, 480f), new Vector2(900f, 300f), kit.Sprite("Logo")).raycastTarget = false;
-        hub.titleBestScore = kit.Text("TitleBestScore", title.transform, new Vector2(0f, 120f), new Vector2(900f, 100f),
-            NumberText.Coin(GameManager.BestScoreFormat, 0), 60f, Ink);
-        kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("ButtonPink"), "Play",
+        hub.titleBestScore = LabelStyle.Rimmed(kit.Text("TitleBestScore", title.transform, new Vector2(0f, 120f), new Vector2(900f, 100f),
+            NumberText.Coin(GameManager.BestScoreFormat, 0), 60f, Ink));
+        var play = kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("ButtonPink"), "Play",
             76f, Ink, nav.BtnPlay);
+        LabelStyle.Rimmed(play.GetComponentInChildren<UIText>()!);
         hub.goTitleUI = title;
     }
 

@@ -34,6 +34,12 @@ public sealed class UIText : Graphic
     /// <summary>A soft drop shadow behind the glyphs; clear for none.</summary>
     public Color shadowColor { get; set; } = Color.clear;
 
+    /// <summary>A rim drawn all round the glyphs, so they read on any picture; clear for none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
+    /// <summary>Thickness of the rim in canvas units.</summary>
+    public float outlineWidth { get; set; }
+
     internal override void Draw(IRenderBackend backend, in UiLayout layout, int screenHeight)
     {
         var tint = color * stateTint;
@@ -52,7 +58,25 @@ public sealed class UIText : Graphic
             float x = rect.x + column switch { 0 => 0f, 1 => (rect.width - width) * 0.5f, _ => rect.width - width };
             var at = new Vector2(x, y + i * lineHeight);
             if (shadowColor.a > 0f) backend.DrawText(line, at + new Vector2(size * 0.05f, size * 0.06f), size, shadowColor);
+            if (outlineColor.a > 0f && outlineWidth > 0f) DrawOutline(backend, line, at, size, outlineWidth * MathF.Abs(layout.scale.Y));
             backend.DrawText(line, at, size, tint);
+        }
+    }
+
+    // Copies of the line pushed out in rings; rings a stroke's width apart leave no gap between
+    // the glyph and the rim's outer edge, and the outer rings get more copies so the edge stays round.
+    private void DrawOutline(IRenderBackend backend, string line, Vector2 at, float size, float width)
+    {
+        int rings = Math.Max(1, (int)MathF.Ceiling(width / 2.5f));
+        for (int ring = 1; ring <= rings; ring++)
+        {
+            float radius = width * ring / rings;
+            int copies = 8 * ring;
+            for (int k = 0; k < copies; k++)
+            {
+                float angle = MathF.Tau * k / copies;
+                backend.DrawText(line, at + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), size, outlineColor);
+            }
         }
     }
 

@@ -124,6 +124,19 @@ public sealed class RaylibWindow : IDisposable
         if (!saved) throw new IOException($"Could not write the screenshot {path}");
     }
 
+    /// <summary>The last finished drawing at its own resolution: RGBA bytes, top row first.</summary>
+    public unsafe byte[] ReadDrawing()
+    {
+        var image = LoadImageFromTexture(_target.Texture);
+        // Render textures are stored bottom row first.
+        ImageFlipVertical(ref image);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        UnloadImage(image);
+        return pixels;
+    }
+
     /// <summary>Shows the finished drawing, then waits for the next frame while watching the input.</summary>
     internal void Present()
     {
