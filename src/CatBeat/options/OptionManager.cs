@@ -128,6 +128,8 @@ public sealed class OptionManager : Singleton<OptionManager>
             return;
         }
         foreach (var image in BackgroundImages) image.sprite = _backgrounds[index]._bgImage;
+        // A window of another shape than the game's shows the same sky, softened, beside the play field.
+        gameObject.world.screen.barPicture = _backgrounds[index]._bgImage;
         if (index != currentBgIndex)
         {
             if (currentBgIndex >= 0 && currentBgIndex < _bgOptions.Length) _bgOptions[currentBgIndex].OffOutline();

@@ -8,6 +8,12 @@ public sealed class ScreenSize
 
     internal Action<int, int>? resolutionRequested;
 
+    /// <summary>
+    /// The picture a window wider or taller than the drawing shows, blurred and dimmed, in the
+    /// space beside it; none leaves that space black.
+    /// </summary>
+    public Sprite? barPicture { get; set; }
+
     /// <summary>Asks the host for a new drawing resolution; takes effect at the next frame.</summary>
     public void SetResolution(int newWidth, int newHeight)
     {

@@ -106,6 +106,15 @@ public sealed class WindowGameTests : IDisposable
         process.WaitForExit(30_000);
     }
 
+    private static (int width, int height) DisplaySize()
+    {
+        var start = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true };
+        using var process = Process.Start(start)!;
+        var words = process.StandardOutput.ReadToEnd().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        process.WaitForExit(30_000);
+        return (int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Clicks a point of the 1080 x 1920 drawing, wherever the letterbox puts it in the window.</summary>
     private static void ClickDrawing(int windowWidth, int windowHeight, float x, float y)
     {
@@ -117,11 +126,14 @@ public sealed class WindowGameTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData(1920, 1080)]
     [InlineData(1200, 600)]
     [InlineData(500, 1100)]
-    public void A_resized_window_keeps_the_picture_in_bars_and_clicks_still_land_on_their_buttons(int width, int height)
+    public void A_resized_window_keeps_the_play_field_in_its_frame_with_the_sky_beside_it_and_clicks_still_land_on_their_buttons(int width, int height)
     {
         WindowUnderTest.SkipWithoutDisplay();
+        var (screenWidth, screenHeight) = DisplaySize();
+        Skip.If(width > screenWidth || height > screenHeight, $"the display ({screenWidth} x {screenHeight}) cannot hold a {width} x {height} window");
         var shot = Path.Combine(_dir, "resized.png");
         var log = Path.Combine(_dir, "log.txt");
         var (code, output) = RunGame(() =>
@@ -137,9 +149,13 @@ public sealed class WindowGameTests : IDisposable
 
         var picture = PngPicture.Read(shot);
         Assert.Equal((width, height), (picture.width, picture.height));
-        bool wide = width * 16 > height * 9;
-        var (barX, barY) = wide ? (3, height / 2) : (width / 2, 3);
-        Assert.Equal(SkiaSharp.SKColors.Black, picture[barX, barY]);
         Assert.NotEqual(SkiaSharp.SKColors.Black, picture[width / 2, height / 2]);
+        // The bars show the sky, softened: never black, and shading from its top to its bottom like the sky.
+        bool wide = width * 16 > height * 9;
+        var (top, bottom) = wide ? (picture[3, height / 8], picture[3, height * 7 / 8]) : (picture[width / 8, 2], picture[width / 8, height - 3]);
+        Assert.True(Brightness(top) > 40 && Brightness(bottom) > 40, $"a bar is black ({top}, {bottom})");
+        Assert.NotEqual(top, bottom);
     }
+
+    private static int Brightness(SkiaSharp.SKColor c) => (c.Red + c.Green + c.Blue) / 3;
 }

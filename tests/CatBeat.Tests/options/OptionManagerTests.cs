@@ -124,6 +124,18 @@ public class OptionManagerTests
         Assert.False(scene.Choice(0).currentBg);
     }
 
+    [Fact]
+    public void The_chosen_background_also_fills_the_space_beside_the_play_field_of_a_wider_window()
+    {
+        var scene = new OptionsScene();
+        Assert.Same(scene.BackgroundSprite(0), scene.world.screen.barPicture);
+        scene.Open();
+
+        scene.Click(scene.Picture(3));
+
+        Assert.Same(scene.BackgroundSprite(3), scene.world.screen.barPicture);
+    }
+
     [Theory]
     [InlineData(0f, 0.8f, "0 %")]
     [InlineData(0.5f, 1f, "50 %")]

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
         _input = new RaylibInputBackend(_window);
         world = new World(options with { log = log, audio = _audio, waitForDisk = false });
         world.screen.resolutionRequested = (w, h) => _window.SetDrawingResolution(w, h);
+        _render.barPicture = () => world.screen.barPicture;
         boot(world);
     }
 

@@ -18,12 +18,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private DrawList _shown = new();
     private int _shownTarget;
 
+    // The bars beside the drawing show this picture softened: pixels averaged in cells this big, dimmed.
+    private const int BarCell = 24;
+    private const float BarBrightness = 0.55f;
+
+    // Softened once per picture, so going back to an earlier background never makes its pixels again.
+    private readonly Dictionary<Sprite, Texture2D> _softened = [];
+
     /// <param name="fontPath">The TTF to draw text with; by default the one shipped beside the game.</param>
     public RaylibRenderBackend(RaylibWindow window, string? fontPath = null)
     {
         _window = window;
         _font = new GlyphFont(fontPath ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"));
     }
+
+    /// <summary>
+    /// Asked at the end of each frame, before the frame's pictures are uploaded and let go of their
+    /// pixels, for the picture shown blurred and dimmed beside the drawing when the window has another
+    /// shape; asking then softens a new picture from the pixels the frame makes anyway.
+    /// </summary>
+    public Func<Sprite?> barPicture { get; set; } = static () => null;
 
     public int width => _window.drawingWidth;
     public int height => _window.drawingHeight;
@@ -52,6 +66,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public void EndFrame()
     {
+        ShowBars(barPicture());
         if (!_frame.SameAs(_shown) || _shownTarget != _window.targetsMade) Carry(_frame);
         (_frame, _shown) = (_shown, _frame);
         _shownTarget = _window.targetsMade;
@@ -108,6 +123,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _font.Cover(text);
         DrawTextEx(_font.font, text, position, fontSize, 0f, RaylibColors.From(color));
+    }
+
+    private void ShowBars(Sprite? picture)
+    {
+        if (picture is null)
+        {
+            _window.bars = default;
+            return;
+        }
+        if (!_softened.TryGetValue(picture, out var soft)) _softened[picture] = soft = SoftPicture.Of(picture, BarCell, BarBrightness);
+        _window.bars = Uploaded(soft);
     }
 
     /// <summary>Frees the uploaded pictures and the font; the pictures upload again if drawn later.</summary>

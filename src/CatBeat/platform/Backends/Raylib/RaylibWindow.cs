@@ -90,6 +90,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Counts the drawing pictures made, so a backend can tell a fresh (empty) one from the last.</summary>
     internal int targetsMade { get; private set; }
 
+    /// <summary>The picture stretched over the whole window behind the drawing; none (id 0) leaves the bars black.</summary>
+    internal Raylib_cs.Texture2D bars { get; set; }
+
     /// <summary>Makes a new drawing picture of this size; call between frames.</summary>
     public void SetDrawingResolution(int width, int height)
     {
@@ -162,9 +165,21 @@ public sealed class RaylibWindow : IDisposable
     {
         ClearBackground(Raylib_cs.Color.Black);
         var box = letterbox;
+        DrawBars();
         // Render textures are stored bottom row first: a negative height reads them upright.
         var source = new Rectangle(0, 0, drawingWidth, -drawingHeight);
         DrawTexturePro(_target.Texture, source, new Rectangle(box.x, box.y, box.width, box.height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    // The bars' picture covers the window with its aspect kept, centred, so it is cut, never squeezed.
+    private void DrawBars()
+    {
+        if (bars.Id == 0) return;
+        float windowW = GetScreenWidth(), windowH = GetScreenHeight();
+        float scale = MathF.Max(windowW / bars.Width, windowH / bars.Height);
+        float w = bars.Width * scale, h = bars.Height * scale;
+        var dest = new Rectangle((windowW - w) / 2f, (windowH - h) / 2f, w, h);
+        DrawTexturePro(bars, new Rectangle(0, 0, bars.Width, bars.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void WaitForNextFrame()
