@@ -27,6 +27,9 @@ public sealed class FarmManager : Singleton<FarmManager>
     public List<CatInfo> CatPreset = [];
     public int SpawnCount;
 
+    /// <summary>Draws over the field for each new cat's place, the one farthest from the others kept; 1 takes the first.</summary>
+    public int spreadDraws = 1;
+
     private bool _started;
 
     public Collider2D? FieldCollider => _fieldCollider;
@@ -73,7 +76,7 @@ public sealed class FarmManager : Singleton<FarmManager>
             if (i != 0 && store._dicNum[i] != i) continue;
             App.Log("index = " + i.ToString(CultureInfo.InvariantCulture) + " cat exists");
             var cat = NewCat();
-            cat.InitLocation(store._catPositions.TryGetValue(i, out var stood) ? stood : GetRandomPosition());
+            cat.InitLocation(store._catPositions.TryGetValue(i, out var stood) ? stood : SpreadPosition());
             cat.Init(CatPreset[i], false);
             var data = store._farmData.TryGetValue(i, out var stored) ? stored : new FarmCatData(i);
             cat.Level = data.Level;
@@ -89,6 +92,36 @@ public sealed class FarmManager : Singleton<FarmManager>
         cat.m_Min = m_Min;
         cat.m_Max = m_Max;
         return cat;
+    }
+
+    // Every draw covers the whole field; keeping the one with the most room around it spreads the
+    // cats over the field instead of leaving some in a clump by chance.
+    private Vector2 SpreadPosition()
+    {
+        var best = GetRandomPosition();
+        // The first cat has the whole field to itself: one draw is as good as any.
+        if (CurrentCats.Count == 0) return best;
+        float room = RoomAround(best);
+        for (int i = 1; i < spreadDraws; i++)
+        {
+            var candidate = GetRandomPosition();
+            float candidateRoom = RoomAround(candidate);
+            if (candidateRoom <= room) continue;
+            best = candidate;
+            room = candidateRoom;
+        }
+        return best;
+    }
+
+    private float RoomAround(Vector2 point)
+    {
+        float nearest = float.MaxValue;
+        foreach (var cat in CurrentCats)
+        {
+            var p = cat.transform.position;
+            nearest = MathF.Min(nearest, Vector2.Distance(point, new Vector2(p.X, p.Y)));
+        }
+        return nearest;
     }
 
     private Vector2 GetRandomPosition()

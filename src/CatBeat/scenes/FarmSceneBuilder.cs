@@ -16,6 +16,9 @@ public static class FarmSceneBuilder
     public const string GroundLayer = "FarmGround";
     public const int CatCount = 12;
 
+    // Enough draws per cat that even twelve cats start with room between them.
+    private const int SpreadDraws = 32;
+
     // The field fits the view's width, so every cat is in sight when the farm opens.
     private static readonly Vector2 s_fieldCentre = new(0f, -0.7f);
     private static readonly Vector2 s_fieldSize = new(4.2f, 6.4f);
@@ -47,6 +50,7 @@ public static class FarmSceneBuilder
         manager.CatPrefab = FarmCatTemplate.Build(kit, scenery, HeartGaugeTemplate.Build(kit));
         manager.CatPreset = BuildPresets(kit);
         manager.SpawnCount = CatCount;
+        manager.spreadDraws = SpreadDraws;
     }
 
     private static Camera BuildCamera()

@@ -18,6 +18,31 @@ public class FarmManagerTests
         foreach (int i in expected) Assert.Contains($"index = {i} cat exists", farm.log);
     }
 
+    // Cats this far apart (about a picture's width) do not stand on each other's faces; left to chance,
+    // two in seven often would.
+    private const float Apart = 1.3f;
+
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 12)];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Seven_new_cats_start_spread_over_the_field_not_in_a_clump(int seed)
+    {
+        var farm = new FarmWorld(seed);
+        farm.Own(1, 2, 3, 4, 5, 6);
+        farm.loader.LoadFarmScene();
+        farm.host.RunUntil("the farm", () => FarmManager.HasInstance && FarmManager.Instance.CurrentCats.Count == 7, 2f);
+        var m = farm.farm;
+        var places = m.CurrentCats.Select(c => new Vector2(c.transform.position.X, c.transform.position.Y)).ToList();
+        Assert.All(places, p =>
+        {
+            Assert.InRange(p.X, m.m_Min.X, m.m_Max.X);
+            Assert.InRange(p.Y, m.m_Min.Y, m.m_Max.Y);
+        });
+        float closest = places.SelectMany((p, i) => places.Skip(i + 1).Select(q => Vector2.Distance(p, q))).Min();
+        Assert.True(closest >= Apart, $"two cats start {closest:0.00} units apart");
+    }
+
     [Fact]
     public void Cat_0_is_placed_whatever_its_mark_holds()
     {
