@@ -185,7 +185,11 @@ public sealed class Cats : Component
     {
         App.Log("Interaction On");
         isInteractive = true;
-        if (GaugeOnOff) _gauge!.DisplayGauge(true, CurrentExp, RequireExp);
+        if (GaugeOnOff)
+        {
+            _gauge!.DisplayGauge(true, CurrentExp, RequireExp);
+            _gauge.ShowAfterTouch();
+        }
         yield return new WaitForSeconds(animationTime);
         App.Log("Interaction OFF");
         isInteractive = false;

@@ -30,6 +30,11 @@ public sealed class HeartGauage : Component
     public bool lerpingGauge;
     public float timeScale;
 
+    /// <summary>Seconds a touch shows the bar for before it hides again; 0 leaves it up from the start.</summary>
+    public float showSeconds;
+
+    private Routine? _hiding;
+
     public void Init(int level, float curExp, float maxExp)
     {
         var farm = FarmManager.Instance;
@@ -43,6 +48,8 @@ public sealed class HeartGauage : Component
         this.level = level;
         currentProportion = curExp / maxExp;
         SetFill(currentProportion);
+        // A bar that comes up with touches waits hidden, so the field is not strewn with hearts.
+        if (showSeconds > 0f) copy.SetActive(false);
         Initialized = true;
     }
 
@@ -69,6 +76,39 @@ public sealed class HeartGauage : Component
         SetGauageLocation();
         _heartGauge!.gameObject.SetActive(true);
         SetGauge();
+    }
+
+    /// <summary>
+    /// Shows the bar over its cat after a touch, the only one up: the other cats' bars step aside,
+    /// so no bar covers a neighbour's face. It hides again after <see cref="showSeconds"/>.
+    /// </summary>
+    public void ShowAfterTouch()
+    {
+        if (_heartGauge is null) return;
+        HideTheOthers();
+        SetGauageLocation();
+        _heartGauge.gameObject.SetActive(true);
+        if (showSeconds <= 0f) return;
+        if (_hiding is not null) StopRoutine(_hiding);
+        _hiding = StartRoutine(HideLater());
+    }
+
+    private void HideTheOthers()
+    {
+        var bars = _heartGauge!.parent;
+        if (bars is null) return;
+        for (int i = 0; i < bars.childCount; i++)
+        {
+            var bar = bars.GetChild(i).gameObject;
+            if (bar != _heartGauge.gameObject) bar.SetActive(false);
+        }
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return new WaitForSeconds(showSeconds);
+        _hiding = null;
+        DisplayGauge(false, 0f, 0f);
     }
 
     // The colour of a fill: a quarter per stage, black once the bar overflows.

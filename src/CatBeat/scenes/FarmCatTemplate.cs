@@ -16,6 +16,9 @@ internal static class FarmCatTemplate
     private const float CatScale = 0.8f;
     private static readonly Vector2 s_touchBox = new(1.2f, 1.1f);
 
+    // A touched cat's hearts stay up long enough to read, then clear the field again.
+    private const float HeartsShownFor = 3f;
+
     public static Prefab Build(SceneKit kit, FarmScenery scenery, Prefab gauge)
     {
         var awake = kit.Sprite(CatSprite(0, AwakeLook));
@@ -39,6 +42,7 @@ internal static class FarmCatTemplate
             var hearts = root.AddComponent<HeartGauage>();
             hearts.gauge = gauge;
             hearts.height = 0.95f;
+            hearts.showSeconds = HeartsShownFor;
             hearts.stage1 = Color.FromHex(0xFFC2D1);
             hearts.stage2 = Color.FromHex(0xFF9BB5);
             hearts.stage3 = Color.FromHex(0xFF6F95);

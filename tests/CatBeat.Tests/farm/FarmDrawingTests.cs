@@ -6,11 +6,14 @@ namespace CatBeat.Tests.Farm;
 public class FarmDrawingTests
 {
     [Fact]
-    public void The_farm_is_drawn_over_the_title_with_hearts_over_the_cats_and_the_way_out_on_top()
+    public void The_farm_is_drawn_over_the_title_with_a_touched_cat_s_hearts_over_the_cats_and_the_way_out_on_top()
     {
         var game = new RunGame();
         game.Click("BtnIdleToggle");
         game.host.RunSeconds(0.6f);
+        var catAt = CatBeat.Farm.FarmManager.Instance.CurrentCats[0].transform.position;
+        var onScreen = CatBeat.Platform.Camera.main!.WorldToScreenPoint(catAt);
+        game.host.TapFromBottom(new System.Numerics.Vector2(onScreen.X, onScreen.Y));
         var frame = new SpriteOrderBackend();
         game.host.render = frame;
         game.host.RunFrame();

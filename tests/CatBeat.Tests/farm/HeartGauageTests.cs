@@ -114,6 +114,8 @@ public class HeartGauageTests
     public void The_bar_follows_its_walking_cat_every_frame()
     {
         var (farm, cat, gauge) = OnFarm();
+        farm.Touch(cat);
+        farm.host.RunSeconds(0.3f);
         var p = cat.transform.position;
         cat._move!._movePosition = new Vector2(p.X + 1f, p.Y);
         cat._move.isPositionSet = cat._move.isMoving = true;
@@ -129,10 +131,45 @@ public class HeartGauageTests
     [Fact]
     public void The_bar_sits_over_its_cat_on_the_screen()
     {
-        var (_, cat, gauge) = OnFarm();
+        var (farm, cat, gauge) = OnFarm();
+        farm.Touch(cat);
+        Assert.True(gauge._heartGauge!.gameObject.activeSelf);
         var layout = gauge._heartGauge!.layout;
         var catOnScreen = gauge.Cam!.WorldToScreenPoint(cat.transform.position);
         Assert.Equal(catOnScreen.X, layout.pivotPosition.X, 2);
         Assert.True(layout.pivotPosition.Y > catOnScreen.Y);
+    }
+
+    [Fact]
+    public void No_bar_shows_when_the_farm_opens_and_a_touched_cat_shows_its_own_for_a_few_seconds()
+    {
+        var farm = new FarmWorld();
+        farm.Own(5, 9);
+        farm.Open();
+        var bars = farm.farm.CurrentCats.Select(c => c._gauge!._heartGauge!.gameObject).ToList();
+        Assert.All(bars, bar => Assert.False(bar.activeSelf));
+
+        var touched = farm.Cat(5);
+        farm.Touch(touched);
+        Assert.Equal([false, true, false], bars.Select(b => b.activeSelf));
+        farm.host.RunSeconds(2.5f);
+        Assert.True(touched._gauge!._heartGauge!.gameObject.activeSelf);
+        farm.host.RunSeconds(1f);
+        Assert.All(bars, bar => Assert.False(bar.activeSelf));
+    }
+
+    [Fact]
+    public void Touching_another_cat_puts_the_first_cat_s_bar_away_so_only_the_touched_one_shows()
+    {
+        var farm = new FarmWorld();
+        farm.Own(5, 9);
+        farm.Open();
+        farm.Touch(farm.Cat(5));
+        farm.host.RunSeconds(0.5f);
+        farm.Touch(farm.Cat(9));
+        Assert.Equal([false, false, true], farm.farm.CurrentCats.Select(c => c._gauge!._heartGauge!.gameObject.activeSelf));
+        // The second bar keeps its own few seconds, whatever became of the first one's.
+        farm.host.RunSeconds(2.8f);
+        Assert.True(farm.Cat(9)._gauge!._heartGauge!.gameObject.activeSelf);
     }
 }
