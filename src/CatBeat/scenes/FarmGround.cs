@@ -1,14 +1,15 @@
 using System.Numerics;
+using CatBeat.Content;
+using CatBeat.Content.Scenery;
 using CatBeat.Farm;
 using CatBeat.Platform;
 
 namespace CatBeat.Scenes;
 
-// The farm's ground: the tile map with one template per chunk kind, and a few flower patches over it.
+// The farm's ground: the tile map with one template per chunk kind, and props lying about over it.
 internal static class FarmGround
 {
     private const float TileSize = 1f;
-    private static readonly Vector2[] s_patches = [new(-4.2f, 1.6f), new(3.6f, -3.1f), new(-1.3f, -3.6f), new(5.2f, 2.2f)];
 
     public static void Build(SceneKit kit, FarmScenery scenery)
     {
@@ -17,21 +18,38 @@ internal static class FarmGround
         manager.tileChunkPrefabs = [.. scenery.chunks.Select((tiles, kind) => Chunk(kit, tiles, kind))];
     }
 
+    // Props lie about the ground the camera can show, laid by a fixed seed so every visit looks the
+    // same, never closer than this to each other and off the tiles' grid.
+    private const int PropCount = 18;
+    private const float PropSpacing = 1.5f;
+    private static readonly Vector2 s_propArea = new(5f, 5f);
+
     public static void Decorate(SceneKit kit)
     {
         var decorations = new SceneObject("Decorations") { layer = FarmSceneBuilder.FarmLayer };
         decorations.AddComponent<FarmObjectSpawner>();
-        var flowers = kit.Sprite("TileFlowers");
-        foreach (var at in s_patches)
+        var props = FarmPropPainter.names.Select(kit.Sprite).ToArray();
+        var dice = new Dice(41);
+        var placed = new List<Vector2>();
+        for (int attempt = 0; placed.Count < PropCount && attempt < PropCount * 20; attempt++)
         {
-            var patch = new SceneObject("Flowers", decorations.transform) { layer = FarmSceneBuilder.FarmLayer };
-            patch.transform.position = new Vector3(at, 0f);
-            patch.AddComponent<FarmObject>();
-            var renderer = patch.AddComponent<SpriteRenderer>();
-            renderer.sprite = flowers;
-            renderer.sortingLayerName = FarmSceneBuilder.GroundLayer;
-            renderer.sortingOrder = 1;
+            var at = new Vector2(dice.Range(-s_propArea.X, s_propArea.X), dice.Range(-s_propArea.Y, s_propArea.Y));
+            if (placed.Any(p => Vector2.Distance(p, at) < PropSpacing)) continue;
+            placed.Add(at);
+            Prop(decorations.transform, props[placed.Count % props.Length], at, flip: dice.Chance(0.5f));
         }
+    }
+
+    private static void Prop(Transform parent, Sprite picture, Vector2 at, bool flip)
+    {
+        var prop = new SceneObject(picture.name, parent) { layer = FarmSceneBuilder.FarmLayer };
+        prop.transform.position = new Vector3(at, 0f);
+        prop.AddComponent<FarmObject>();
+        var renderer = prop.AddComponent<SpriteRenderer>();
+        renderer.sprite = picture;
+        renderer.flipX = flip;
+        renderer.sortingLayerName = FarmSceneBuilder.GroundLayer;
+        renderer.sortingOrder = 1;
     }
 
     // Tile (column, row) is centred half a tile in from the chunk's lower-left corner.

@@ -239,6 +239,17 @@ public sealed class PictureTests(ContentFixture fixture)
         }
     }
 
+    // A field that is mostly one picture shows its tile grid; variants of each kind break it up.
+    [Fact]
+    public void No_one_tile_picture_makes_up_most_of_a_farm_chunk()
+    {
+        foreach (var chunk in _content.farmChunks)
+        {
+            var (name, count) = chunk.tiles.Cast<string>().GroupBy(t => t).Select(g => (g.Key, g.Count())).MaxBy(g => g.Item2);
+            Assert.True(count <= 40, $"{chunk.name}: {count} of its 100 tiles are {name}");
+        }
+    }
+
     [Fact]
     public void The_farm_has_three_kinds_of_ten_by_ten_chunks()
     {

@@ -23,6 +23,9 @@ public class FarmDrawingTests
         int cat = drawn.IndexOf("Cat0Awake");
         int heart = drawn.IndexOf("HeartGaugeEmpty");
         Assert.True(ground >= 0 && cat > ground && heart > cat, string.Join(", ", drawn.Distinct()));
+        // Props lie on the grass, under the cats.
+        int prop = drawn.FindIndex(static name => name.StartsWith("Prop", StringComparison.Ordinal));
+        Assert.InRange(prop, ground + 1, cat - 1);
         Assert.Equal("IconQuit", drawn[^1]);
         // The title is drawn first and the farm camera's clear covers it.
         Assert.InRange(drawn.LastIndexOf("IconFarm"), 0, ground);

@@ -23,6 +23,7 @@ public static class PictureBook
         recipes.AddRange(StagePropPainter.Recipes());
         recipes.AddRange(BackgroundPainter.Recipes());
         recipes.AddRange(FarmTilePainter.Recipes());
+        recipes.AddRange(FarmPropPainter.Recipes());
         recipes.AddRange(HeartGaugePainter.Recipes());
         recipes.AddRange(ButtonPainter.Recipes());
         recipes.AddRange(IconPainter.Recipes());

@@ -3,6 +3,9 @@ namespace CatBeat.Content.Scenery;
 // The chunk kinds of the farm's ground, chunk 0 first (the map always puts kind 0 at the origin).
 public static class FarmChunks
 {
+    // Tile kinds, as the tile painter numbers them.
+    private const int Grass = 0, Clover = 1, Flowers = 2, Stones = 3;
+
     public static IReadOnlyList<FarmChunk> Build() => [Meadow(), Garden(), Trail()];
 
     private static FarmChunk Meadow() => Scatter("Meadow", new Dice(31), clover: 0.2f, flowers: 0.04f);
@@ -16,7 +19,7 @@ public static class FarmChunks
         for (int column = 0; column < FarmChunk.Side; column++)
         {
             int row = 5 + (int)MathF.Round(MathF.Sin(column * 0.7f) * 1.5f);
-            chunk.tiles[column, row] = FarmTilePainter.names[3];
+            chunk.tiles[column, row] = FarmTilePainter.Variant(Stones, column % FarmTilePainter.Variants);
         }
         return chunk;
     }
@@ -29,8 +32,8 @@ public static class FarmChunks
             for (int row = 0; row < FarmChunk.Side; row++)
             {
                 float roll = dice.Unit();
-                tiles[column, row] = roll < flowers ? FarmTilePainter.names[2]
-                    : roll < flowers + clover ? FarmTilePainter.names[1] : FarmTilePainter.names[0];
+                int kind = roll < flowers ? Flowers : roll < flowers + clover ? Clover : Grass;
+                tiles[column, row] = FarmTilePainter.Variant(kind, dice.Range(0, FarmTilePainter.Variants - 1));
             }
         }
         return new FarmChunk(name, tiles);
