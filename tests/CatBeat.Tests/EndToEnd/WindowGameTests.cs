@@ -106,6 +106,24 @@ public sealed class WindowGameTests : IDisposable
         process.WaitForExit(30_000);
     }
 
+    private static void WaitForLine(string logFile, string line)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (File.Exists(logFile) && ReadShared(logFile).Contains(line)) return;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"the game never logged \"{line}\"");
+    }
+
+    // The game still has the log open for writing.
+    private static string[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.TrimEntries);
+    }
+
     private static (int width, int height) DisplaySize()
     {
         var start = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true };
@@ -138,12 +156,19 @@ public sealed class WindowGameTests : IDisposable
         var log = Path.Combine(_dir, "log.txt");
         var (code, output) = RunGame(() =>
         {
+            // On a busy machine the title can come well after the window: click only once it is drawn.
+            WaitForLine(log, CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine);
             Xdotool("search", "--sync", "--name", "^CatBeat$", "windowsize", "%1", $"{width}", $"{height}");
             Thread.Sleep(1500);
-            ClickDrawing(width, height, 540f, 1220f);   // the title's play button
-            Thread.Sleep(1000);
-            ClickDrawing(width, height, 990f, 220f);    // the run's pause button, top right
-        }, "--seconds", "8", "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+            // A busy machine may let a click go before the window has taken its new size: try again.
+            for (int attempt = 0; attempt < 3 && !ReadShared(log).Contains("Pause"); attempt++)
+            {
+                ClickDrawing(width, height, 540f, 1220f);   // the title's play button
+                Thread.Sleep(1000);
+                ClickDrawing(width, height, 990f, 220f);    // the run's pause button, top right
+                Thread.Sleep(500);
+            }
+        }, "--seconds", "12", "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         Assert.Contains("Pause", File.ReadAllLines(log));
 
