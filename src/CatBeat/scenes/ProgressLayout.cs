@@ -90,7 +90,7 @@ public static class ProgressLayout
     {
         var stamp = kit.Image("NewRecord", panel, new Vector2(300f, 420f), new Vector2(280f, 110f), kit.Sprite("ButtonPink"));
         stamp.raycastTarget = false;
-        kit.Text("Text", stamp.transform, Vector2.Zero, new Vector2(260f, 100f), NewRecordWords, 52f, Color.white);
+        LabelStyle.Rimmed(kit.Text("Text", stamp.transform, Vector2.Zero, new Vector2(260f, 100f), NewRecordWords, 52f, Color.white));
         Celebrations.Add(kit, stamp.gameObject, sound: null, reach: 320f);
         return stamp.gameObject;
     }

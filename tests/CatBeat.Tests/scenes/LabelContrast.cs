@@ -6,8 +6,8 @@ namespace CatBeat.Tests.Scenes;
 
 /// <summary>
 /// How well a label stands out in a drawn frame, by the contrast measure of the web's accessibility
-/// guidelines. Its glyphs are found by drawing the frame twice, the second time with every label in
-/// a far-off colour: the pixels that follow the colour fully are the glyphs' inside; the untouched
+/// guidelines. Its glyphs are found by drawing the frame again with the label in a far-off colour:
+/// the pixels that follow the colour fully are the glyphs' inside; the untouched
 /// pixels within a few pixels of them are what the eye reads them against (an outline, a plate or
 /// the background picture).
 /// </summary>
@@ -16,31 +16,39 @@ internal sealed class LabelContrast
     // How far around a glyph the eye looks, in drawing pixels (a stroke of body text is about five).
     private const int Ring = 3;
 
+    private readonly World _world;
+    private readonly IRenderBackend _backend;
+    private readonly Func<byte[]> _readDrawing;
+    private readonly FrameRenderer _renderer = new();
     private readonly byte[] _frame;
-    private readonly byte[] _recoloured;
+    private byte[] _recoloured = [];
     private readonly int _width;
     private readonly int _height;
 
-    private LabelContrast(byte[] frame, byte[] recoloured, int width, int height)
+    /// <summary>Draws the world's frame as it stands; each label is then drawn once more in another colour.</summary>
+    public LabelContrast(World world, IRenderBackend backend, Func<byte[]> readDrawing)
     {
-        _frame = frame;
-        _recoloured = recoloured;
-        _width = width;
-        _height = height;
+        _world = world;
+        _backend = backend;
+        _readDrawing = readDrawing;
+        _width = backend.width;
+        _height = backend.height;
+        _frame = Drawn();
     }
 
-    /// <summary>Draws the world's frame as it stands, then again with the labels recoloured.</summary>
-    public static LabelContrast Draw(World world, IRenderBackend backend, Func<byte[]> readDrawing, IReadOnlyList<UIText> labels)
+    private byte[] Drawn()
     {
-        var renderer = new FrameRenderer();
-        renderer.Draw(world, backend);
-        var frame = readDrawing();
-        var colours = labels.Select(l => l.color).ToList();
-        foreach (var label in labels) label.color = FarOff(label.color);
-        renderer.Draw(world, backend);
-        var recoloured = readDrawing();
-        for (int i = 0; i < labels.Count; i++) labels[i].color = colours[i];
-        return new LabelContrast(frame, recoloured, backend.width, backend.height);
+        _renderer.Draw(_world, _backend);
+        return _readDrawing();
+    }
+
+    // One label at a time, so a label whose rectangle reaches over another's letters measures only its own.
+    private void Recolour(UIText label)
+    {
+        var colour = label.color;
+        label.color = FarOff(colour);
+        _recoloured = Drawn();
+        label.color = colour;
     }
 
     /// <summary>
@@ -49,6 +57,7 @@ internal sealed class LabelContrast
     /// </summary>
     public double? Of(UIText label)
     {
+        Recolour(label);
         var rect = Graphic.ToScreen(label.rectTransform.layout, _height);
         int x0 = Math.Max((int)rect.x, 0), y0 = Math.Max((int)rect.y, 0);
         int x1 = Math.Min((int)(rect.x + rect.width), _width - 1), y1 = Math.Min((int)(rect.y + rect.height), _height - 1);

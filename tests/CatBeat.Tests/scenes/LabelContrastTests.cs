@@ -63,7 +63,7 @@ public sealed class LabelContrastTests(ContentFixture fixture, ITestOutputHelper
         var all = new List<UIText>();
         host.world.objects.FindComponents(all);
         var labels = all.Where(l => l.isActiveAndEnabled && l.text.Trim().Length > 0 && l.color.a > 0f).ToList();
-        var contrast = LabelContrast.Draw(host.world, window.render, window.window.ReadDrawing, labels);
+        var contrast = new LabelContrast(host.world, window.render, window.window.ReadDrawing);
         var measured = new HashSet<string>();
         foreach (var label in labels)
         {
