@@ -58,15 +58,17 @@ public sealed class UIText : Graphic
             float x = rect.x + column switch { 0 => 0f, 1 => (rect.width - width) * 0.5f, _ => rect.width - width };
             var at = new Vector2(x, y + i * lineHeight);
             if (shadowColor.a > 0f) backend.DrawText(line, at + new Vector2(size * 0.05f, size * 0.06f), size, shadowColor);
-            if (outlineColor.a > 0f && outlineWidth > 0f) DrawOutline(backend, line, at, size, outlineWidth * MathF.Abs(layout.scale.Y));
+            if (outlineColor.a > 0f && outlineWidth > 0f) DrawOutline(backend, line, at, size, outlineWidth * MathF.Abs(layout.scale.Y), tint.a);
             backend.DrawText(line, at, size, tint);
         }
     }
 
     // Copies of the line pushed out in rings; rings a stroke's width apart leave no gap between
     // the glyph and the rim's outer edge, and the outer rings get more copies so the edge stays round.
-    private void DrawOutline(IRenderBackend backend, string line, Vector2 at, float size, float width)
+    // The rim fades with the letters.
+    private void DrawOutline(IRenderBackend backend, string line, Vector2 at, float size, float width, float alpha)
     {
+        var rim = outlineColor.WithAlpha(outlineColor.a * alpha);
         int rings = Math.Max(1, (int)MathF.Ceiling(width / 2.5f));
         for (int ring = 1; ring <= rings; ring++)
         {
@@ -75,7 +77,7 @@ public sealed class UIText : Graphic
             for (int k = 0; k < copies; k++)
             {
                 float angle = MathF.Tau * k / copies;
-                backend.DrawText(line, at + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), size, outlineColor);
+                backend.DrawText(line, at + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), size, rim);
             }
         }
     }
