@@ -7,8 +7,8 @@ namespace CatBeat.Tests;
 /// <summary>A headless world with one scene built by the test, run in fixed frames.</summary>
 internal static class TestGame
 {
-    public static HeadlessHost WithScene(Action<World> build, int? seed = 1, IInputBackend? input = null) =>
-        new(new WorldOptions { seed = seed }, world =>
+    public static HeadlessHost WithScene(Action<World> build, int? seed = 1, IInputBackend? input = null, IAudioBackend? audio = null) =>
+        new(new WorldOptions { seed = seed, audio = audio }, world =>
         {
             world.scenes.Register("TestScene", build);
             world.scenes.Load("TestScene");

@@ -17,6 +17,10 @@ public sealed class AudioSource : Component
     private float _appliedVolume = -1f;
 
     public bool playOnAwake { get; set; }
+
+    /// <summary>Whether the mixer's music or effects volume applies.</summary>
+    public AudioChannel channel { get; set; }
+
     public bool mute { get; set; }
     public bool isPlaying { get; private set; }
     public bool isPaused { get; private set; }
@@ -119,7 +123,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once over whatever this source is playing.</summary>
-    public void PlayOneShot(AudioClip shot) => gameObject.world.audio.PlayOneShot(shot, _volume);
+    public void PlayOneShot(AudioClip shot) => gameObject.world.audio.PlayOneShot(shot, _volume, channel);
 
     private IVoice? Voice()
     {
@@ -148,7 +152,8 @@ public sealed class AudioSource : Component
     private void ApplyVolume()
     {
         if (_voice is null) return;
-        float effective = mute || !gameObject.world.audio.Audible(this) ? 0f : _volume * gameObject.world.audio.masterVolume;
+        var audio = gameObject.world.audio;
+        float effective = mute || !audio.Audible(this) ? 0f : audio.Loudness(_volume, channel);
         if (effective == _appliedVolume) return;
         _appliedVolume = effective;
         _voice.volume = effective;

@@ -13,6 +13,9 @@ public sealed class AudioSystem
     public IAudioBackend backend { get; }
     public float masterVolume { get; set; } = 1f;
 
+    /// <summary>The music and effects volumes every source plays under.</summary>
+    public AudioMixer mixer { get; } = new();
+
     internal List<AudioListener> listeners { get; } = [];
 
     internal void Register(AudioSource source) => _sources.Add(source);
@@ -34,11 +37,11 @@ public sealed class AudioSystem
         return !sawListener;
     }
 
-    internal void PlayOneShot(AudioClip clip, float volume)
+    internal void PlayOneShot(AudioClip clip, float volume, AudioChannel channel)
     {
         if (!backend.available) return;
         var voice = backend.CreateVoice(clip);
-        voice.volume = volume * masterVolume;
+        voice.volume = Loudness(volume, channel);
         voice.Play(0f);
         _oneShots.Add(voice);
         if (_oneShots.Count > 16)
@@ -47,6 +50,9 @@ public sealed class AudioSystem
             _oneShots.RemoveAt(0);
         }
     }
+
+    /// <summary>What a source's own volume becomes on the way out: the master and its channel's volume applied.</summary>
+    internal float Loudness(float volume, AudioChannel channel) => volume * masterVolume * mixer.VolumeOf(channel);
 
     internal void Tick(float unscaledDelta)
     {
