@@ -54,10 +54,12 @@ public sealed class GameContent
     // a thread fills the cache with what nobody has used yet, so the next start finds it all.
     public static GameContent Create(string? cacheFolder = null)
     {
-        var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Select(Composer.Compose).ToArray();
+        var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Append(SongStyles.Title()).Select(Composer.Compose).ToArray();
         var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
         var songs = scores.Select(score => new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
             () => AudioClip.ToPcm16(SongRenderer.Render(score)), songCache)).ToArray();
+        // The jingles are short: rendered on the side at once, never cached.
+        var jingles = Jingles.All().Select(score => (score, samples: Task.Run(() => AudioClip.ToPcm16(SongRenderer.Render(score))))).ToArray();
         var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures", deflate: true);
         var recipes = PictureBook.All();
         var pictures = recipes.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4,
@@ -67,9 +69,13 @@ public sealed class GameContent
         {
             ["Hit"] = new AudioClip("Hit", EffectSounds.Hit()),
             ["Meow"] = new AudioClip("Meow", EffectSounds.Meow()),
+            ["Click"] = new AudioClip("Click", EffectSounds.Click()),
+            ["CoinDing"] = new AudioClip("CoinDing", EffectSounds.CoinDing()),
         };
         for (int i = 0; i < scores.Length; i++)
             clips[scores[i].name] = new AudioClip(scores[i].name, SongRenderer.FrameCount(scores[i]), songs[i].Get);
+        foreach (var (score, samples) in jingles)
+            clips[score.name] = new AudioClip(score.name, SongRenderer.FrameCount(score), () => samples.Result);
         var charts = Enumerable.Range(0, ChartTable.startHeights.Count)
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
         // Pictures first and side by side: the first frames draw many of them, and no song plays that soon.

@@ -1,4 +1,5 @@
 using CatBeat.Farm;
+using CatBeat.Foundation;
 using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -136,7 +137,13 @@ public sealed class _Button : Component
         hub.MainMenu();
     }
 
-    public void BtnPurchase() => hub.songManager?.SongPurchase();
+    // A song bought took coins, a refused one left them: only a purchase that went through is cheered.
+    public void BtnPurchase()
+    {
+        int before = hub.databaseManager?.coin ?? 0;
+        hub.songManager?.SongPurchase();
+        if (hub.databaseManager is { } db && db.coin < before) Sfx.Play(Sfx.JinglePurchase);
+    }
 
     // ----- adverts and quitting -----
 

@@ -60,6 +60,9 @@ public sealed class World
     /// <summary>Where saves go to disk, off the frame loop.</summary>
     public DiskWriter disk { get; }
 
+    /// <summary>Raised by every button press that reaches its handlers, for feedback such as a click sound.</summary>
+    public GameEvent<Button> buttonPressed { get; } = new();
+
     /// <summary>The local date and time; tests can set it.</summary>
     public Clock clock { get; } = new();
 

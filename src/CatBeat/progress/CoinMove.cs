@@ -16,6 +16,9 @@ public sealed class CoinMove : Component
     public float m_speed;
     public bool Initialized;
 
+    /// <summary>The coin has reached the end of its flight, or has no flight.</summary>
+    public bool landed => !Initialized || m_timerCurrent >= m_timerMax;
+
     public void Init(Transform _startTr, Transform _endTr, float _speed,
         float _newPointDistanceFromStartTr, float _newPointDistanceFromEndTr)
     {

@@ -58,6 +58,10 @@ public sealed class Result : Component
 
     private static GameManager hub => GameManager.instance;
 
+    // The coins of the last burst, whose landings the balance counts along with.
+    private readonly List<CoinMove> _flights = [];
+    private Routine? _countUp;
+
     protected override void OnStart()
     {
         if (coinUI is { transform.childCount: > 0 }) coinPos = coinUI.transform.GetChild(0) as RectTransform;
@@ -87,8 +91,10 @@ public sealed class Result : Component
         App.Log("levelUpExp : " + NumberText.Short(h.levelSystem?.levelUpExp ?? 0f));
 
         var store = h.databaseManager!;
+        _flights.Clear();
         PlayCoinEffect(SetCoinCount(store.coin - (float)store.prevCoin));
-        StartRoutine(CoinCountDelay());
+        StopRoutine(_countUp);
+        _countUp = StartRoutine(CoinCountDelay());
     }
 
     private static int BestScoreOfCurrentSong(GameManager h)
@@ -123,26 +129,49 @@ public sealed class Result : Component
             var coin = pool.Dequeue();
             coin.SetActive(true);
             // The pool's coins come from the run's template; the flight is ours to add.
-            Util.GetOrAddComponent<CoinMove>(coin).Init(ImageTrans, coinPos, c_speed, c_distanceFromStart, c_distanceFromEnd);
+            var flight = Util.GetOrAddComponent<CoinMove>(coin);
+            flight.Init(ImageTrans, coinPos, c_speed, c_distanceFromStart, c_distanceFromEnd);
+            _flights.Add(flight);
         }
     }
 
     public void TestCoinToss() => PlayCoinEffect(c_Count);
 
-    /// <summary>Counts the balance label up from the balance last shown, in about half a second.</summary>
+    /// <summary>
+    /// Counts the balance label up from the balance last shown, a step at each landing coin of the
+    /// burst, each with a ding, so the last coin in brings the whole reward.
+    /// </summary>
     public IEnumerator CoinCountDelay()
     {
         var store = hub.databaseManager!;
-        // In doubles: a float cannot hold a full purse exactly, and its cast back to int would wrap.
-        double target = store.coin, current = store.prevCoin;
-        double rate = (target - current) * 2f;
-        while (current < target)
+        int from = store.prevCoin, target = store.coin, total = _flights.Count;
+        // With nothing to add the balance shows at once; the coins still ding as they come in.
+        bool counting = target > from;
+        if (counting) SetText(txtCoin, NumberText.Coin(from));
+        else ShowBalance(store);
+        for (int landed = 0; landed < total;)
         {
-            current += rate * Time.deltaTime;
-            // The last step may pass the balance; the label never shows more than the player has.
-            SetText(txtCoin, NumberText.Coin((int)Math.Min(current, target)));
             yield return null;
+            int now = LandedCoins();
+            if (now == landed) continue;
+            landed = now;
+            Sfx.Play(Sfx.CoinDing);
+            // In longs: the step of a full purse would not fit in an int.
+            if (counting) SetText(txtCoin, NumberText.Coin(from + (int)(((long)target - from) * landed / total)));
         }
+        ShowBalance(store);
+    }
+
+    private int LandedCoins()
+    {
+        int landed = 0;
+        for (int i = 0; i < _flights.Count; i++)
+            if (_flights[i].landed) landed++;
+        return landed;
+    }
+
+    private void ShowBalance(DatabaseManager store)
+    {
         store.prevCoin = store.coin;
         SetText(txtCoin, NumberText.Coin(store.coin));
     }

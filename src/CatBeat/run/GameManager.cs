@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -256,7 +257,8 @@ public sealed class GameManager : Component
             App.Log("stageClearBanner is missing");
             return;
         }
-        stageClearBanner.SetActive(true);
+        // Afresh even while the last clear's banner is still up, so every clear gets its burst and jingle.
+        Moment.Celebrate(stageClearBanner);
         _bannerDue.Enqueue(gameObject.world.time.timeAsDouble + BannerSeconds);
     }
 

@@ -27,6 +27,7 @@ public static class FarmLoaderLayout
         music.playClip = kit.Clip(BackgroundMusic.BgmName);
         var bgm = new SceneObject(BackgroundMusic.BgmName, musicObj.transform).AddComponent<AudioSource>();
         bgm.loop = true;
+        bgm.channel = AudioChannel.Music;
         bgm.volume = MusicVolume;
         new SceneObject(BackgroundMusic.MeowName, musicObj.transform).AddComponent<AudioSource>().clip =
             kit.Clip(BackgroundMusic.MeowName);

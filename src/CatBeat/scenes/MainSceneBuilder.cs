@@ -1,5 +1,4 @@
 using System.Numerics;
-using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -27,20 +26,11 @@ public static class MainSceneBuilder
         kit.canvas = canvas.transform;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
-        BuildSoundEffects(kit);
         RunLayout.Build(kit);
         ProgressLayout.Build(kit);
         OptionsLayout.Build(kit);
         FarmLoaderLayout.Build(kit);
         MenuLayout.Build(kit);
-    }
-
-    private static void BuildSoundEffects(SceneKit kit)
-    {
-        var effects = new SceneObject(nameof(Sfx)).AddComponent<Sfx>();
-        foreach (var name in Sfx.Names)
-        {
-            if (kit.content.ClipOrNone(name) is { } clip) effects.Add(name, clip);
-        }
+        SoundLayout.Build(kit);
     }
 }

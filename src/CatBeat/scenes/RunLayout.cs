@@ -78,6 +78,7 @@ public static class RunLayout
         var obj = new SceneObject("SongManager");
         var songs = obj.AddComponent<SongManager>();
         songs.bgmPlayer = obj.AddComponent<AudioSource>();
+        songs.bgmPlayer.channel = AudioChannel.Music;
         songs.bgm = new Sound[ChartNames.Length];
         for (int i = 0; i < songs.bgm.Length; i++)
         {

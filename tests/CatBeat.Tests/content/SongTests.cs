@@ -32,6 +32,13 @@ public sealed class SongTests(ContentFixture fixture)
     [InlineData("Bgm")]
     [InlineData("Hit")]
     [InlineData("Meow")]
+    [InlineData("TitleLoop")]
+    [InlineData("Click")]
+    [InlineData("CoinDing")]
+    [InlineData("JinglePurchase")]
+    [InlineData("JingleLevelUp")]
+    [InlineData("JingleStageClear")]
+    [InlineData("GameOver")]
     public void Every_sound_is_stereo_audible_and_below_full_scale(string name)
     {
         var clip = _content.Clip(name);
@@ -42,16 +49,30 @@ public sealed class SongTests(ContentFixture fixture)
         Assert.True(Rms(clip) > 0.02, $"{name} is nearly silent (RMS {Rms(clip)})");
     }
 
-    [Fact]
-    public void The_farm_music_joins_its_end_to_its_start_without_a_jump()
+    [Theory]
+    [InlineData("Bgm")]
+    [InlineData("TitleLoop")]
+    public void A_loop_joins_its_end_to_its_start_without_a_jump(string name)
     {
-        var s = _content.Clip("Bgm").samples;
+        var s = _content.Clip(name).samples;
         float largestStep = 0f;
         for (int i = 2; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 2]));
 
         float seamLeft = Math.Abs(s[0] - s[^2]), seamRight = Math.Abs(s[1] - s[^1]);
 
         Assert.True(Math.Max(seamLeft, seamRight) <= largestStep * 0.5f, $"seam {seamLeft}/{seamRight}, largest step {largestStep}");
+    }
+
+    // Touches and coins come often and over the music: their sounds are short and sit well under a song's peak.
+    [Theory]
+    [InlineData("Click", 0.06)]
+    [InlineData("CoinDing", 0.5)]
+    public void The_answer_to_a_touch_is_short_and_soft(string name, double longest)
+    {
+        var clip = _content.Clip(name);
+
+        Assert.True(clip.length <= longest, $"{name} lasts {clip.length} s");
+        Assert.True(Peak(clip) <= 0.5f, $"{name} peaks at {Peak(clip)}");
     }
 
     public static TheoryData<string> instruments => new()

@@ -1,5 +1,6 @@
 using CatBeat.Menus;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
@@ -14,9 +15,10 @@ internal sealed class MenuGame
     public readonly HeadlessHost host;
 
     /// <summary>Boots the game; with a data folder, each game on the same folder is the next launch.</summary>
-    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7, string? dataPath = null, PlainContent? content = null)
+    public MenuGame(Action<KeyValueStore>? stored = null, int seed = 7, string? dataPath = null, PlainContent? content = null,
+        IAudioBackend? audio = null)
     {
-        host = new HeadlessHost(new WorldOptions { seed = seed, dataPath = dataPath }, world =>
+        host = new HeadlessHost(new WorldOptions { seed = seed, dataPath = dataPath, audio = audio }, world =>
         {
             stored?.Invoke(world.store);
             CatBeatGame.Boot(world, content ?? new PlainContent());

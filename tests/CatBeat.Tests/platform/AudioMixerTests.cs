@@ -1,5 +1,7 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
+using CatBeat.Tests.Menus;
 
 namespace CatBeat.Tests.Platform;
 
@@ -52,6 +54,20 @@ public sealed class AudioMixerTests
         var mixer = new AudioMixer { musicVolume = set, effectsVolume = set };
         Assert.Equal(kept, mixer.musicVolume);
         Assert.Equal(kept, mixer.effectsVolume);
+    }
+
+    [Fact]
+    public void In_the_game_the_songs_follow_the_music_volume_and_the_clicks_the_effects_volume()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new MenuGame(audio: sound);
+        game.world.audio.mixer.musicVolume = 0.4f;
+        game.world.audio.mixer.effectsVolume = 0.25f;
+
+        game.Tap("BtnPlay");
+
+        Assert.Equal(0.4f, sound.Sounding("BGM0")!.volume, 5);
+        Assert.Equal(0.25f, sound.voices.Last(v => v.clip.name == Sfx.Click).volume, 5);
     }
 
     private static AudioSource Source(HeadlessHost host, string clip, AudioChannel channel, float volume)

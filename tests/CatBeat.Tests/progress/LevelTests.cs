@@ -1,3 +1,5 @@
+using CatBeat.Foundation;
+
 namespace CatBeat.Tests.Progress;
 
 public class LevelTests
@@ -9,9 +11,9 @@ public class LevelTests
         public int boxOpenings;
         public float lowestStoredExp = float.MaxValue;
 
-        public LevelRun(float points, int cat = 0, float? level = null, float? exp = null)
+        public LevelRun(float points, int cat = 0, float? level = null, float? exp = null, RecordingAudioBackend? sound = null)
         {
-            game = new ProgressScene();
+            game = new ProgressScene(audio: sound);
             if (level is { } l) game.store.SetFloat("LevelNumber" + cat, l);
             if (exp is { } e) game.store.SetFloat("ExpNumber" + cat, e);
             game.Start();
@@ -122,6 +124,21 @@ public class LevelTests
         Assert.Equal(3f, run.game.store.GetFloat("LevelNumber0"));
         Assert.Equal(100f, run.game.store.GetFloat("ExpNumber0"));
         Assert.True(run.lowestStoredExp >= 0f, "no level-up was paid twice");
+    }
+
+    [Fact]
+    public void Each_level_up_plays_its_jingle_as_the_level_rises()
+    {
+        var sound = new RecordingAudioBackend();
+        using var run = new LevelRun(1200f, sound: sound);
+        int jinglesAtFirstBox = -1;
+        run.Play(20f, 1f, at: _ =>
+        {
+            if (run.boxOpenings == 1 && jinglesAtFirstBox < 0) jinglesAtFirstBox = sound.PlaysOf(Sfx.JingleLevelUp);
+        });
+        Assert.Equal(1, jinglesAtFirstBox);
+        Assert.Equal(2, run.boxOpenings);
+        Assert.Equal(2, sound.PlaysOf(Sfx.JingleLevelUp));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
@@ -22,11 +23,11 @@ internal sealed class ProgressScene : IDisposable
 
     private readonly bool _ownsFolder;
 
-    public ProgressScene(string? dataDir = null)
+    public ProgressScene(string? dataDir = null, IAudioBackend? audio = null)
     {
         _ownsFolder = dataDir is null;
         this.dataDir = dataDir ?? Directory.CreateTempSubdirectory("catbeat-progress").FullName;
-        host = new HeadlessHost(new WorldOptions { dataPath = this.dataDir, seed = 7 }, Boot);
+        host = new HeadlessHost(new WorldOptions { dataPath = this.dataDir, seed = 7, audio = audio }, Boot);
     }
 
     public string dataDir { get; }
@@ -87,6 +88,7 @@ internal sealed class ProgressScene : IDisposable
         AddMenuParts(kit, SceneObject.FindComponent<Result>()!);
         var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
         pools.objectInfo = [new ObjectInfo(), new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = Coins, tfPoolParent = canvas.transform }];
+        SoundLayout.Build(kit);
     }
 
     // What the menus' screens give the result: labels of songs and cats, the item panel's cat, the notice.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Progress;
+using CatBeat.Run;
 
 namespace CatBeat.Tests.Progress;
 
@@ -123,5 +125,38 @@ public class ResultTests
         Assert.Equal("최고 기록 : 0", game.result.txtSongScore[0].text);
         Assert.Equal("Lv.7", game.result.txtCatLevel[2].text);
         Assert.Equal("Lv.1", game.result.txtCatLevel[0].text);
+    }
+
+    [Fact]
+    public void The_balance_counts_up_a_step_with_a_ding_as_each_coin_lands()
+    {
+        var sound = new RecordingAudioBackend();
+        using var game = new ProgressScene(audio: sound).Start();
+        var flights = game.coinPool.Select(coin => game.Enter(() => Util.GetOrAddComponent<CoinMove>(coin))).ToList();
+        game.hub.scoreManager!.currentScore = 250;
+        game.db.SaveScore();
+        game.db.AddCoin();
+        game.Enter(() =>
+        {
+            game.result.ShowResult();
+            return 0;
+        });
+        var flying = flights.Where(f => f.Initialized).ToList();
+        Assert.Equal(ProgressScene.Coins, flying.Count);
+
+        int landedBefore = 0, dingsBefore = 0;
+        for (int frame = 0; frame < 60 && landedBefore < flying.Count; frame++)
+        {
+            game.host.RunFrame();
+            int landed = flying.Count(f => f.landed), dings = sound.PlaysOf(Sfx.CoinDing);
+            Assert.Equal(NumberText.Coin(3000 + 250 * landed / flying.Count), game.result.txtCoin!.text);
+            Assert.Equal(landed > landedBefore ? dingsBefore + 1 : dingsBefore, dings);
+            landedBefore = landed;
+            dingsBefore = dings;
+        }
+        Assert.Equal(flying.Count, landedBefore);
+        Assert.Equal("3, 250", game.result.txtCoin!.text);
+        Assert.Equal(3250, game.db.prevCoin);
+        Assert.InRange(dingsBefore, 2, flying.Count);
     }
 }

@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Run;
 using CatBeat.Tests.Scenes;
@@ -87,6 +88,22 @@ public class StageClearTests
         Assert.True(hub.stageClearBanner.activeSelf);
         game.host.RunSeconds(0.2f);
         Assert.False(hub.stageClearBanner.activeSelf);
+    }
+
+    [Fact]
+    public void Each_clear_plays_the_stage_clear_jingle_over_the_song_starting_again()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new RunGame(ShortStages, autoplay: true, audio: sound);
+        game.Click("BtnPlay");
+        game.host.RunSeconds(1f);
+        Assert.Equal(0, sound.PlaysOf(Sfx.JingleStageClear));
+
+        ClearStage(game, 1);
+        Assert.Equal(1, sound.PlaysOf(Sfx.JingleStageClear));
+        Assert.Equal(2, sound.PlaysOf("BGM0"));
+        ClearStage(game, 2);
+        Assert.Equal(2, sound.PlaysOf(Sfx.JingleStageClear));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using CatBeat.Platform;
+using CatBeat.Platform.Backends;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -8,10 +9,11 @@ namespace CatBeat.Tests.Scenes;
 /// <summary>The whole game booted headless on plain content, with the steps a run test takes.</summary>
 internal sealed class RunGame
 {
-    public RunGame(PlainContent? content = null, bool autoplay = false, int seed = 1, Action<KeyValueStore>? stored = null)
+    public RunGame(PlainContent? content = null, bool autoplay = false, int seed = 1, Action<KeyValueStore>? stored = null,
+        IAudioBackend? audio = null)
     {
         this.content = content ?? new PlainContent();
-        host = new HeadlessHost(new WorldOptions { seed = seed }, world =>
+        host = new HeadlessHost(new WorldOptions { seed = seed, audio = audio }, world =>
         {
             stored?.Invoke(world.store);
             CatBeatGame.Boot(world, this.content);

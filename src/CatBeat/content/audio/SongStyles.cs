@@ -3,7 +3,7 @@ using static CatBeat.Content.Audio.Instruments;
 
 namespace CatBeat.Content.Audio;
 
-// The four run songs and the farm's tune.
+// The four run songs, the farm's tune and the title's loop.
 public static class SongStyles
 {
     private static readonly (double, double)[] _quarters = [(0, 1), (1, 1), (2, 1), (3, 1)];
@@ -59,6 +59,14 @@ public static class SongStyles
         MelodyShape.Singing, (7, 14),
         new Band(marimba, 0.5f, bass, 0.35f, pad, 0.07f, [(kick, [new Hit(0, 0.2, 0.4f)]), (shaker, Eighths(0.4f, 0.25f))], 0.4f),
         [new Hit(0, 1.8, 1f), new Hit(2, 1.8, 0.8f, 2)], [new Hit(0, 3.8, 0.6f)], 0, 53u, loops: true);
+
+    // The title's gentle music box over soft chords, slow and drumless; it loops until a run begins.
+    public static SongStyle Title() => new("TitleLoop", 8 * 4 * 60.0 / 80.0, 80, 4, new Key(62, Key.major),
+        [0, 5, 3, 4], [3, 4, 0, 4],
+        [[(0, 2), (2, 1), (3, 1)], [(0, 1), (1, 1), (2, 2)], [(0, 1.5), (1.5, 0.5), (2, 2)], [(0, 3)]],
+        MelodyShape.Singing, (7, 13),
+        new Band(musicBox, 0.45f, bass, 0.3f, pad, 0.1f, [], 0f),
+        [new Hit(0, 1.8, 0.9f), new Hit(2, 1.8, 0.7f, 2)], [new Hit(0, 3.8, 0.7f)], 0, 61u, loops: true);
 
     public static IReadOnlyList<SongStyle> RunSongs() => [SoftCat(), PawPaw(), Escort(), Bumblebee()];
 

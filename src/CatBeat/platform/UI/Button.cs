@@ -34,6 +34,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     {
         if (!isActiveAndEnabled || !_interactable) return;
         EventSystem.current?.SetSelected(gameObject);
+        gameObject.world.buttonPressed.Invoke(this);
         onClick.Invoke();
     }
 

@@ -1,0 +1,34 @@
+using CatBeat.Foundation;
+using CatBeat.Menus;
+using CatBeat.Platform;
+using CatBeat.Run;
+
+namespace CatBeat.Scenes;
+
+/// <summary>The sounds of "MainScene" that belong to no one screen: the named effects and the title's loop.</summary>
+public static class SoundLayout
+{
+    public const string TitleLoopName = "TitleLoop";
+    private const float TitleLoopVolume = 0.7f;
+    private const int VoicesPerEffect = 8;
+
+    public static void Build(SceneKit kit)
+    {
+        var effects = new SceneObject(nameof(Sfx)).AddComponent<Sfx>();
+        // A burst's coins land a frame or two apart: this many dings ring out without one cutting another short.
+        effects.voicesPerEffect = VoicesPerEffect;
+        foreach (var name in Sfx.Names)
+        {
+            if (kit.content.ClipOrNone(name) is { } clip) effects.Add(name, clip);
+        }
+
+        var loop = new SceneObject("TitleMusic");
+        var music = loop.AddComponent<TitleMusic>();
+        music.title = SceneObject.FindComponent<GameManager>()?.goTitleUI;
+        music.volume = TitleLoopVolume;
+        music.source = loop.AddComponent<AudioSource>();
+        music.source.channel = AudioChannel.Music;
+        music.source.loop = true;
+        music.source.clip = kit.Clip(TitleLoopName);
+    }
+}

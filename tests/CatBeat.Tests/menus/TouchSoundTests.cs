@@ -1,0 +1,139 @@
+using CatBeat.Foundation;
+using CatBeat.Platform;
+using CatBeat.Platform.UI;
+using CatBeat.Scenes;
+
+namespace CatBeat.Tests.Menus;
+
+/// <summary>Every touch is answered by a sound: a click on each button, a jingle on each purchase.</summary>
+public sealed class TouchSoundTests
+{
+    // How a player's taps reach each screen from the title.
+    private static readonly Dictionary<string, Action<MenuGame>> s_screens = new()
+    {
+        ["title"] = static _ => { },
+        ["shop"] = static game => game.Tap("BtnShop"),
+        ["songs"] = static game => game.Tap("BtnSong"),
+        ["a locked song"] = static game =>
+        {
+            game.Tap("BtnSong");
+            game.Tap("BtnSongSelect1");
+        },
+        ["a locked cat"] = static game =>
+        {
+            game.Tap("BtnShop");
+            game.Tap("NextSnap");
+        },
+        ["options"] = static game => game.Tap(OptionsLayout.ToggleButtonName),
+        ["quit"] = static game => game.PressKey(Key.Escape),
+        ["pause"] = static game =>
+        {
+            game.Tap("BtnPlay");
+            game.Tap("BtnPause");
+        },
+    };
+
+    public static TheoryData<string> screens => [.. s_screens.Keys];
+
+    [Theory]
+    [MemberData(nameof(screens))]
+    public void Every_button_a_player_can_tap_clicks(string screen)
+    {
+        var buttons = TappableButtons(Reach(screen, new RecordingAudioBackend()));
+        Assert.NotEmpty(buttons);
+        foreach (var path in buttons)
+        {
+            // Each tap in a game of its own, as the tap may well leave the screen.
+            var sound = new RecordingAudioBackend();
+            var game = Reach(screen, sound);
+            int before = sound.PlaysOf(Sfx.Click);
+
+            game.host.TapFromBottom(Centre(game, ButtonAt(game, path)));
+
+            Assert.True(sound.PlaysOf(Sfx.Click) == before + 1, $"tapping {path} on the {screen} screen played {sound.PlaysOf(Sfx.Click) - before} clicks");
+        }
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_pressed_stays_silent()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new MenuGame(audio: sound);
+        game.world.Enter();
+        var play = SceneObject.Find("BtnPlay")!.GetComponent<Button>()!;
+        play.interactable = false;
+
+        game.host.TapFromBottom(Centre(game, play));
+
+        Assert.Equal(0, sound.PlaysOf(Sfx.Click));
+    }
+
+    [Fact]
+    public void A_purchase_plays_the_purchase_jingle_and_a_refused_one_does_not()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new MenuGame(audio: sound);
+        game.Tap("BtnSong");
+        game.Tap("BtnSongSelect1");
+        game.Tap("BtnPurchase");
+        Assert.True(game.hub.songManager!.IsOwned(1));
+        Assert.Equal(1, sound.PlaysOf(Sfx.JinglePurchase));
+
+        game.Tap("BtnMainMenu");
+        // The next cat in the shop: refused with no coins left, bought once they are back.
+        game.Tap("BtnShop");
+        game.Tap("NextSnap");
+        game.Run(1f);
+        game.Tap("BtnShopPurchase");
+        Assert.False(game.shop.IsOwned(1));
+        Assert.Equal(1, sound.PlaysOf(Sfx.JinglePurchase));
+
+        game.hub.databaseManager!.coin = 3000;
+        game.Tap("BtnShopPurchase");
+        Assert.True(game.shop.IsOwned(1));
+        Assert.Equal(2, sound.PlaysOf(Sfx.JinglePurchase));
+    }
+
+    private static MenuGame Reach(string screen, RecordingAudioBackend sound)
+    {
+        var game = new MenuGame(audio: sound);
+        s_screens[screen](game);
+        game.Run(0.5f);
+        return game;
+    }
+
+    // The active, pressable buttons whose middle is on the screen and not covered by anything else.
+    private static List<string> TappableButtons(MenuGame game)
+    {
+        game.world.Enter();
+        var found = new List<Button>();
+        SceneObject.FindComponents(found);
+        return [.. found.Where(b => b.interactable && b.isActiveAndEnabled && OnTop(game, b)).Select(b => PathOf(b.gameObject))];
+    }
+
+    private static bool OnTop(MenuGame game, Button button)
+    {
+        var at = Centre(game, button);
+        if (at.X < 0f || at.Y < 0f || at.X > game.world.screen.width || at.Y > game.world.screen.height) return false;
+        for (var hit = EventSystem.RaycastTop(game.world, at)?.transform; hit is not null; hit = hit.parent)
+            if (hit.gameObject == button.gameObject) return true;
+        return false;
+    }
+
+    private static System.Numerics.Vector2 Centre(MenuGame game, Button button)
+    {
+        game.world.Enter();
+        return button.gameObject.rectTransform!.layout.pivotPosition;
+    }
+
+    private static Button ButtonAt(MenuGame game, string path)
+    {
+        game.world.Enter();
+        var found = new List<Button>();
+        SceneObject.FindComponents(found);
+        return found.Single(b => PathOf(b.gameObject) == path);
+    }
+
+    private static string PathOf(SceneObject obj) =>
+        obj.transform.parent is { } parent ? PathOf(parent.gameObject) + "/" + obj.name : obj.name;
+}
