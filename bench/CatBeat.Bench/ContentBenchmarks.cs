@@ -42,7 +42,7 @@ public class ContentBenchmarks
     [Benchmark(Description = "Songs only")]
     public int RenderSongs()
     {
-        var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Select(Composer.Compose).ToArray();
+        var scores = SongStyles.All().Select(Composer.Compose).ToArray();
         var songs = new float[scores.Length][];
         Parallel.For(0, scores.Length, i => songs[i] = SongRenderer.Render(scores[i]));
         return songs.Sum(s => s.Length);

@@ -54,7 +54,7 @@ public sealed class GameContent
     // a thread fills the cache with what nobody has used yet, so the next start finds it all.
     public static GameContent Create(string? cacheFolder = null)
     {
-        var scores = SongStyles.RunSongs().Append(SongStyles.Farm()).Append(SongStyles.Title()).Select(Composer.Compose).ToArray();
+        var scores = SongStyles.All().Select(Composer.Compose).ToArray();
         var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
         var songs = scores.Select(score => new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
             () => AudioClip.ToPcm16(SongRenderer.Render(score)), songCache)).ToArray();

@@ -61,16 +61,22 @@ public static class EffectSounds
             phase += f0 / Rate;
             double first = Contour(t, 700.0, 1100.0, 550.0), second = Contour(t, 1900.0, 1500.0, 950.0);
             float voice = 0f;
-            // Harmonics above the second formant die away, as in a real voice.
-            for (int k = 1; k * f0 < 6000.0; k++)
+            // Harmonics above the second formant die away, as in a real voice. As the pitch glides, a harmonic
+            // crosses the top of the voice; it fades out on the way there, so it never switches off with a click.
+            for (int k = 1; k * f0 < VoiceTop; k++)
             {
                 double f = k * f0;
                 double weight = Math.Exp(-Square((f - first) / 320.0)) + 0.6 * Math.Exp(-Square((f - second) / 420.0)) + 0.012;
-                voice += Waveforms.Sine(phase * k) * (float)weight;
+                voice += Waveforms.Sine(phase * k) * (float)(weight * TopFade(f));
             }
             return voice * 0.22f * envelope.Level(t, Length - 0.16);
         });
     }
+
+    private const double VoiceTop = 6000.0;
+    private const double VoiceFade = 4500.0;
+
+    private static double TopFade(double hertz) => hertz <= VoiceFade ? 1.0 : Ease((VoiceTop - hertz) / (VoiceTop - VoiceFade));
 
     // Start, peak a third of the way in, end; eased between.
     private static double Contour(double t, double start, double peak, double end)

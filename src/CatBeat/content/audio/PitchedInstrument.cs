@@ -4,14 +4,19 @@ using System.Runtime.CompilerServices;
 namespace CatBeat.Content.Audio;
 
 // A melodic instrument: one oscillator shape, or a handful of sine partials (multiple of the
-// fundamental and level) whose upper partials fade faster, as on struck and plucked things.
+// fundamental and level) whose upper partials fade faster, as on struck and plucked things. Pulse and
+// saw are sums of their harmonics up to the top of the band, so no harmonic folds back as a hiss, and a
+// pulse of any width is centred on silence.
 public sealed class PitchedInstrument(Timbre timbre, Envelope envelope, (double multiple, float level)[]? partials = null,
     double brightDecay = 0.0, double vibratoDepth = 0.0, double duty = 0.5) : Instrument
 {
     private const double VibratoRate = 5.5;
     private const double VibratoDelay = 0.18;
+    // Harmonics fade out between these two frequencies and stop above them, leaving the air above 14 kHz clear.
+    private const double BandFade = 10000.0;
+    private const double BandTop = 13000.0;
 
-    private readonly (double multiple, float level)[] _partials = partials ?? [(1.0, 1f)];
+    private readonly (double multiple, float level, double turn)[] _partials = [.. (partials ?? [(1.0, 1f)]).Select(p => (p.multiple, p.level, 0.0))];
 
     public override double tail => envelope.release;
 
@@ -20,30 +25,57 @@ public sealed class PitchedInstrument(Timbre timbre, Envelope envelope, (double 
     {
         double dt = 1.0 / SampleRate, t0 = first * dt;
         envelope.Fill(output, t0, dt, duration);
-        if (timbre == Timbre.Partials)
+        switch (timbre)
         {
-            RenderPartials(output, t0, dt, frequency);
-            return;
+            case Timbre.Partials: RenderPartials(output, t0, dt, frequency, _partials); break;
+            case Timbre.Triangle: RenderTriangle(output, t0, dt, frequency); break;
+            default: RenderPartials(output, t0, dt, frequency, Harmonics(frequency)); break;
         }
-        double step = frequency * dt;
+    }
+
+    private void RenderTriangle(Span<float> output, double t0, double dt, double frequency)
+    {
         for (int i = 0; i < output.Length; i++)
         {
             if (output[i] <= 0f) continue;
             double t = t0 + i * dt;
-            double phase = frequency * (t + Vibrato(t));
-            output[i] *= timbre switch
-            {
-                Timbre.Triangle => Waveforms.Triangle(phase),
-                Timbre.Pulse => Waveforms.Pulse(phase, step, duty),
-                _ => Waveforms.Saw(phase, step),
-            };
+            output[i] *= Waveforms.Triangle(frequency * (t + Vibrato(t)));
         }
     }
+
+    // The Fourier series of the pulse or saw (each harmonic's level and starting turn, so the wave keeps its
+    // shape), each harmonic weighted down as it nears the top of the band.
+    private (double multiple, float level, double turn)[] Harmonics(double frequency)
+    {
+        int count = (int)(BandTop / frequency);
+        var harmonics = new List<(double multiple, float level, double turn)>(count);
+        for (int n = 1; n <= count; n++)
+        {
+            var (level, turn) = timbre == Timbre.Pulse ? PulseHarmonic(n) : (2.0 / (n * Math.PI) * (n % 2 == 1 ? 1.0 : -1.0), 0.0);
+            level *= Rolloff(n * frequency);
+            if (Math.Abs(level) > 1e-6) harmonics.Add((n, (float)level, turn));
+        }
+        return [.. harmonics];
+    }
+
+    // A pulse high for the duty's share of each turn: harmonic n is a sine of level 4|sin(n pi duty)| / (n pi),
+    // shifted by the angle of its cosine and sine parts.
+    private (double level, double turn) PulseHarmonic(int n)
+    {
+        double angle = 2.0 * Math.PI * n * duty;
+        double cosinePart = Math.Sin(angle), sinePart = 1.0 - Math.Cos(angle);
+        double turn = Math.Atan2(cosinePart, sinePart) / (2.0 * Math.PI);
+        // Turns are kept at or above zero: the fractional part of a tiny negative phase can round up to a whole turn.
+        return (4.0 * Math.Abs(Math.Sin(Math.PI * n * duty)) / (n * Math.PI), turn < 0.0 ? turn + 1.0 : turn);
+    }
+
+    private static double Rolloff(double hertz) =>
+        hertz <= BandFade ? 1.0 : 0.5 + 0.5 * Math.Cos(Math.PI * (hertz - BandFade) / (BandTop - BandFade));
 
     // Partial by partial, each with its own phase accumulator (in turns) seeded exactly at the stretch's
     // start, so a stretch sounds the same whichever slice renders it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RenderPartials(Span<float> output, double t0, double dt, double frequency)
+    private void RenderPartials(Span<float> output, double t0, double dt, double frequency, (double multiple, float level, double turn)[] partials)
     {
         int n = output.Length;
         var advance = ArrayPool<double>.Shared.Rent(n);
@@ -55,10 +87,10 @@ public sealed class PitchedInstrument(Timbre timbre, Envelope envelope, (double 
             sum[i] = 0f;
         }
         double bent = t0 + Vibrato(t0);
-        for (int k = 0; k < _partials.Length; k++)
+        for (int k = 0; k < partials.Length; k++)
         {
-            var (multiple, level) = _partials[k];
-            double p = multiple * frequency * bent;
+            var (multiple, level, turn) = partials[k];
+            double p = multiple * frequency * bent + turn;
             double phase = p - Math.Floor(p);
             double rate = k == 0 || brightDecay <= 0.0 ? 0.0 : multiple / brightDecay;
             double fade = Math.Exp(-t0 * rate), ratio = Math.Exp(-dt * rate);

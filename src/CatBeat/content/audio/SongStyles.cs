@@ -70,6 +70,9 @@ public static class SongStyles
 
     public static IReadOnlyList<SongStyle> RunSongs() => [SoftCat(), PawPaw(), Escort(), Bumblebee()];
 
+    // Every song the game renders at start-up, the run songs first in song-number order.
+    public static IReadOnlyList<SongStyle> All() => [.. RunSongs(), Farm(), Title()];
+
     private static Hit[] Eighths(float onBeat, float offBeat) =>
         [.. Enumerable.Range(0, 8).Select(i => new Hit(i * 0.5, 0.1, i % 2 == 0 ? onBeat : offBeat))];
 

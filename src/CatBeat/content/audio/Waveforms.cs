@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace CatBeat.Content.Audio;
 
 // Oscillator shapes as pure functions of phase (in turns), so any sample of a note can be computed on
-// its own and a song can be rendered in parallel slices. Pulse and saw are band-limited with PolyBLEP.
+// its own and a song can be rendered in parallel slices.
 public static class Waveforms
 {
     private const int TableSize = 4096;
@@ -35,24 +35,6 @@ public static class Waveforms
         return (float)(p < 0.5 ? 4.0 * p - 1.0 : 3.0 - 4.0 * p);
     }
 
-    // step is the phase advance of one sample (frequency / sample rate).
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Saw(double phase, double step)
-    {
-        double p = phase - Math.Floor(phase);
-        return (float)(2.0 * p - 1.0 - Blep(p, step));
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Pulse(double phase, double step, double duty)
-    {
-        double p = phase - Math.Floor(phase);
-        double q = p + (1.0 - duty);
-        q -= Math.Floor(q);
-        double naive = p < duty ? 1.0 : -1.0;
-        return (float)(naive + Blep(p, step) - Blep(q, step));
-    }
-
     // Noise that depends only on the sample index, so a drum hit sounds the same in every slice.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Noise(long index)
@@ -62,22 +44,6 @@ public static class Waveforms
         x *= 0xBF58476D1CE4E5B9UL;
         x ^= x >> 29;
         return (x >> 40) / 8388608f - 1f;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double Blep(double p, double step)
-    {
-        if (p < step)
-        {
-            double t = p / step;
-            return t + t - t * t - 1.0;
-        }
-        if (p > 1.0 - step)
-        {
-            double t = (p - 1.0) / step;
-            return t * t + t + t + 1.0;
-        }
-        return 0.0;
     }
 
     private static float[] BuildSine()

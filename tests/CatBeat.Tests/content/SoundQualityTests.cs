@@ -1,0 +1,76 @@
+using CatBeat.Content;
+using CatBeat.Content.Audio;
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Content;
+
+/// <summary>What the songs and sounds look like on a scope and a spectrum: centred, unclipped, band-limited, click-free.</summary>
+[Collection(ContentCollection.Name)]
+public sealed class SoundQualityTests(ContentFixture fixture)
+{
+    private const int Rate = SongRenderer.SampleRate;
+    private readonly GameContent _content = fixture.content;
+
+    public static TheoryData<int> songs => [0, 1, 2, 3];
+
+    // A pulse wave that is not centred pushes the speaker off its rest; a sample at full scale is a clipped one.
+    [Theory]
+    [MemberData(nameof(songs))]
+    public void A_song_sits_centred_on_silence_and_never_clips(int song)
+    {
+        var clip = _content.Clip("BGM" + song);
+        for (int channel = 0; channel < clip.channels; channel++)
+        {
+            double sum = 0.0;
+            float peak = 0f;
+            var samples = clip.samples;
+            for (int i = channel; i < samples.Length; i += clip.channels)
+            {
+                float sample = samples[i] / (float)short.MaxValue;
+                sum += sample;
+                peak = Math.Max(peak, Math.Abs(sample));
+            }
+            double mean = sum / clip.frameCount;
+            Assert.True(Math.Abs(mean) < 0.002, $"BGM{song} channel {channel} is off centre by {mean}");
+            Assert.True(peak < 0.95f, $"BGM{song} channel {channel} peaks at {peak}");
+        }
+    }
+
+    // The chip lead's upper harmonics would fold back below the limit of hearing as a hiss; above 14 kHz it stays quiet.
+    [Fact]
+    public void The_chip_lead_keeps_its_energy_below_14_kHz()
+    {
+        var score = Composer.Compose(SongStyles.PawPaw());
+        var lead = Spectrum.Mono(SongRenderer.Render(score with { tracks = [score.melody] }));
+        const int Stretch = 8192;
+        var shares = new List<double>();
+        for (int at = Rate * 4; at + Stretch < lead.Length - Rate * 4; at += lead.Length / 12)
+            shares.Add(Spectrum.ShareAbove(lead.AsSpan(at, Stretch), 14000.0, Rate));
+        Assert.All(shares, share => Assert.True(share < 1e-5, $"{share:E2} of the lead's energy lies above 14 kHz"));
+    }
+
+    // Built from its harmonics, the chip's quarter-wide pulse still keeps its shape: high a quarter of each turn, centred on silence.
+    [Fact]
+    public void The_chip_plays_a_centred_pulse_a_quarter_wide()
+    {
+        const double Seconds = 0.5, Hertz = 220.0;
+        var note = new float[(int)(Seconds * Rate)];
+        Instruments.chip.Render(note, 0, Seconds, Hertz);
+        var held = note.AsSpan(Rate / 10, Rate / 4).ToArray();
+
+        double high = held.Count(s => s > 0f) / (double)held.Length, mean = held.Average(s => (double)s);
+
+        Assert.InRange(high, 0.23, 0.27);
+        Assert.True(Math.Abs(mean) < 0.01 * held.Max(Math.Abs), $"the pulse sits {mean} off centre");
+    }
+
+    // A harmonic that comes and goes with a jump clicks; the clicks are all that a high-pass leaves of a voice whose harmonics stop at 6 kHz.
+    [Fact]
+    public void The_meow_brings_its_harmonics_in_and_out_without_a_click()
+    {
+        var meow = Spectrum.Mono(_content.Clip("Meow"));
+        var clicks = Spectrum.HighPassed(meow, 7000.0, Rate);
+        double worst = clicks.Max(Math.Abs), peak = meow.Max(Math.Abs);
+        Assert.True(worst < peak * 1e-3, $"the meow jumps by {worst} above 7 kHz (peak {peak})");
+    }
+}
