@@ -74,6 +74,16 @@ public sealed class ChartTests(ContentFixture fixture)
 
     [Theory]
     [MemberData(nameof(songs))]
+    public void Every_chart_ends_on_a_chord_of_two_notes(int song)
+    {
+        var notes = _content.charts[song].notes;
+        float last = notes.Max(n => n.time);
+
+        Assert.Equal(2, notes.Count(n => n.time == last));
+    }
+
+    [Theory]
+    [MemberData(nameof(songs))]
     public void The_cat_can_reach_each_note_from_the_one_before(int song)
     {
         var notes = _content.charts[song].notes.OrderBy(n => n.time).ToArray();

@@ -73,4 +73,24 @@ public sealed class SoundQualityTests(ContentFixture fixture)
         double worst = clicks.Max(Math.Abs), peak = meow.Max(Math.Abs);
         Assert.True(worst < peak * 1e-3, $"the meow jumps by {worst} above 7 kHz (peak {peak})");
     }
+
+    // Coming round again, a tune is ornamented and answered anew: no shift by whole bars makes the second half of
+    // a song a copy of what came before.
+    [Theory]
+    [MemberData(nameof(songs))]
+    public void The_second_half_of_a_song_is_no_copy_of_what_came_before(int song)
+    {
+        var score = Composer.Compose(SongStyles.RunSongs()[song]);
+        var notes = score.melody.notes;
+        double bar = score.beatsPerBar, half = Math.Floor(score.lengthSeconds / score.secondsPerBeat / bar / 2.0) * bar;
+        var later = notes.Where(n => n.beat >= half).ToList();
+        var all = notes.ToHashSet();
+        double worst = 0.0;
+        for (double shift = bar; shift <= notes[^1].beat; shift += bar)
+        {
+            double copied = later.Count(n => all.Contains(n with { beat = n.beat - shift })) / (double)later.Count;
+            worst = Math.Max(worst, copied);
+        }
+        Assert.True(worst < 0.5, $"{worst:P0} of BGM{song}'s second half repeats earlier notes note for note");
+    }
 }

@@ -1,7 +1,9 @@
 namespace CatBeat.Content.Audio;
 
 // Writes the lead line phrase by phrase. A phrase letter is written once and repeated; a primed letter
-// (A') repeats its phrase with a new last bar, so tunes come back without being copies.
+// (A') repeats its phrase with a new last bar, so tunes come back without being copies. When the whole
+// form comes round again, each phrase keeps its first and third bars, ornamented, and answers them with
+// new second and fourth bars, so the second half of a song is never the first one over.
 public sealed class MelodyWriter(SongStyle style, SongForm form)
 {
     private readonly Dictionary<string, List<NoteEvent>> _phrases = [];
@@ -14,6 +16,7 @@ public sealed class MelodyWriter(SongStyle style, SongForm form)
         for (int bar = form.firstMelodyBar; bar <= form.lastMelodyBar; bar += SongForm.PhraseBars)
         {
             var phrase = Phrase(form.PhraseOf(bar), bar);
+            if (form.RoundOf(bar) > 0) phrase = Varied(phrase, form.PhraseIndexOf(bar), bar);
             double offset = bar * style.beatsPerBar;
             double limit = (form.lastMelodyBar + 1) * (double)style.beatsPerBar;
             melody.AddRange(phrase.Select(n => n with { beat = n.beat + offset }).Where(n => n.beat < limit));
@@ -42,6 +45,65 @@ public sealed class MelodyWriter(SongStyle style, SongForm form)
         }
         _phrases[letter] = phrase;
         return phrase;
+    }
+
+    private List<NoteEvent> Varied(List<NoteEvent> phrase, int index, int bar)
+    {
+        var dice = new Dice(style.seed * 131u + (uint)index * 7919u);
+        var varied = new List<NoteEvent>(phrase.Count + 8);
+        for (int i = 0; i < SongForm.PhraseBars; i++)
+        {
+            if (i % 2 == 1)
+            {
+                varied.AddRange(Bar(ref dice, i, form.ChordOf(bar + i)));
+                continue;
+            }
+            double from = i * style.beatsPerBar, to = from + style.beatsPerBar;
+            var kept = phrase.Where(n => n.beat >= from && n.beat < to).ToList();
+            varied.AddRange(Ornamented(kept, ref dice));
+            // The answer carries on from where the kept bar ends.
+            if (kept.Count > 0) _pitch = kept[^1].pitch;
+        }
+        return varied;
+    }
+
+    // A held note may hand its last half beat to a note stepping towards the next one; a note off the beat
+    // may be turned to its neighbour. The notes on the beat stay, so the tune is still the tune.
+    private List<NoteEvent> Ornamented(List<NoteEvent> bar, ref Dice dice)
+    {
+        var notes = new List<NoteEvent>(bar.Count + 4);
+        for (int i = 0; i < bar.Count; i++)
+        {
+            var note = bar[i];
+            int next = i + 1 < bar.Count ? bar[i + 1].pitch : note.pitch;
+            if (note.length >= 1.0 && dice.Chance(0.7f))
+            {
+                notes.Add(note with { length = note.length - 0.5 });
+                notes.Add(new NoteEvent(note.beat + note.length - 0.5, 0.5, Neighbour(note.pitch, next < note.pitch ? -1 : 1), 0.85f));
+            }
+            else if (note.beat % 1.0 != 0.0 && dice.Chance(0.4f))
+            {
+                notes.Add(note with { pitch = Neighbour(note.pitch, dice.Chance(0.5f) ? 1 : -1) });
+            }
+            else
+            {
+                notes.Add(note);
+            }
+        }
+        return notes;
+    }
+
+    // One step along the scale (a semitone for a buzzing line), turning back at the edge of the range.
+    private int Neighbour(int pitch, int direction)
+    {
+        if (style.shape == MelodyShape.Buzzing)
+        {
+            int low = style.key.Pitch(style.range.low), high = style.key.Pitch(style.range.high);
+            return pitch + direction < low || pitch + direction > high ? pitch - direction : pitch + direction;
+        }
+        int degree = DegreeOf(pitch), step = degree + direction;
+        if (step < style.range.low || step > style.range.high) step = degree - direction;
+        return style.key.Pitch(step);
     }
 
     private IEnumerable<NoteEvent> Bar(ref Dice dice, int barInPhrase, int chord)

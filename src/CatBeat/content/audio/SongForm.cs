@@ -17,7 +17,12 @@ public sealed class SongForm(SongStyle style)
 
     public bool IsClosingBar(int bar) => !style.loops && bar == bars - 1;
 
-    public string PhraseOf(int bar) => bar < firstMelodyBar ? "A" : _order[(bar - firstMelodyBar) / PhraseBars % _order.Length];
+    // How many times the form has come round before this bar's phrase: 0 the first time.
+    public int RoundOf(int bar) => bar < firstMelodyBar ? 0 : PhraseIndexOf(bar) / _order.Length;
+
+    public int PhraseIndexOf(int bar) => (bar - firstMelodyBar) / PhraseBars;
+
+    public string PhraseOf(int bar) => bar < firstMelodyBar ? "A" : _order[PhraseIndexOf(bar) % _order.Length];
 
     public int ChordOf(int bar)
     {

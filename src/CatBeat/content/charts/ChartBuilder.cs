@@ -4,7 +4,8 @@ namespace CatBeat.Content.Charts;
 
 // Makes a song's chart from its own melody: notes on the eighth-note grid, thinned to the song's
 // pace, placed in lanes by pitch (higher notes further right) and kept within the cat's comfortable
-// reach. Now and then a downbeat where the chords strike gets a second note two lanes away.
+// reach. Now and then a downbeat where the chords strike gets a second note two lanes away, and the
+// song's last note, on its closing chord, always does: every chart ends on a chord.
 public static class ChartBuilder
 {
     // Slower and narrower than the cat really is, so every chart stays comfortable.
@@ -25,7 +26,8 @@ public static class ChartBuilder
             double time = score.Seconds(picked[i].beat);
             lane = Step(lane, LaneOf(picked[i].pitch, low, high), time - previous);
             notes.Add(new ChartNote(Lanes.all[lane], (float)time));
-            if (i % PairEvery == PairEvery - 1 && IsDownbeat(score, picked[i].beat) && ChordStrikes(score, picked[i].beat))
+            bool paired = i % PairEvery == PairEvery - 1 || i == picked.Count - 1;
+            if (paired && IsDownbeat(score, picked[i].beat) && ChordStrikes(score, picked[i].beat))
                 notes.Add(new ChartNote(Lanes.all[Partner(lane)], (float)time));
             previous = time;
         }
