@@ -59,7 +59,7 @@ public sealed class GameContent
         var songs = scores.Select(score => new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
             () => AudioClip.ToPcm16(SongRenderer.Render(score)), songCache)).ToArray();
         // The jingles are short: rendered on the side at once, never cached.
-        var jingles = Jingles.All().Select(score => (score, samples: Task.Run(() => AudioClip.ToPcm16(SongRenderer.Render(score))))).ToArray();
+        var jingles = Jingles.All().Select(score => (score, samples: Task.Run(() => AudioClip.ToPcm16(SongRenderer.Render(score, Jingles.Peak))))).ToArray();
         var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures", deflate: true);
         var recipes = PictureBook.All();
         var pictures = recipes.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4,

@@ -63,16 +63,20 @@ public sealed class SongTests(ContentFixture fixture)
         Assert.True(Math.Max(seamLeft, seamRight) <= largestStep * 0.5f, $"seam {seamLeft}/{seamRight}, largest step {largestStep}");
     }
 
-    // Touches and coins come often and over the music: their sounds are short and sit well under a song's peak.
+    // Touches, coins and moments are answered over the music: their sounds are short and sit well under a song's peak.
     [Theory]
-    [InlineData("Click", 0.06)]
-    [InlineData("CoinDing", 0.5)]
-    public void The_answer_to_a_touch_is_short_and_soft(string name, double longest)
+    [InlineData("Click", 0.06, 0.35)]
+    [InlineData("CoinDing", 0.5, 0.5)]
+    [InlineData("JinglePurchase", 1.5, 0.51)]
+    [InlineData("JingleLevelUp", 2.5, 0.51)]
+    [InlineData("JingleStageClear", 2.0, 0.51)]
+    [InlineData("GameOver", 3.0, 0.51)]
+    public void An_answer_to_the_player_is_short_and_sits_under_the_music(string name, double longest, float loudest)
     {
         var clip = _content.Clip(name);
 
         Assert.True(clip.length <= longest, $"{name} lasts {clip.length} s");
-        Assert.True(Peak(clip) <= 0.5f, $"{name} peaks at {Peak(clip)}");
+        Assert.True(Peak(clip) <= loudest, $"{name} peaks at {Peak(clip)}");
     }
 
     public static TheoryData<string> instruments => new()

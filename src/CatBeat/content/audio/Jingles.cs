@@ -6,6 +6,9 @@ namespace CatBeat.Content.Audio;
 // Each is a short score for the song renderer: a tune over one held chord.
 public static class Jingles
 {
+    // A jingle plays over a song (a stage clear over its restart): it peaks well under the song, so the two never clip together.
+    public const float Peak = 0.5f;
+
     // A quick bell arpeggio up to a sparkle.
     public static SongScore Purchase() => Score("JinglePurchase", 168, 1.3, musicBox, 0.6f,
         [Note(0, 0.5, 72), Note(0.5, 0.5, 76), Note(1, 0.5, 79), Note(1.5, 1.5, 84, 1f), Note(1.5, 1.5, 88, 0.6f)],

@@ -12,7 +12,10 @@ public static class SongRenderer
 
     public static int FrameCount(SongScore score) => (int)Math.Round(score.lengthSeconds * SampleRate);
 
-    public static float[] Render(SongScore score)
+    public static float[] Render(SongScore score) => Render(score, Peak);
+
+    /// <summary>Renders with the loudest sample brought to the given peak.</summary>
+    public static float[] Render(SongScore score, float peak)
     {
         int frames = FrameCount(score);
         var voices = score.tracks.SelectMany(t => t.notes.Select(n => Voice.From(t, n, score.secondsPerBeat, SampleRate))).ToArray();
@@ -28,7 +31,7 @@ public static class SongRenderer
         }
         var song = score.loops ? mix.AsSpan(0, frames * 2).ToArray() : mix;
         AddEcho(song, echo, frames, (int)Math.Round(score.secondsPerBeat * 0.75 * SampleRate), score.loops);
-        Master(song, fadeEdges: !score.loops);
+        Master(song, peak, fadeEdges: !score.loops);
         return song;
     }
 
@@ -96,8 +99,8 @@ public static class SongRenderer
         return wrap ? echo[frame + frames] : 0f;
     }
 
-    // Brings the loudest sample to just under full scale; a song also fades in and out over a few milliseconds.
-    private static void Master(float[] song, bool fadeEdges)
+    // Brings the loudest sample to the target; a song also fades in and out over a few milliseconds.
+    private static void Master(float[] song, float target, bool fadeEdges)
     {
         int frames = song.Length / 2, slices = (frames + Slice - 1) / Slice;
         var peaks = new float[slices];
@@ -106,7 +109,7 @@ public static class SongRenderer
             foreach (float sample in Part(song, s, frames)) peaks[s] = Math.Max(peaks[s], Math.Abs(sample));
         });
         float peak = slices == 0 ? 0f : peaks.Max();
-        float gain = peak > 0f ? Peak / peak : 0f;
+        float gain = peak > 0f ? target / peak : 0f;
         Parallel.For(0, slices, s =>
         {
             var part = Part(song, s, frames);
