@@ -78,7 +78,7 @@ public sealed class GameContent
             clips[score.name] = new AudioClip(score.name, SongRenderer.FrameCount(score), () => samples.Result);
         var charts = Enumerable.Range(0, ChartTable.startHeights.Count)
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
-        // Pictures first and side by side: the first frames draw many of them, and no song plays that soon.
+        // Pictures first and side by side: the first frames draw many of them, and no run song plays that soon.
         var cacheFilled = cacheFolder is null ? Task.CompletedTask : Task.Run(() =>
         {
             pictureCache!.Tidy();

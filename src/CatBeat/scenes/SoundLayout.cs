@@ -1,3 +1,4 @@
+using CatBeat.Content.Audio;
 using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
@@ -8,7 +9,6 @@ namespace CatBeat.Scenes;
 /// <summary>The sounds of "MainScene" that belong to no one screen: the named effects and the title's loop.</summary>
 public static class SoundLayout
 {
-    public const string TitleLoopName = "TitleLoop";
     private const float TitleLoopVolume = 0.7f;
     private const int VoicesPerEffect = 8;
 
@@ -29,6 +29,6 @@ public static class SoundLayout
         music.source = loop.AddComponent<AudioSource>();
         music.source.channel = AudioChannel.Music;
         music.source.loop = true;
-        music.source.clip = kit.Clip(TitleLoopName);
+        music.source.clip = kit.Clip(SongStyles.TitleLoopName);
     }
 }

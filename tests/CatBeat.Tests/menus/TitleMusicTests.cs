@@ -1,11 +1,11 @@
-using CatBeat.Scenes;
+using CatBeat.Content.Audio;
 
 namespace CatBeat.Tests.Menus;
 
 /// <summary>The title's gentle loop gives way to every song and comes back with the title.</summary>
 public sealed class TitleMusicTests
 {
-    private const string Loop = SoundLayout.TitleLoopName;
+    private const string Loop = SongStyles.TitleLoopName;
 
     [Fact]
     public void The_loop_fades_in_on_the_title_stops_for_the_run_and_returns_with_the_title()

@@ -60,8 +60,10 @@ public static class SongStyles
         new Band(marimba, 0.5f, bass, 0.35f, pad, 0.07f, [(kick, [new Hit(0, 0.2, 0.4f)]), (shaker, Eighths(0.4f, 0.25f))], 0.4f),
         [new Hit(0, 1.8, 1f), new Hit(2, 1.8, 0.8f, 2)], [new Hit(0, 3.8, 0.6f)], 0, 53u, loops: true);
 
+    public const string TitleLoopName = "TitleLoop";
+
     // The title's gentle music box over soft chords, slow and drumless; it loops until a run begins.
-    public static SongStyle Title() => new("TitleLoop", 8 * 4 * 60.0 / 80.0, 80, 4, new Key(62, Key.major),
+    public static SongStyle Title() => new(TitleLoopName, 8 * 4 * 60.0 / 80.0, 80, 4, new Key(62, Key.major),
         [0, 5, 3, 4], [3, 4, 0, 4],
         [[(0, 2), (2, 1), (3, 1)], [(0, 1), (1, 1), (2, 2)], [(0, 1.5), (1.5, 0.5), (2, 2)], [(0, 3)]],
         MelodyShape.Singing, (7, 13),
