@@ -93,4 +93,32 @@ public sealed class SoundQualityTests(ContentFixture fixture)
         }
         Assert.True(worst < 0.5, $"{worst:P0} of BGM{song}'s second half repeats earlier notes note for note");
     }
+
+    // The second time round a softer voice sings a third under the tune's beats; the first time the tune is alone.
+    [Theory]
+    [InlineData(0, 3, 4)]
+    [InlineData(2, 3, 4)]
+    [InlineData(3, 2, 5)]
+    public void The_tune_coming_round_again_has_a_voice_a_third_below_it(int song, int smallest, int largest)
+    {
+        var style = SongStyles.RunSongs()[song];
+        var form = new SongForm(style);
+        var score = Composer.Compose(style);
+        var counter = score.tracks.Single(t => t.name == "Counter").notes;
+
+        Assert.NotEmpty(counter);
+        foreach (var note in counter)
+        {
+            Assert.True(form.RoundOf((int)(note.beat / style.beatsPerBar)) > 0, $"BGM{song}'s counter-line starts at beat {note.beat}, the first time round");
+            var tune = score.melody.notes.Single(n => n.beat == note.beat);
+            Assert.InRange(tune.pitch - note.pitch, smallest, largest);
+        }
+    }
+
+    [Fact]
+    public void A_song_whose_form_never_comes_round_has_no_counter_line()
+    {
+        var score = Composer.Compose(SongStyles.PawPaw());
+        Assert.DoesNotContain(score.tracks, t => t.name == "Counter");
+    }
 }

@@ -11,6 +11,8 @@ public static class Composer
         var melody = new Track("Melody", band.lead, band.leadGain, 0.1f, 0.5f, new MelodyWriter(style, form).Write());
         var chords = new Track("Chords", band.chords, band.chordGain, -0.3f, 0.3f, backing.Chords());
         var tracks = new List<Track> { melody, new("Bass", band.bass, band.bassGain, -0.1f, 0f, backing.Bass()), chords };
+        var counter = new CounterLineWriter(style, form).Under(melody.notes);
+        if (counter.Count > 0) tracks.Add(new Track("Counter", band.lead, band.leadGain * 0.4f, -0.35f, 0.4f, counter));
         // The first drum (the kick) sits in the middle; the others alternate sides.
         for (int i = 0; i < band.drums.Count; i++)
         {

@@ -12,6 +12,13 @@ public sealed record Key(int tonic, int[] steps)
         return tonic + 12 * octave + steps[degree - octave * 7];
     }
 
+    // The scale note some steps below the scale note nearest to a pitch (a chromatic pitch counts as its nearest).
+    public int StepsBelow(int pitch, int steps)
+    {
+        int nearest = Enumerable.Range(-49, 120).OrderBy(d => Math.Abs(Pitch(d) - pitch)).First();
+        return Pitch(nearest - steps);
+    }
+
     // The triad on a chord degree: root, third, fifth, as scale degrees.
     public static int[] Triad(int chord) => [chord, chord + 2, chord + 4];
 
