@@ -54,6 +54,22 @@ public sealed class TouchSoundTests
         }
     }
 
+    // The main scene's ears are off while the farm is open; the click is still heard there.
+    [Fact]
+    public void The_farms_way_back_clicks_out_loud()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new MenuGame(audio: sound);
+        game.Tap("BtnIdleToggle");
+        game.Run(1f);
+
+        game.Tap("QuitFarmMode");
+
+        var click = sound.voices.Last(v => v.clip.name == Sfx.Click);
+        Assert.Equal(2, sound.PlaysOf(Sfx.Click));
+        Assert.True(click.volume > 0f, "the farm's click is silent");
+    }
+
     [Fact]
     public void A_button_that_cannot_be_pressed_stays_silent()
     {
@@ -66,6 +82,24 @@ public sealed class TouchSoundTests
         game.host.TapFromBottom(Centre(game, play));
 
         Assert.Equal(0, sound.PlaysOf(Sfx.Click));
+    }
+
+    [Fact]
+    public void A_sound_rings_over_itself_and_the_ninth_play_takes_the_first_voice_making_none_anew()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new MenuGame(audio: sound);
+        game.world.Enter();
+
+        for (int i = 0; i < 8; i++) Sfx.Play(Sfx.CoinDing);
+        var dings = sound.voices.Where(v => v.clip.name == Sfx.CoinDing).ToList();
+        Assert.Equal(8, dings.Count);
+        Assert.All(dings, ding => Assert.True(ding.sounding));
+
+        Sfx.Play(Sfx.CoinDing);
+        Assert.Equal(8, sound.voices.Count(v => v.clip.name == Sfx.CoinDing));
+        Assert.Equal(2, dings[0].plays);
+        Assert.Equal(9, sound.PlaysOf(Sfx.CoinDing));
     }
 
     [Fact]
