@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace CatBeat.Platform;
 
@@ -7,6 +8,8 @@ namespace CatBeat.Platform;
 /// only the steps a type overrides. Frame order: start steps, physics (trigger contacts),
 /// per-frame steps, routines, late steps, drawing, end-of-frame routines, destructions.
 /// </summary>
+// The engine looks up which steps a type overrides (StepKindsOf), so trimming keeps every component's methods.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

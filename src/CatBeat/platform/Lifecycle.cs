@@ -92,7 +92,7 @@ public sealed class Lifecycle
                 if (!c.isActiveAndEnabled) { c.enabledCalled = false; continue; }
                 c.started = true;
                 c.CallStart();
-                var kinds = StepKindsOf.Kinds(c.GetType());
+                var kinds = StepKindsOf.Kinds(c);
                 if ((kinds & StepKinds.Update) != 0) _updaters.Add(c);
                 if ((kinds & StepKinds.LateUpdate) != 0) _lateUpdaters.Add(c);
             }
@@ -125,7 +125,7 @@ public sealed class Lifecycle
             if (!obj.activeInHierarchy) continue;
             foreach (var c in obj.components.ToArray())
             {
-                if (!c.isActiveAndEnabled || (StepKindsOf.Kinds(c.GetType()) & StepKinds.AppNotices) == 0) continue;
+                if (!c.isActiveAndEnabled || (StepKindsOf.Kinds(c) & StepKinds.AppNotices) == 0) continue;
                 if (notice == AppNotice.Quit) c.CallAppQuit();
                 else c.CallAppPause(notice == AppNotice.Pause);
             }

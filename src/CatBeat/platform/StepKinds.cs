@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace CatBeat.Platform;
@@ -18,22 +19,31 @@ internal static class StepKindsOf
 {
     private static readonly ConcurrentDictionary<Type, (StepKinds kinds, int startOrder)> s_cache = new();
 
-    public static StepKinds Kinds(Type type) => Describe(type).kinds;
+    // Component keeps its methods through trimming (see its attribute), so a component's GetType()
+    // carries what these lookups need.
+    private const DynamicallyAccessedMemberTypes Steps =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    public static int StartOrder(Type type) => Describe(type).startOrder;
+    public static StepKinds Kinds([DynamicallyAccessedMembers(Steps)] Type type) => Describe(type).kinds;
 
-    private static (StepKinds kinds, int startOrder) Describe(Type type) => s_cache.GetOrAdd(type, static t =>
+    // The trimmer follows a component's type through a parameter, not out of an array.
+    public static StepKinds Kinds(Component component) => Kinds(component.GetType());
+
+    public static int StartOrder([DynamicallyAccessedMembers(Steps)] Type type) => Describe(type).startOrder;
+
+    private static (StepKinds kinds, int startOrder) Describe([DynamicallyAccessedMembers(Steps)] Type type)
     {
+        if (s_cache.TryGetValue(type, out var known)) return known;
         var kinds = StepKinds.None;
-        if (Overrides(t, "OnUpdate")) kinds |= StepKinds.Update;
-        if (Overrides(t, "OnLateUpdate")) kinds |= StepKinds.LateUpdate;
-        if (Overrides(t, "OnTriggerEnter")) kinds |= StepKinds.Trigger;
-        if (Overrides(t, "OnAppPause") || Overrides(t, "OnAppQuit")) kinds |= StepKinds.AppNotices;
-        int order = t.GetCustomAttribute<StartOrderAttribute>()?.order ?? 0;
-        return (kinds, order);
-    });
+        if (Overrides(type, "OnUpdate")) kinds |= StepKinds.Update;
+        if (Overrides(type, "OnLateUpdate")) kinds |= StepKinds.LateUpdate;
+        if (Overrides(type, "OnTriggerEnter")) kinds |= StepKinds.Trigger;
+        if (Overrides(type, "OnAppPause") || Overrides(type, "OnAppQuit")) kinds |= StepKinds.AppNotices;
+        int order = type.GetCustomAttribute<StartOrderAttribute>()?.order ?? 0;
+        return s_cache.GetOrAdd(type, (kinds, order));
+    }
 
-    private static bool Overrides(Type type, string method) =>
+    private static bool Overrides([DynamicallyAccessedMembers(Steps)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType
         != typeof(Component);
 }
