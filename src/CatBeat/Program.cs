@@ -12,16 +12,7 @@ internal static class Program
         dir => ContentExporter.Export(GameContent.Create(), dir));
 
     // Songs and pictures made by one start are kept in the user's cache folder for the next.
-    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(CacheFolder()));
-
-    private static string CacheFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "CatBeat");
-        if (OperatingSystem.IsLinux())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "CatBeat");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "CatBeat", "Cache");
-    }
+    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(UserFolders.ofThisUser.cache));
 
     private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {

@@ -21,6 +21,7 @@ public sealed class CommandLineOptions
           --log FILE            also write the diagnostic log to FILE
           --screenshot FILE     on quitting, save the last drawn frame as PNG
           --export-content DIR  save the pictures and sounds made at start-up into DIR
+          --version             show the game's version
           --help                show this help
         """;
 
@@ -35,6 +36,7 @@ public sealed class CommandLineOptions
         ["--log"] = new("FILE", (o, _, v) => o.logFile = v),
         ["--screenshot"] = new("FILE", (o, _, v) => o.screenshotFile = v),
         ["--export-content"] = new("DIR", (o, _, v) => o.exportContentDir = v),
+        ["--version"] = new(null, (o, _, _) => o.version = true),
         ["--help"] = new(null, (o, _, _) => o.help = true),
         ["-h"] = new(null, (o, _, _) => o.help = true),
     };
@@ -52,6 +54,7 @@ public sealed class CommandLineOptions
     public string? logFile { get; private set; }
     public string? screenshotFile { get; private set; }
     public string? exportContentDir { get; private set; }
+    public bool version { get; private set; }
     public bool help { get; private set; }
 
     /// <summary>
@@ -79,25 +82,8 @@ public sealed class CommandLineOptions
         return options;
     }
 
-    /// <summary>
-    /// The user's data folder for the game: $XDG_DATA_HOME/CatBeat or ~/.local/share/CatBeat on
-    /// Linux; the platform's own application data folder on Windows and macOS.
-    /// </summary>
-    public static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsWindows()) return Path.Combine(Folder(Environment.SpecialFolder.ApplicationData), "CatBeat");
-        // On macOS .NET maps this one to ~/Library/Application Support, the platform's own place.
-        if (OperatingSystem.IsMacOS()) return Path.Combine(Folder(Environment.SpecialFolder.LocalApplicationData), "CatBeat");
-        return XdgDataDir(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Folder(Environment.SpecialFolder.UserProfile));
-    }
-
-    // The XDG rules ignore a relative or empty $XDG_DATA_HOME.
-    internal static string XdgDataDir(string? xdgDataHome, string home) =>
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(xdgDataHome, "CatBeat")
-            : Path.Combine(home, ".local", "share", "CatBeat");
-
-    private static string Folder(Environment.SpecialFolder folder) => Environment.GetFolderPath(folder);
+    /// <summary>The user's data folder for the game, where the platform keeps such folders (<see cref="UserFolders"/>).</summary>
+    public static string DefaultDataDir() => UserFolders.ofThisUser.data;
 
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal);
 

@@ -14,6 +14,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--screenshot=shot.png --export-content art", "screenshot=shot.png export=art")]
     [InlineData("--seed 2147483647 --seed 3", "seed=3")]
     [InlineData("--help", "help")]
+    [InlineData("--version", "version")]
     [InlineData("-h --headless", "headless help")]
     public void Good_options_are_read(string line, string expected)
     {
@@ -67,16 +68,6 @@ public sealed class CommandLineOptionsTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder.path));
     }
 
-    [Theory]
-    [InlineData("/data/alice", "/home/alice", "/data/alice/CatBeat")]
-    [InlineData(null, "/home/alice", "/home/alice/.local/share/CatBeat")]
-    [InlineData("", "/home/alice", "/home/alice/.local/share/CatBeat")]
-    [InlineData("relative/data", "/home/alice", "/home/alice/.local/share/CatBeat")]
-    public void The_default_data_folder_follows_the_xdg_rules(string? xdgDataHome, string home, string expected)
-    {
-        Assert.Equal(expected, CommandLineOptions.XdgDataDir(xdgDataHome, home));
-    }
-
     [Fact]
     public void Without_data_dir_the_users_data_folder_is_used()
     {
@@ -99,6 +90,7 @@ public sealed class CommandLineOptionsTests
         if (o.logFile is not null) parts.Add("log=" + o.logFile);
         if (o.screenshotFile is not null) parts.Add("screenshot=" + o.screenshotFile);
         if (o.exportContentDir is not null) parts.Add("export=" + o.exportContentDir);
+        if (o.version) parts.Add("version");
         if (o.help) parts.Add("help");
         return string.Join(' ', parts);
     }
