@@ -29,6 +29,11 @@ public static class GameLauncher
             ConsoleOutput.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        if (plan.options.version)
+        {
+            ConsoleOutput.WriteLine(GameVersion.text);
+            return 0;
+        }
         if (plan.options.exportContentDir is { } dir && exportContent is not null)
         {
             exportContent(dir);

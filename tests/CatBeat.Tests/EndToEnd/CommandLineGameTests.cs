@@ -139,6 +139,14 @@ public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
     }
 
     [Fact]
+    public void Version_prints_and_quits_without_touching_the_data_folder()
+    {
+        var data = Path.Combine(_dir, "untouched");
+        Assert.Equal(0, Launch("--version", "--data-dir", data, "--headless", "--seconds", "5"));
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
     public void A_bad_script_line_exits_with_code_2_and_writes_nothing()
     {
         var data = Path.Combine(_dir, "untouched");
