@@ -1,3 +1,4 @@
+using CatBeat.Content.Export;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Scenes;
@@ -32,6 +33,12 @@ public static class GameLauncher
         if (plan.options.version)
         {
             ConsoleOutput.WriteLine(GameVersion.text);
+            return 0;
+        }
+        if (plan.options.exportIconDir is { } iconDir)
+        {
+            IconExporter.Export(iconDir);
+            ConsoleOutput.WriteLine($"icon written to {iconDir}");
             return 0;
         }
         if (plan.options.exportContentDir is { } dir && exportContent is not null)

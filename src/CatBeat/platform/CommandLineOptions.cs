@@ -21,6 +21,7 @@ public sealed class CommandLineOptions
           --log FILE            also write the diagnostic log to FILE
           --screenshot FILE     on quitting, save the last drawn frame as PNG
           --export-content DIR  save the pictures and sounds made at start-up into DIR
+          --export-icon DIR     save the game's icon as PNG, ICO and ICNS into DIR
           --version             show the game's version
           --help                show this help
         """;
@@ -36,6 +37,7 @@ public sealed class CommandLineOptions
         ["--log"] = new("FILE", (o, _, v) => o.logFile = v),
         ["--screenshot"] = new("FILE", (o, _, v) => o.screenshotFile = v),
         ["--export-content"] = new("DIR", (o, _, v) => o.exportContentDir = v),
+        ["--export-icon"] = new("DIR", (o, _, v) => o.exportIconDir = v),
         ["--version"] = new(null, (o, _, _) => o.version = true),
         ["--help"] = new(null, (o, _, _) => o.help = true),
         ["-h"] = new(null, (o, _, _) => o.help = true),
@@ -54,6 +56,7 @@ public sealed class CommandLineOptions
     public string? logFile { get; private set; }
     public string? screenshotFile { get; private set; }
     public string? exportContentDir { get; private set; }
+    public string? exportIconDir { get; private set; }
     public bool version { get; private set; }
     public bool help { get; private set; }
 

@@ -15,6 +15,7 @@ public sealed class CommandLineOptionsTests
     [InlineData("--seed 2147483647 --seed 3", "seed=3")]
     [InlineData("--help", "help")]
     [InlineData("--version", "version")]
+    [InlineData("--export-icon=dist/icon", "icon=dist/icon")]
     [InlineData("-h --headless", "headless help")]
     public void Good_options_are_read(string line, string expected)
     {
@@ -90,6 +91,7 @@ public sealed class CommandLineOptionsTests
         if (o.logFile is not null) parts.Add("log=" + o.logFile);
         if (o.screenshotFile is not null) parts.Add("screenshot=" + o.screenshotFile);
         if (o.exportContentDir is not null) parts.Add("export=" + o.exportContentDir);
+        if (o.exportIconDir is not null) parts.Add("icon=" + o.exportIconDir);
         if (o.version) parts.Add("version");
         if (o.help) parts.Add("help");
         return string.Join(' ', parts);

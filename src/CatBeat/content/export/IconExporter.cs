@@ -1,0 +1,23 @@
+using CatBeat.Content.Painting;
+using CatBeat.Content.Ui;
+
+namespace CatBeat.Content.Export;
+
+// Writes the game's icon as the desktops want it: DIR/CatBeat.png (256 pixels, for Linux),
+// DIR/CatBeat.ico (Windows) and DIR/CatBeat.icns (macOS).
+public static class IconExporter
+{
+    private static readonly int[] s_icoSizes = [16, 32, 48, 256];
+    private static readonly int[] s_icnsSizes = [128, 256, 512];
+
+    public static void Export(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var png = s_icoSizes.Union(s_icnsSizes).ToDictionary(size => size, Png);
+        File.WriteAllBytes(Path.Combine(dir, "CatBeat.png"), png[256]);
+        File.WriteAllBytes(Path.Combine(dir, "CatBeat.ico"), IconFiles.Ico([.. s_icoSizes.Select(size => (size, png[size]))]));
+        File.WriteAllBytes(Path.Combine(dir, "CatBeat.icns"), IconFiles.Icns([.. s_icnsSizes.Select(size => (size, png[size]))]));
+    }
+
+    private static byte[] Png(int size) => PngEncoder.Encode(Painter.Paint(GameIconPainter.Recipe(size)));
+}
