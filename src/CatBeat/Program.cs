@@ -1,5 +1,7 @@
 using CatBeat.Content;
 using CatBeat.Content.Export;
+using CatBeat.Content.Painting;
+using CatBeat.Content.Ui;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Raylib;
 using CatBeat.Scenes;
@@ -14,6 +16,9 @@ internal static class Program
     // Songs and pictures made by one start are kept in the user's cache folder for the next.
     private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(UserFolders.ofThisUser.cache));
 
+    // Big enough for a taskbar and a window switcher; the window library scales it for the title bar.
+    private static Texture2D WindowIcon() => Painter.Paint(GameIconPainter.Recipe(64)).texture;
+
     private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {
         if (RaylibWindow.displayProblem is { } problem)
@@ -22,7 +27,7 @@ internal static class Program
             return 2;
         }
         using var log = plan.OpenLog();
-        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()));
+        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), WindowIcon());
         return host.Run(plan.options.seconds, plan.options.screenshotFile);
     }
 }

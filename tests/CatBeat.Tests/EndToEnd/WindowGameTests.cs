@@ -98,12 +98,32 @@ public sealed class WindowGameTests : IDisposable
         Assert.True(gold > 200, $"no pause button of a run ({gold} gold pixels)");
     }
 
-    private static void Xdotool(params string[] args)
+    [SkippableFact]
+    public void The_window_is_titled_CatBeat_and_carries_the_games_icon()
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
+        string properties = "";
+        var (code, output) = RunGame(() =>
+        {
+            string window = Xdotool("search", "--sync", "--name", "^CatBeat$").Split('\n')[0];
+            properties = Tool("xprop", "-id", window, "WM_NAME", "_NET_WM_ICON");
+        }, "--seconds", "4", "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, output);
+        Assert.Contains("WM_NAME(STRING) = \"CatBeat\"", properties, StringComparison.Ordinal);
+        Assert.Contains("Icon (64 x 64)", properties, StringComparison.Ordinal);
+    }
+
+    private static string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    // Runs a desktop tool and returns what it printed.
+    private static string Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
         process.WaitForExit(30_000);
+        return output.Result;
     }
 
     private static void WaitForLine(string logFile, string line)

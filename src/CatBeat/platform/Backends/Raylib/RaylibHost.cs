@@ -13,10 +13,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderBackend _render;
     private readonly RaylibInputBackend _input;
 
-    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
-    public RaylibHost(WorldOptions options, Action<World> boot)
+    /// <summary>Opens the window, with the icon if one is given; throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public RaylibHost(WorldOptions options, Action<World> boot, Texture2D? icon = null)
     {
-        _window = new RaylibWindow(drawingWidth: options.screenWidth, drawingHeight: options.screenHeight);
+        _window = new RaylibWindow(drawingWidth: options.screenWidth, drawingHeight: options.screenHeight, icon: icon);
         var log = options.log ?? new Log();
         _audio = new RaylibAudioBackend(log.Info);
         _render = new RaylibRenderBackend(_window);

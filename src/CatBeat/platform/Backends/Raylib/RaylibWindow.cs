@@ -25,8 +25,12 @@ public sealed class RaylibWindow : IDisposable
     private int _targetFrameRate;
     private bool _open;
 
-    /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
-    public RaylibWindow(int width = 540, int height = 960, int drawingWidth = 1080, int drawingHeight = 1920, string title = "CatBeat")
+    /// <summary>
+    /// Opens the window, smaller where the screen is too small for the size asked for (see <see cref="WindowFit"/>);
+    /// throws <see cref="NoDisplayException"/> when there is no display.
+    /// </summary>
+    public RaylibWindow(int width = 540, int height = 960, int drawingWidth = 1080, int drawingHeight = 1920, string title = "CatBeat",
+        Texture2D? icon = null)
     {
         // The display's first connection stays open until the window has its own (see XConnection).
         using var display = XConnection.Open(out string? problem);
@@ -37,6 +41,8 @@ public sealed class RaylibWindow : IDisposable
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL?).");
         _anyOpen = _open = true;
+        FitToScreen(width, height);
+        if (icon is not null) SetIcon(icon);
         // Escape is the game's back key, not a way to close the window.
         SetExitKey(KeyboardKey.Null);
         // Frames are paced here rather than by the library, so input can be looked at while waiting.
@@ -160,6 +166,26 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public void Dispose() => Close();
+
+    // The screen is known only once the window is open on it.
+    private static void FitToScreen(int width, int height)
+    {
+        int monitor = GetCurrentMonitor();
+        int screenWidth = GetMonitorWidth(monitor), screenHeight = GetMonitorHeight(monitor);
+        var (fittedWidth, fittedHeight) = WindowFit.Fit(width, height, screenWidth, screenHeight);
+        if ((fittedWidth, fittedHeight) == (width, height)) return;
+        SetWindowSize(fittedWidth, fittedHeight);
+        SetWindowPosition((screenWidth - fittedWidth) / 2, (screenHeight - fittedHeight) / 2);
+    }
+
+    private static unsafe void SetIcon(Texture2D icon)
+    {
+        fixed (byte* rgba = icon.pixels)
+        {
+            // The window library copies the pixels.
+            SetWindowIcon(new Image { Data = rgba, Width = icon.width, Height = icon.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
 
     private void DrawLetterboxed()
     {
