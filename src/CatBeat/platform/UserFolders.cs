@@ -10,8 +10,9 @@ public sealed record UserFolders(string data, string cache)
     private const string Game = "CatBeat";
 
     /// <summary>The folders of the user running the game on this machine.</summary>
+    // Without DoNotVerify a home folder that is not there yet reads as "", which would put the folders under /.
     public static UserFolders ofThisUser => For(runningOn, Environment.GetEnvironmentVariable,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>
     /// Linux: $XDG_DATA_HOME/CatBeat and $XDG_CACHE_HOME/CatBeat, or ~/.local/share/CatBeat and ~/.cache/CatBeat.
