@@ -37,6 +37,9 @@ internal sealed class RecordedVoice(AudioClip clip) : IVoice
     public float pitch { get; set; } = 1f;
     public bool loop { get; set; }
 
+    // It keeps no clock of its own: the sources keep theirs, as on the headless host.
+    public double? playedSeconds => null;
+
     public void Play(float fromSeconds)
     {
         plays++;

@@ -4,10 +4,16 @@ namespace CatBeat.Platform;
 
 /// <summary>
 /// Plays a clip. Pitch speeds up and raises together, like a record. The source keeps its own
-/// clock on unscaled time (pitch x real time), so its time is exact with or without a sound device.
+/// clock on unscaled time (pitch x real time); on a sound device that says where it has played to,
+/// the clock follows the device, which is what the player hears.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    // Past this many seconds of real time apart (a stall, a late start), the clock jumps to the
+    // device; closer, it closes this share of the gap each frame, so the song moves on smoothly.
+    private const double CatchUpSeconds = 0.01;
+    private const double FollowShare = 0.25;
+
     private AudioClip? _clip;
     private IVoice? _voice;
     private float _pitch = 1f;
@@ -24,6 +30,9 @@ public sealed class AudioSource : Component
     public bool mute { get; set; }
     public bool isPlaying { get; private set; }
     public bool isPaused { get; private set; }
+
+    /// <summary>Whether the time now follows a sound device rather than the source's own clock.</summary>
+    public bool followsDevice { get; private set; }
 
     public AudioClip? clip
     {
@@ -143,10 +152,19 @@ public sealed class AudioSource : Component
     {
         ApplyVolume();
         if (!isPlaying || isPaused || _clip is null) return;
-        _time += unscaledDelta * _pitch;
+        _time = FollowDevice(_time + unscaledDelta * _pitch);
         if (_time < _clip.length) return;
         if (_loop) _time %= Math.Max(_clip.length, 1e-6f);
         else Stop();
+    }
+
+    private double FollowDevice(double own)
+    {
+        double? device = _voice?.playedSeconds;
+        followsDevice = device.HasValue;
+        if (device is not { } played) return own;
+        double gap = played - own;
+        return Math.Abs(gap) > CatchUpSeconds * _pitch ? played : own + gap * FollowShare;
     }
 
     private void ApplyVolume()

@@ -23,6 +23,8 @@ public sealed class ChartPlacer(GameManager hub)
 
     private readonly SpeedTexts _speedLog = new("Note Speed : ");
 
+    private readonly ChartFollower _follower = new();
+
     /// <summary>Copies the song's chart at its start height under "Note"; other song numbers place nothing.</summary>
     public void Place(int songNum)
     {
@@ -31,6 +33,7 @@ public sealed class ChartPlacer(GameManager hub)
         hub.par = SceneObject.Find(ParentName);
         if (hub.currentChart.IsAlive() && hub.par is not null) hub.currentChart!.transform.SetParent(hub.par.transform, true);
         ColourLanes();
+        if (template is not null) _follower.Track(hub.currentChart);
     }
 
     private SceneObject Copy(int songNum, Prefab template)
@@ -54,6 +57,9 @@ public sealed class ChartPlacer(GameManager hub)
         }
         return chart;
     }
+
+    /// <summary>Keeps the chart to the song's clock where a sound device keeps it.</summary>
+    public void FollowTheSong() => _follower.Follow(hub.currentChart, hub.songManager?.bgmPlayer);
 
     public void ColourLanes()
     {

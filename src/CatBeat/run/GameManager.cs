@@ -97,6 +97,18 @@ public sealed class GameManager : Component
         if (stageClearBanner is { activeSelf: true }) stageClearBanner.SetActive(false);
         PrepareSpeedTexts();
         ShowAudioSpeed();
+        StartRoutine(FollowTheSong());
+    }
+
+    // At the end of the frame the notes have fallen and the song's clock has moved on: the chart
+    // is put where the song is, ready for the next frame's fall.
+    private IEnumerator FollowTheSong()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.instance;
+            _charts.FollowTheSong();
+        }
     }
 
     private void PrepareSpeedTexts()

@@ -1,6 +1,7 @@
 using CatBeat.Platform;
 using CatBeat.Platform.Backends;
 using CatBeat.Run;
+using CatBeat.Tests.Platform;
 using CatBeat.Tests.Scenes;
 
 namespace CatBeat.Tests.Run;
@@ -39,6 +40,44 @@ public class SyncTests
         Assert.Equal(Stages, game.Count("Stage Clear!"));
         Assert.Equal(2, game.Count("DecreaseHp"));
         Assert.InRange(worst, 0f, 1e-3f);
+    }
+
+    // On a sound device that stalls at the start, plays a little slow and takes a frame more than
+    // the game to pick up each pause, every falling note still stands where the device has got to
+    // in the song, and the cat still catches every note and clears every stage.
+    [Fact]
+    public void On_a_sound_device_the_notes_keep_to_where_the_device_has_played()
+    {
+        var content = new PlainContent { notesPerChart = 30, firstNoteTime = 1f, noteSpacing = 0.2f, finalGap = 0.5f };
+        var device = new FakeDevice { pace = 0.995, stalled = true };
+        var game = new RunGame(content, autoplay: true, audio: device);
+        device.Attach(game.world);
+        var probe = new Probe();
+        game.world.AddInputFeed(probe);
+        game.Click("BtnPlay");
+        var hub = game.hub;
+        var song = hub.songManager!.bgmPlayer!;
+        double worst = 0;
+        for (int frame = 0; frame < 60 * 60 && game.Count("Stage Clear!") < 3; frame++)
+        {
+            device.stalled = frame < 65;
+            bool running = hub.isStartGame && !hub.isPause;
+            if (frame % 150 == 100 && running) game.ClickInNextFrame("BtnPause");
+            if (frame % 150 == 130 && hub.isPause) game.ClickInNextFrame("BtnContinue");
+            if (frame % 150 == 131) device.stalled = true;
+            game.host.RunFrame();
+            if (hub.isPause || !song.isPlaying) continue;
+            foreach (var (note, y0) in probe.placed)
+            {
+                if (note.gameObject.destroyed) continue;
+                float speed = note.gameObject.GetComponent<Note>()!.speed;
+                worst = Math.Max(worst, Math.Abs((y0 - note.position.Y) / speed * song.pitch - device.Played(song.clip!)));
+            }
+        }
+
+        Assert.Equal(3, game.Count("Stage Clear!"));
+        Assert.Equal(0, game.Count("Miss"));
+        Assert.InRange(worst, 0.0, 0.012 * song.pitch);
     }
 
     // Sees each chart as it is placed, before its notes first move, and takes a life within a

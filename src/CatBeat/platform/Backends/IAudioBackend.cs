@@ -13,9 +13,18 @@ public interface IAudioBackend
     void Update();
 }
 
-/// <summary>One playing copy of a clip. The engine keeps its own clock; a voice only makes the sound.</summary>
+/// <summary>
+/// One playing copy of a clip. The engine keeps its own clock; a voice makes the sound and, on a
+/// sound device, says where the device has got to, so the engine's clock can follow the device.
+/// </summary>
 public interface IVoice : IDisposable
 {
+    /// <summary>
+    /// Where the device has played the clip to, in seconds of the clip, or null when nothing reports
+    /// it (no device, or its pace not known yet). A stalled or paused device holds it still.
+    /// </summary>
+    double? playedSeconds { get; }
+
     /// <summary>Plays from the given position in seconds of the clip.</summary>
     void Play(float fromSeconds);
 

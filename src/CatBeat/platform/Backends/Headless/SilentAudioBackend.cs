@@ -13,6 +13,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         public static readonly SilentVoice instance = new();
 
+        public double? playedSeconds => null;
         public float pitch { set { } }
         public float volume { set { } }
         public bool loop { set { } }

@@ -6,13 +6,16 @@ namespace CatBeat.Platform.Backends.Raylib;
 
 /// <summary>
 /// Sound through the machine's sound device. Without one the game plays silently: voices do
-/// nothing, and one log line says so.
+/// nothing, and one log line says so. The device's mixing is watched to learn its sample rate, which
+/// turns the frames it takes of each voice into seconds.
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly List<StreamVoice> _voices = [];
     private readonly SilentAudioBackend _silent = new();
     private readonly Action<StreamVoice> _forget;
+    private readonly DeviceRate _deviceRate = new();
+    private readonly MixerCallback? _onMix;
     private bool _closed;
 
     /// <param name="log">Receives the line that says there is no sound device.</param>
@@ -23,7 +26,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         InitAudioDevice();
         available = IsAudioDeviceReady();
         if (!available) log("No sound device found: the game runs without sound.");
-        else SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
+        if (!available) return;
+        SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
+        _onMix = new MixerCallback((frames, now) => _deviceRate.Mixed(frames, now, MixerCallback.ticksPerSecond));
+        AttachAudioMixedProcessor(_onMix.pointer);
     }
 
     public bool available { get; }
@@ -31,7 +37,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public IVoice CreateVoice(AudioClip clip)
     {
         if (!available) return _silent.CreateVoice(clip);
-        var voice = new StreamVoice(clip, _forget);
+        var voice = new StreamVoice(clip, _forget, _deviceRate);
         _voices.Add(voice);
         return voice;
     }
@@ -46,6 +52,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_closed) return;
         _closed = true;
         for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
-        if (available) CloseAudioDevice();
+        if (!available) return;
+        DetachAudioMixedProcessor(_onMix!.pointer);
+        CloseAudioDevice();
     }
 }

@@ -6,9 +6,10 @@ namespace CatBeat.Platform.Backends.Raylib;
 /// <summary>
 /// One voice on a sound stream fed from the clip's own samples: exact positions and loops, and the
 /// stream's pitch speeds up and raises the sound together like a record. Short clips fit in the two
-/// buffers filled at play, so they start as soon as a loaded sound would.
+/// buffers filled at play, so they start as soon as a loaded sound would. The mixer tells the voice
+/// each block it takes, so the voice knows where the device has got to.
 /// </summary>
-internal sealed class StreamVoice : IVoice
+internal sealed unsafe class StreamVoice : IVoice
 {
     /// <summary>Frames in each of the stream's two buffers: enough to ride out a slow frame.</summary>
     public const int ChunkFrames = 8192;
@@ -16,19 +17,51 @@ internal sealed class StreamVoice : IVoice
     // The library ignores a pitch of 0 or less; a crawl is the nearest it can do.
     private const float MinPitch = 0.01f;
 
+    private readonly AudioClip _clip;
     private readonly ClipFeeder _feeder;
     private readonly Action<StreamVoice> _forget;
+    private readonly DeviceRate _deviceRate;
+    private readonly MixedPosition _position = new();
+    private readonly MixerCallback _onMixed;
     private AudioStream _stream;
+    private float _pitch = 1f;
     private bool _playing, _paused, _disposed;
 
-    public StreamVoice(AudioClip clip, Action<StreamVoice> forget)
+    public StreamVoice(AudioClip clip, Action<StreamVoice> forget, DeviceRate deviceRate)
     {
+        _clip = clip;
         _feeder = new ClipFeeder(clip, ChunkFrames);
         _forget = forget;
+        _deviceRate = deviceRate;
         _stream = LoadAudioStream((uint)clip.frequency, 16, (uint)clip.channels);
+        _onMixed = new MixerCallback((frames, now) => _position.Mixed(frames, now, MixerCallback.ticksPerSecond));
+        AttachAudioStreamProcessor(_stream, _onMixed.pointer);
     }
 
-    public float pitch { set => SetAudioStreamPitch(_stream, MathF.Max(value, MinPitch)); }
+    public float pitch
+    {
+        set
+        {
+            double at = playedSeconds ?? 0.0;
+            _pitch = MathF.Max(value, MinPitch);
+            SetAudioStreamPitch(_stream, _pitch);
+            // What was played stays played; the new pitch counts from here.
+            if (_playing) _position.Start(at, MixerCallback.now);
+        }
+    }
+
+    public double? playedSeconds
+    {
+        get
+        {
+            int rate = _deviceRate.rate;
+            if (rate == 0) return null;
+            // The library plays a pitched stream by taking its frames at the device rate over the pitch, in whole frames.
+            double perSecond = (uint)(rate / _pitch);
+            double seconds = _position.Seconds(MixerCallback.now, MixerCallback.ticksPerSecond, rate, perSecond);
+            return _feeder.loop && _clip.length > 0f ? seconds % _clip.length : seconds;
+        }
+    }
 
     public float volume { set => SetAudioStreamVolume(_stream, MathF.Max(value, 0f)); }
 
@@ -41,6 +74,7 @@ internal sealed class StreamVoice : IVoice
     {
         StopAudioStream(_stream);
         _feeder.Seek(fromSeconds);
+        _position.Start(fromSeconds, MixerCallback.now);
         _paused = false;
         _playing = Push();
         if (!_playing) return;
@@ -52,12 +86,14 @@ internal sealed class StreamVoice : IVoice
     {
         if (!_playing || _paused) return;
         PauseAudioStream(_stream);
+        _position.Hold(MixerCallback.now);
         _paused = true;
     }
 
     public void Resume()
     {
         if (!_playing || !_paused) return;
+        _position.Release(MixerCallback.now);
         ResumeAudioStream(_stream);
         _paused = false;
     }
@@ -84,12 +120,13 @@ internal sealed class StreamVoice : IVoice
     {
         if (_disposed) return;
         _disposed = true;
+        DetachAudioStreamProcessor(_stream, _onMixed.pointer);
         UnloadAudioStream(_stream);
         _stream = default;
         _forget(this);
     }
 
-    private unsafe bool Push()
+    private bool Push()
     {
         if (!_feeder.Next()) return false;
         fixed (short* samples = _feeder.chunk) UpdateAudioStream(_stream, samples, ChunkFrames);

@@ -50,6 +50,33 @@ public class RaylibAudioBackendTests
         Assert.Equal((true, false, true, false), (playing, paused, resumed, voice.isSounding));
     }
 
+    // The device says where it has played to: on with the time at the voice's pitch, held while paused.
+    [SkippableFact]
+    public void A_voice_tells_where_the_device_has_played_it_to()
+    {
+        using var audio = new RaylibAudioBackend(_ => { });
+        Skip.IfNot(audio.available, "no sound device");
+        var voice = (StreamVoice)audio.CreateVoice(Tone);
+        voice.volume = 0f;
+        voice.pitch = 0.5f;
+        // The device's rate is learnt from its first quarter second of mixing.
+        Thread.Sleep(400);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        voice.Play(0.2f);
+        Thread.Sleep(300);
+        double played = voice.playedSeconds!.Value - 0.2;
+        double expected = clock.Elapsed.TotalSeconds * 0.5;
+        voice.Pause();
+        double held = voice.playedSeconds!.Value;
+        Thread.Sleep(100);
+        double stillHeld = voice.playedSeconds!.Value;
+        voice.Stop();
+
+        Assert.InRange(played, expected - 0.03, expected + 0.01);
+        Assert.Equal(held, stillHeld, 6);
+    }
+
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
