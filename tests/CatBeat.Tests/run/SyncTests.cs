@@ -15,11 +15,7 @@ public class SyncTests
     [Fact]
     public void Notes_keep_to_the_song_at_every_speed_through_pauses_and_lost_lives()
     {
-        var content = new PlainContent { notesPerChart = 30, firstNoteTime = 1f, noteSpacing = 0.2f, finalGap = 0.5f };
-        var game = new RunGame(content, autoplay: true);
-        var probe = new Probe();
-        game.world.AddInputFeed(probe);
-        game.Click("BtnPlay");
+        var (game, probe) = Play();
         var hub = game.hub;
         var song = hub.songManager!.bgmPlayer!;
         float worst = 0f;
@@ -48,13 +44,8 @@ public class SyncTests
     [Fact]
     public void On_a_sound_device_the_notes_keep_to_where_the_device_has_played()
     {
-        var content = new PlainContent { notesPerChart = 30, firstNoteTime = 1f, noteSpacing = 0.2f, finalGap = 0.5f };
         var device = new FakeDevice { pace = 0.995, stalled = true };
-        var game = new RunGame(content, autoplay: true, audio: device);
-        device.Attach(game.world);
-        var probe = new Probe();
-        game.world.AddInputFeed(probe);
-        game.Click("BtnPlay");
+        var (game, probe) = Play(device);
         var hub = game.hub;
         var song = hub.songManager!.bgmPlayer!;
         double worst = 0;
@@ -78,6 +69,18 @@ public class SyncTests
         Assert.Equal(3, game.Count("Stage Clear!"));
         Assert.Equal(0, game.Count("Miss"));
         Assert.InRange(worst, 0.0, 0.012 * song.pitch);
+    }
+
+    // An autoplaying run of short, dense charts, on the given sound device or none.
+    private static (RunGame game, Probe probe) Play(FakeDevice? device = null)
+    {
+        var content = new PlainContent { notesPerChart = 30, firstNoteTime = 1f, noteSpacing = 0.2f, finalGap = 0.5f };
+        var game = new RunGame(content, autoplay: true, audio: device);
+        device?.Attach(game.world);
+        var probe = new Probe();
+        game.world.AddInputFeed(probe);
+        game.Click("BtnPlay");
+        return (game, probe);
     }
 
     // Sees each chart as it is placed, before its notes first move, and takes a life within a

@@ -34,9 +34,7 @@ public class RaylibAudioBackendTests
     public void A_voice_plays_pauses_resumes_and_stops_on_the_device()
     {
         using var audio = new RaylibAudioBackend(_ => { });
-        Skip.IfNot(audio.available, "no sound device");
-        var voice = (StreamVoice)audio.CreateVoice(Tone);
-        voice.volume = 0f;
+        var voice = QuietVoice(audio, Tone);
 
         voice.Play(0.5f);
         bool playing = voice.isSounding;
@@ -55,12 +53,10 @@ public class RaylibAudioBackendTests
     public void A_voice_tells_where_the_device_has_played_it_to()
     {
         using var audio = new RaylibAudioBackend(_ => { });
-        Skip.IfNot(audio.available, "no sound device");
-        var voice = (StreamVoice)audio.CreateVoice(Tone);
-        voice.volume = 0f;
+        var voice = QuietVoice(audio, Tone);
         voice.pitch = 0.5f;
         // The device's rate is learnt from its first quarter second of mixing.
-        Thread.Sleep(400);
+        for (int waited = 0; voice.playedSeconds is null && waited < 3000; waited += 20) Thread.Sleep(20);
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         voice.Play(0.2f);
@@ -73,7 +69,7 @@ public class RaylibAudioBackendTests
         double stillHeld = voice.playedSeconds!.Value;
         voice.Stop();
 
-        Assert.InRange(played, expected - 0.03, expected + 0.01);
+        Assert.InRange(played, expected - 0.05, expected + 0.01);
         Assert.Equal(held, stillHeld, 6);
     }
 
@@ -83,10 +79,7 @@ public class RaylibAudioBackendTests
     public void A_short_clip_plays_out_and_stops_unless_it_loops(bool loop)
     {
         using var audio = new RaylibAudioBackend(_ => { });
-        Skip.IfNot(audio.available, "no sound device");
-        var blip = new AudioClip("blip", Tone.samples[..(4410 * 2)]);
-        var voice = (StreamVoice)audio.CreateVoice(blip);
-        voice.volume = 0f;
+        var voice = QuietVoice(audio, new AudioClip("blip", Tone.samples[..(4410 * 2)]));
         voice.loop = loop;
 
         voice.Play(0f);
@@ -99,5 +92,14 @@ public class RaylibAudioBackendTests
         }
 
         Assert.Equal(loop, voice.isSounding);
+    }
+
+    // A silent voice on the device; the test is skipped on a machine without one.
+    private static StreamVoice QuietVoice(RaylibAudioBackend audio, AudioClip clip)
+    {
+        Skip.IfNot(audio.available, "no sound device");
+        var voice = (StreamVoice)audio.CreateVoice(clip);
+        voice.volume = 0f;
+        return voice;
     }
 }

@@ -1,0 +1,162 @@
+"""Where the hit sounds of a recorded autoplay run land against the song's notes.
+
+Reads WORK/recording.raw (48 kHz mono s16), WORK/content (the game's exported sounds and charts);
+writes every catch to WORK/offsets.csv and prints the summary.
+Hits are found by matching the hit sound; the song's place at each hit by matching the recording
+around it with the song played at the stage's pitch (1.0, then 0.1 faster each clear). The offset
+of a hit is its start minus the start of the chart's nearest note, in milliseconds of real time.
+"""
+import json
+import sys
+import wave
+
+import numpy as np
+
+RATE = 48000
+SONG = 0
+
+
+def load_wav(path):
+    with wave.open(path) as w:
+        frames = np.frombuffer(w.readframes(w.getnframes()), dtype="<i2").astype(np.float64) / 32768
+        frames = frames.reshape(-1, w.getnchannels()).mean(axis=1)
+        rate = w.getframerate()
+    return frames, rate
+
+
+def resample(signal, rate, pitch):
+    """The signal as the device plays it at this pitch, at the recording's rate."""
+    count = int(len(signal) / (rate * pitch) * RATE)
+    return np.interp(np.arange(count) * (rate * pitch / RATE), np.arange(len(signal)), signal)
+
+
+def best_match(window, region):
+    """Offset into region where window fits best, and the normalised correlation there."""
+    if len(region) < len(window):
+        return 0, 0.0
+    n = len(window) + len(region)
+    size = 1 << (n - 1).bit_length()
+    corr = np.fft.irfft(np.fft.rfft(region, size) * np.conj(np.fft.rfft(window, size)), size)[: len(region) - len(window) + 1]
+    energy = np.concatenate(([0.0], np.cumsum(region**2)))
+    local = np.sqrt(np.maximum(energy[len(window):] - energy[: -len(window)], 1e-12))
+    ncc = corr / (local * np.linalg.norm(window) + 1e-12)
+    i = int(np.argmax(ncc))
+    return i, float(ncc[i])
+
+
+def find_hits(rec, hit):
+    corr = np.fft.irfft(np.fft.rfft(rec, 1 << (len(rec) + len(hit)).bit_length()) *
+                        np.conj(np.fft.rfft(hit, 1 << (len(rec) + len(hit)).bit_length())))[: len(rec) - len(hit)]
+    energy = np.concatenate(([0.0], np.cumsum(rec**2)))
+    local = np.sqrt(np.maximum(energy[len(hit):len(rec)] - energy[: len(rec) - len(hit)], 1e-12))
+    ncc = corr / (local * np.linalg.norm(hit) + 1e-12)
+    gap = int(0.08 * RATE)
+    hits = []
+    for i in np.flatnonzero(ncc > 0.45):
+        if hits and i - hits[-1] < gap:
+            if ncc[i] > ncc[hits[-1]]:
+                hits[-1] = i
+            continue
+        hits.append(i)
+    return hits
+
+
+def find_pauses(rec):
+    """Where the song falls silent for a third of a second or more after it has begun: the pauses."""
+    block = RATE // 50
+    rms = np.sqrt((rec[: len(rec) // block * block].reshape(-1, block) ** 2).mean(axis=1))
+    loud = np.flatnonzero(rms > 1e-3)
+    quiet = rms < 1e-3
+    pauses, run = [], 0
+    for i in range(loud[0], loud[-1]):
+        run = run + 1 if quiet[i] else 0
+        if run == 15:
+            pauses.append((i - 14) * block / RATE)
+    return pauses
+
+
+def main(work):
+    rec = np.fromfile(f"{work}/recording.raw", dtype="<i2").astype(np.float64) / 32768
+    hit, hit_rate = load_wav(f"{work}/content/audio/Hit.wav")
+    hit = resample(hit, hit_rate, 1.0)
+    song, song_rate = load_wav(f"{work}/content/audio/BGM{SONG}.wav")
+    with open(f"{work}/content/charts/BGM{SONG}.json", encoding="utf-8") as f:
+        notes = np.array(sorted(n["time"] for n in json.load(f)["notes"]))
+    pauses = find_pauses(rec)
+
+    played = {}
+
+    def song_at(pitch):
+        return played.setdefault(pitch, resample(song, song_rate, pitch))
+
+    def near(window, sp, at):
+        lo = max(0, at - half - search)
+        i, score = best_match(window, sp[lo: at + half + search])
+        return i + lo, score
+
+    half = int(0.3 * RATE)
+    search = int(0.15 * RATE)
+    stage, guess, last = 0, None, None
+    rows = []
+    for h in find_hits(rec, hit):
+        if h < half:
+            continue
+        window = rec[h - half: h + half]
+        pitch = round(1.0 + 0.1 * stage, 1)
+        i, score = 0, 0.0
+        if guess is not None:
+            # On from the last catch, or, after a pause, from where the song stopped.
+            i, score = near(window, song_at(pitch), int(guess + (h - last)))
+            if score < 0.5:
+                i, score = near(window, song_at(pitch), int(guess))
+        if score < 0.5:
+            i, score = best_match(window, song_at(pitch))
+        if score < 0.5:
+            # A stage clear starts the song again, 0.1 faster.
+            nxt = round(pitch + 0.1, 1)
+            j, s2 = best_match(window, song_at(nxt))
+            if s2 >= 0.5:
+                stage, pitch, i, score = stage + 1, nxt, j, s2
+        if score < 0.5:
+            continue
+        song_time = (i + half) * pitch / RATE
+        guess, last = i + half, h
+        nearest = notes[np.argmin(np.abs(notes - song_time))]
+        rows.append((h / RATE, stage, (song_time - nearest) / pitch * 1000))
+
+    np.savetxt(f"{work}/offsets.csv", rows, fmt="%.4f", delimiter=",", header="recording_s,stage,offset_ms", comments="")
+    report(np.array(rows), pauses)
+
+
+def summary(label, off):
+    print(f"{label}: mean {off.mean():+.1f} ms, spread (sd) {off.std():.1f} ms, 95 % within ±{np.percentile(np.abs(off - off.mean()), 95):.1f} ms "
+          f"of the mean, worst {off[np.argmax(np.abs(off))]:+.1f} ms")
+
+
+def report(rows, pauses):
+    t, stage, off = rows[:, 0], rows[:, 1], rows[:, 2]
+    # A hit more than a tenth of a second from every note is a place where the matching lost its
+    # way (or a note far off its beat): counted apart, so that it does not hide the rest.
+    far = np.abs(off) > 100
+    print(f"catches {len(off)} over {int(stage.max()) + 1} stages, {len(pauses)} pauses; {far.sum()} over 100 ms from any note")
+    summary("all catches", off)
+    t, stage, off = t[~far], stage[~far], off[~far]
+    summary("within 100 ms", off)
+    drifts = []
+    for s in range(int(stage.max()) + 1):
+        sel = stage == s
+        if sel.sum() > 10:
+            drifts.append(np.polyfit(t[sel] / 60, off[sel], 1)[0])
+            print(f"stage {s + 1}: {sel.sum()} catches, mean {off[sel].mean():+.1f} ms, drift {drifts[-1]:+.1f} ms a minute")
+    # The median of ten catches each side, so the frame's and the mixer's steps even out.
+    steps = []
+    for at in pauses:
+        before, after = off[(t < at) & (t > at - 8)][-10:], off[(t > at) & (t < at + 10)][:10]
+        if len(before) >= 5 and len(after) >= 5:
+            steps.append(np.median(after) - np.median(before))
+    if steps:
+        print("step per pause (ms): " + " ".join(f"{s:+.1f}" for s in steps) + f"  (worst {max(steps, key=abs):+.1f})")
+
+
+if __name__ == "__main__":
+    main(sys.argv[1])
