@@ -37,15 +37,24 @@ public sealed class ChartFollower
         chart!.transform.position -= new Vector3(0f, behind, 0f);
     }
 
-    // The notes still in the chart have all fallen alike; the first of them tells how far.
+    // The notes still falling in the chart have all fallen alike; the first of them tells how far.
+    // A caught note is gone, destroyed or put away (a hidden one may come back).
     private bool TryFallen(out float fallen, out float speed)
     {
-        while (_first < _notes.Count && _notes[_first].note.gameObject.destroyed) _first++;
         fallen = speed = 0f;
-        if (_first == _notes.Count) return false;
-        var (note, placedY) = _notes[_first];
-        speed = note.gameObject.GetComponent<Note>()!.initialSpeed;
-        fallen = placedY - note.position.Y;
-        return speed > 0f;
+        for (int i = _first; i < _notes.Count; i++)
+        {
+            var (note, placedY) = _notes[i];
+            if (note.gameObject.destroyed)
+            {
+                if (i == _first) _first++;
+                continue;
+            }
+            if (!note.gameObject.activeInHierarchy) continue;
+            speed = note.gameObject.GetComponent<Note>()!.initialSpeed;
+            fallen = placedY - note.position.Y;
+            return speed > 0f;
+        }
+        return false;
     }
 }

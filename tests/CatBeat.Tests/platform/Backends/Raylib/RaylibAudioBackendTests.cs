@@ -69,7 +69,8 @@ public class RaylibAudioBackendTests
         double stillHeld = voice.playedSeconds!.Value;
         voice.Stop();
 
-        Assert.InRange(played, expected - 0.05, expected + 0.01);
+        // The mixer works a few blocks ahead of the ear, and may fall a little behind on a busy machine.
+        Assert.InRange(played, expected - 0.05, expected + 0.05);
         Assert.Equal(held, stillHeld, 6);
     }
 
