@@ -51,7 +51,8 @@ public sealed class ChartFollower
                 continue;
             }
             if (!note.gameObject.activeInHierarchy) continue;
-            speed = note.gameObject.GetComponent<Note>()!.initialSpeed;
+            // A note at rest (not started yet, or a chart just brought back) has not begun to fall.
+            speed = -(note.gameObject.GetComponent<Note>()!.rigidbody2D?.velocity.Y ?? 0f);
             fallen = placedY - note.position.Y;
             return speed > 0f;
         }
