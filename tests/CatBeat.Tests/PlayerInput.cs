@@ -1,9 +1,10 @@
 using System.Numerics;
+using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests;
 
-/// <summary>A player's hands on a headless game: taps of the pointer, and the app sent away and back.</summary>
+/// <summary>A player's hands on a headless game: taps of the pointer, keys, a gamepad, and the app sent away and back.</summary>
 internal static class PlayerInput
 {
     /// <summary>The pointer goes down at a screen pixel, counted from the top-left, and up again a frame later.</summary>
@@ -34,4 +35,27 @@ internal static class PlayerInput
         host.world.input.frame.cameToForeground = true;
         host.RunFrame();
     }
+
+    /// <summary>A key goes down for a frame and up in the next.</summary>
+    public static void PressKey(this HeadlessHost host, Key key)
+    {
+        var f = host.world.input.frame;
+        f.keysPressed.Add(key);
+        host.RunFrame();
+        f.keysReleased.Add(key);
+        host.RunFrame();
+    }
+
+    /// <summary>A gamepad button goes down for a frame and up in the next.</summary>
+    public static void PressPad(this HeadlessHost host, PadButton button)
+    {
+        var pad = host.world.input.frame.pad;
+        pad.pressed.Add(button);
+        host.RunFrame();
+        pad.released.Add(button);
+        host.RunFrame();
+    }
+
+    /// <summary>The gamepad's left stick tilted and left there (Vector2.Zero lets it go).</summary>
+    public static void TiltStick(this HeadlessHost host, Vector2 tilt) => host.world.input.frame.pad.leftStick = tilt;
 }

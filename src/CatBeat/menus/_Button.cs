@@ -42,7 +42,11 @@ public sealed class _Button : Component
         if (hub.result?.idleUI is { activeSelf: true } idle) idle.SetActive(false);
     }
 
-    protected override void OnUpdate() => BackButton();
+    protected override void OnUpdate()
+    {
+        PauseKey();
+        BackButton();
+    }
 
     protected override void OnAppPause(bool paused)
     {
@@ -178,10 +182,16 @@ public sealed class _Button : Component
 
     private static SceneObject? EventSystemSelection() => EventSystem.current?.currentSelectedGameObject;
 
-    /// <summary>Escape, in the frame it goes down: the first branch that fits the screen shown acts.</summary>
+    // P or Start pauses a run under way, as its pause button does.
+    private void PauseKey()
+    {
+        if (Input.pauseDown && hub.isStartGame && !hub.isPause) BtnPause();
+    }
+
+    /// <summary>Escape or B, in the frame it goes down: the first branch that fits the screen shown acts.</summary>
     private void BackButton()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.backDown) return;
         // An advert on screen is sat through: the card takes the back key as it takes every tap.
         if (hub.promoManager?.adProvider?.isShowing == true) return;
         var result = hub.result;

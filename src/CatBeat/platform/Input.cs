@@ -26,4 +26,20 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+
+    /// <summary>Escape or the gamepad's B went down this frame.</summary>
+    public static bool backDown => State.BackDown();
+
+    /// <summary>P or the gamepad's Start went down this frame.</summary>
+    public static bool pauseDown => State.PauseDown();
+
+    /// <summary>Left or right held on the keys, the d-pad or the stick, from -1 to 1.</summary>
+    public static float horizontal => State.Horizontal();
+
+    /// <summary>Down or up held on the keys, the d-pad or the stick, from -1 to 1, up positive.</summary>
+    public static float vertical => State.Vertical();
 }

@@ -4,8 +4,8 @@ using System.Numerics;
 namespace CatBeat.Platform;
 
 /// <summary>
-/// Reads timed input, one action a line: "T click NAME", "T key KEY [HOLD]",
-/// "T drag X0 Y0 X1 Y1 DUR", "T pause", "T resume"; T in seconds of unscaled time, '#' starts a
+/// Reads timed input, one action a line: "T click NAME", "T key KEY [HOLD]", "T pad BUTTON [HOLD]",
+/// "T stick X Y [HOLD]", "T drag X0 Y0 X1 Y1 DUR", "T pause", "T resume"; T in seconds of unscaled time, '#' starts a
 /// comment. A bad line throws <see cref="CommandLineException"/> naming the file and the line.
 /// </summary>
 public static class InputScript
@@ -17,6 +17,10 @@ public static class InputScript
     private static readonly Dictionary<string, Key> s_keys = Enum.GetValues<Key>()
         .Where(key => key is not (Key.None or Key.Count))
         .ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static readonly Dictionary<string, PadButton> s_padButtons = Enum.GetValues<PadButton>()
+        .Where(button => button is not (PadButton.None or PadButton.Count))
+        .ToDictionary(button => button.ToString(), StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// Reads a script file of at most a megabyte (a pipe will do); a file that cannot be read is a
@@ -52,6 +56,8 @@ public static class InputScript
         return actions;
     }
 
+    private const string Verbs = "click, key, pad, stick, drag, pause or resume";
+
     private sealed class LineParser
     {
         private readonly string _fileName;
@@ -71,16 +77,18 @@ public static class InputScript
         {
             if (_words.Length == 0) return null;
             var time = NonNegative(_words[0], "time");
-            if (_words.Length < 2) throw Fail("an action must follow the time: click, key, drag, pause or resume");
+            if (_words.Length < 2) throw Fail("an action must follow the time: " + Verbs);
             var verb = _words[1].ToUpperInvariant();
             return verb switch
             {
                 "CLICK" => Click(time),
                 "KEY" => KeyPress(time),
+                "PAD" => PadPress(time),
+                "STICK" => Stick(time),
                 "DRAG" => Drag(time),
                 "PAUSE" => Notice(time, ScriptActionKind.Pause),
                 "RESUME" => Notice(time, ScriptActionKind.Resume),
-                _ => throw Fail($"unknown action '{Excerpt.Of(_words[1])}' (expected click, key, drag, pause or resume)"),
+                _ => throw Fail($"unknown action '{Excerpt.Of(_words[1])}' (expected {Verbs})"),
             };
         }
 
@@ -94,9 +102,32 @@ public static class InputScript
         {
             if (_words.Length is < 3 or > 4) throw Fail("key needs a key and may have a hold time: T key KEY [HOLD]");
             if (!s_keys.TryGetValue(_words[2], out var key)) throw Fail($"unknown key '{Excerpt.Of(_words[2])}' (such as Escape, Left, Keypad1, A, Alpha1)");
-            float? hold = _words.Length == 4 ? NonNegative(_words[3], "hold") : null;
-            return new(time, ScriptActionKind.Key, _line) { key = key, hold = hold };
+            return new(time, ScriptActionKind.Key, _line) { key = key, hold = Hold(3) };
         }
+
+        private ScriptAction PadPress(float time)
+        {
+            if (_words.Length is < 3 or > 4) throw Fail("pad needs a button and may have a hold time: T pad BUTTON [HOLD]");
+            if (!s_padButtons.TryGetValue(_words[2], out var button))
+            {
+                throw Fail($"unknown pad button '{Excerpt.Of(_words[2])}' (A, B, X, Y, Start, Back, Up, Down, Left or Right)");
+            }
+            return new(time, ScriptActionKind.Pad, _line) { padButton = button, hold = Hold(3) };
+        }
+
+        private ScriptAction Stick(float time)
+        {
+            if (_words.Length is < 4 or > 5) throw Fail("stick needs a tilt and may have a hold time: T stick X Y [HOLD]");
+            var x = Number(_words[2], "x");
+            var y = Number(_words[3], "y");
+            if (x is < -1 or > 1 || y is < -1 or > 1)
+            {
+                throw Fail($"stick tilt ({Excerpt.Of(_words[2])}, {Excerpt.Of(_words[3])}) is outside -1 to 1");
+            }
+            return new(time, ScriptActionKind.Stick, _line) { stick = new Vector2(x, y), hold = Hold(4) };
+        }
+
+        private float? Hold(int word) => _words.Length > word ? NonNegative(_words[word], "hold") : null;
 
         private ScriptAction Drag(float time)
         {

@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly bool[] _down = new bool[(int)Key.Count];
     private readonly bool[] _up = new bool[(int)Key.Count];
     private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly bool[] _padDown = new bool[(int)PadButton.Count];
+    private readonly bool[] _padHeld = new bool[(int)PadButton.Count];
     private Touch _touch;
     private bool _touching;
     private bool _releasePending;
@@ -36,10 +38,17 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
 
+    public bool GetPadButton(PadButton button) => _padHeld[(int)button];
+    public bool GetPadButtonDown(PadButton button) => _padDown[(int)button];
+
+    /// <summary>The gamepad's left stick, each axis from -1 to 1, y up.</summary>
+    public Vector2 leftStick { get; private set; }
+
     /// <summary>Turns the filled raw frame into this frame's touches and keys.</summary>
     internal void Update(int screenHeight)
     {
         UpdateKeys();
+        UpdatePad();
         var position = new Vector2(frame.pointerPosition.X, screenHeight - frame.pointerPosition.Y);
         mousePosition = position;
         pointerHeld = frame.pointerHeld;
@@ -56,6 +65,15 @@ public sealed class InputState
         foreach (var k in frame.keysPressed) _down[(int)k] = true;
         foreach (var k in frame.keysReleased) _up[(int)k] = true;
         for (int i = 0; i < _held.Length; i++) _held[i] = frame.IsHeld((Key)i) || _down[i];
+    }
+
+    private void UpdatePad()
+    {
+        var pad = frame.pad;
+        Array.Clear(_padDown);
+        foreach (var b in pad.pressed) _padDown[(int)b] = true;
+        for (int i = 0; i < _padHeld.Length; i++) _padHeld[i] = pad.IsHeld((PadButton)i) || _padDown[i];
+        leftStick = pad.leftStick;
     }
 
     private void UpdateTouch(Vector2 position)

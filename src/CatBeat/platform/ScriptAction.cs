@@ -15,7 +15,13 @@ public sealed record ScriptAction(float time, ScriptActionKind kind, int line)
     /// <summary>Key: the key pressed.</summary>
     public Key key { get; init; }
 
-    /// <summary>Key: seconds the key is held, or null for one frame; a hold shorter than a frame lasts one frame.</summary>
+    /// <summary>Pad: the gamepad button pressed.</summary>
+    public PadButton padButton { get; init; }
+
+    /// <summary>Stick: where the left stick is tilted, each axis from -1 to 1, y up.</summary>
+    public Vector2 stick { get; init; }
+
+    /// <summary>Key, pad and stick: seconds it is held, or null for one frame; a hold shorter than a frame lasts one frame.</summary>
     public float? hold { get; init; }
 
     /// <summary>Drag: where the pointer goes down, in pixels of the 1080 x 1920 reference screen, origin top-left, y down.</summary>

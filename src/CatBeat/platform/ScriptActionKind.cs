@@ -9,6 +9,12 @@ public enum ScriptActionKind
     /// <summary>Press a key and hold it for a while.</summary>
     Key,
 
+    /// <summary>Press a gamepad button and hold it for a while.</summary>
+    Pad,
+
+    /// <summary>Tilt the gamepad's left stick and hold it there for a while.</summary>
+    Stick,
+
     /// <summary>Press the pointer at one point, move it to another in a time, release it.</summary>
     Drag,
 

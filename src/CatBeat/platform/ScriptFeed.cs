@@ -5,24 +5,27 @@ using CatBeat.Platform.UI;
 namespace CatBeat.Platform;
 
 /// <summary>
-/// Plays a timed input script into the frames: button presses by object name, keys, drags in
-/// reference-screen pixels (origin top-left) and the app's pause and resume notices.
+/// Plays a timed input script into the frames: button presses by object name, keys, gamepad buttons
+/// and stick tilts, drags in reference-screen pixels (origin top-left) and the app's pause and resume notices.
 /// </summary>
 public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
 {
     private static readonly Vector2 ReferenceScreen = new(1080f, 1920f);
 
     private readonly List<(Key key, double until)> _heldKeys = [];
+    private readonly List<(PadButton button, double until)> _heldButtons = [];
+    private (Vector2 tilt, double until)? _stick;
     private int _next;
     private ScriptAction? _drag;
     private bool _dragStarted;
 
-    public bool finished => _next >= actions.Count && _drag is null && _heldKeys.Count == 0;
+    public bool finished => _next >= actions.Count && _drag is null && _heldKeys.Count == 0 && _heldButtons.Count == 0 && _stick is null;
 
     public void Feed(World world, InputFrame frame)
     {
         double now = world.time.unscaledTimeAsDouble;
         ReleaseKeys(frame, now);
+        ReleasePad(frame.pad, now);
         while (_next < actions.Count && actions[_next].time <= now + 1e-6) Start(world, frame, actions[_next++], now);
         MoveDrag(world, frame, now);
     }
@@ -36,6 +39,15 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
                 frame.keysPressed.Add(action.key);
                 frame.SetHeld(action.key, true);
                 _heldKeys.Add((action.key, now + (action.hold ?? 0f)));
+                break;
+            case ScriptActionKind.Pad:
+                frame.pad.pressed.Add(action.padButton);
+                frame.pad.SetHeld(action.padButton, true);
+                _heldButtons.Add((action.padButton, now + (action.hold ?? 0f)));
+                break;
+            case ScriptActionKind.Stick:
+                frame.pad.leftStick = action.stick;
+                _stick = (action.stick, now + (action.hold ?? 0f));
                 break;
             case ScriptActionKind.Drag:
                 _drag = action;
@@ -75,6 +87,26 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
             frame.SetHeld(_heldKeys[i].key, false);
             _heldKeys.RemoveAt(i);
         }
+    }
+
+    // As with keys: a window backend reports the real pad every frame, so what is held is held again.
+    private void ReleasePad(GamepadState pad, double now)
+    {
+        for (int i = _heldButtons.Count - 1; i >= 0; i--)
+        {
+            if (_heldButtons[i].until > now)
+            {
+                pad.SetHeld(_heldButtons[i].button, true);
+                continue;
+            }
+            pad.released.Add(_heldButtons[i].button);
+            pad.SetHeld(_heldButtons[i].button, false);
+            _heldButtons.RemoveAt(i);
+        }
+        if (_stick is not { } stick) return;
+        bool holding = stick.until > now;
+        pad.leftStick = holding ? stick.tilt : Vector2.Zero;
+        if (!holding) _stick = null;
     }
 
     private void MoveDrag(World world, InputFrame frame, double now)

@@ -31,6 +31,7 @@ public sealed class World
         lifecycle = new Lifecycle(this);
         routines = new RoutineRunner(this);
         scenes = new SceneManager(this);
+        focus = new FocusNavigator(this);
     }
 
     /// <summary>The world of the host running on this thread.</summary>
@@ -51,6 +52,9 @@ public sealed class World
     public Lifecycle lifecycle { get; }
     public RoutineRunner routines { get; }
     public SceneManager scenes { get; }
+
+    /// <summary>Which control the keyboard and the gamepad press.</summary>
+    public FocusNavigator focus { get; }
     public AudioSystem audio { get; }
     public AppState app { get; }
     public Log log { get; }
@@ -85,6 +89,7 @@ public sealed class World
         DeliverInput();
         StartWaiting();
         EventSystem.current?.Process(input);
+        focus.Process(input);
         physics.Step(time.deltaTime);
         lifecycle.RunUpdates();
         routines.RunFrameWaits();

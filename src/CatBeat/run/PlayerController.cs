@@ -46,8 +46,8 @@ public sealed class PlayerController : Component
     // Key moves come after this frame's clamp and are clamped in the next frame.
     private void FollowKeys()
     {
-        if (Input.GetKey(Key.Left)) MoveBy(-Speed * Time.deltaTime);
-        if (Input.GetKey(Key.Right)) MoveBy(Speed * Time.deltaTime);
+        float x = Input.horizontal;
+        if (x != 0f) MoveBy(x * Speed * Time.deltaTime);
     }
 
     // A hidden key for testing the shops: a full purse at once.

@@ -32,5 +32,6 @@ public static class MainSceneBuilder
         FarmLoaderLayout.Build(kit);
         MenuLayout.Build(kit);
         SoundLayout.Build(kit);
+        FocusRingLayout.Build(kit);
     }
 }

@@ -87,6 +87,8 @@ public static class RunHudLayout
     {
         var button = kit.Button("BtnPause", kit.canvas, new Vector2(-90f, -220f), new Vector2(120f, 120f), kit.Sprite("IconPause"),
             onClick: nav.BtnPause);
+        // P and Start stand for it, and the arrows move the cat while it shows.
+        button.navigable = false;
         button.gameObject.rectTransform!.Anchor(TopRight);
         hub.goPauseButtonUI = button.gameObject;
         hub.goGameUI = [.. hub.goGameUI, button.gameObject];
@@ -131,7 +133,7 @@ public static class RunHudLayout
         var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 620f), kit.Sprite("PanelSmall"));
         kit.Text("Title", card.transform, new Vector2(0f, 190f), new Vector2(700f, 120f), "Pause", 84f, Ink);
         kit.Button("BtnContinue", card.transform, new Vector2(0f, 10f), new Vector2(520f, 150f), kit.Sprite("ButtonGreen"), "Continue",
-            60f, Ink, nav.BtnContinue);
+            60f, Ink, nav.BtnContinue).gameObject.AddComponent<DefaultFocus>();
         kit.Button("BtnHome", card.transform, new Vector2(0f, -180f), new Vector2(520f, 150f), kit.Sprite("ButtonBlue"), "Home",
             60f, Ink, nav.BtnHome);
         hub.goPauseUI = panel;
@@ -144,7 +146,7 @@ public static class RunHudLayout
         var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(760f, 480f), kit.Sprite("PanelSmall"));
         kit.Text("Title", card.transform, new Vector2(0f, 120f), new Vector2(700f, 120f), "Miss!", 84f, Ink);
         kit.Button("BtnContinue", card.transform, new Vector2(0f, -90f), new Vector2(520f, 150f), kit.Sprite("ButtonGreen"), "Continue",
-            60f, Ink, nav.BtnContinue);
+            60f, Ink, nav.BtnContinue).gameObject.AddComponent<DefaultFocus>();
         hub.goDecreaseHpPauseUI = panel;
         panel.SetActive(false);
     }
@@ -161,6 +163,7 @@ public static class RunHudLayout
         var play = kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("ButtonPink"), "Play",
             76f, Ink, nav.BtnPlay);
         LabelStyle.Rimmed(play.GetComponentInChildren<UIText>()!);
+        play.gameObject.AddComponent<DefaultFocus>();
         hub.goTitleUI = title;
     }
 

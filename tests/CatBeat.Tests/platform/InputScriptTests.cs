@@ -20,6 +20,10 @@ public sealed class InputScriptTests
             "6 drag 0 0 1080 1920 0",
             new(6f, ScriptActionKind.Drag, 1) { from = Vector2.Zero, to = new Vector2(1080, 1920), duration = 0f }
         },
+        { "2.5 pad A", new(2.5f, ScriptActionKind.Pad, 1) { padButton = PadButton.A } },
+        { "2.5 PAD start 0.5", new(2.5f, ScriptActionKind.Pad, 1) { padButton = PadButton.Start, hold = 0.5f } },
+        { "3.5 stick -1 0.25", new(3.5f, ScriptActionKind.Stick, 1) { stick = new Vector2(-1f, 0.25f) } },
+        { "3.5 stick 0.5 -1 2", new(3.5f, ScriptActionKind.Stick, 1) { stick = new Vector2(0.5f, -1f), hold = 2f } },
         { "7 pause", new(7f, ScriptActionKind.Pause, 1) },
         { "8.25 Resume#back", new(8.25f, ScriptActionKind.Resume, 1) },
     };
@@ -46,6 +50,15 @@ public sealed class InputScriptTests
     [InlineData("2 key Count", "unknown key 'Count'")]
     [InlineData("2 key None", "unknown key 'None'")]
     [InlineData("2 key Space -1", "hold cannot be negative")]
+    [InlineData("2 pad", "pad needs a button")]
+    [InlineData("2 pad A 1 2", "pad needs a button")]
+    [InlineData("2 pad Z", "unknown pad button 'Z'")]
+    [InlineData("2 pad Count", "unknown pad button 'Count'")]
+    [InlineData("2 pad B -1", "hold cannot be negative")]
+    [InlineData("2 stick 1", "stick needs a tilt")]
+    [InlineData("2 stick 1 0 1 2", "stick needs a tilt")]
+    [InlineData("2 stick 1.5 0", "stick tilt (1.5, 0) is outside -1 to 1")]
+    [InlineData("2 stick 0 x", "y 'x' is not a number")]
     [InlineData("2 drag 1 2 3 4", "drag needs two points and a duration")]
     [InlineData("2 drag 1 2 3 4 5 6", "drag needs two points and a duration")]
     [InlineData("2 drag 1081 0 0 0 1", "point (1081, 0) is off the 1080 x 1920 screen")]

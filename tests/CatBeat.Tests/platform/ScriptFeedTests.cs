@@ -102,4 +102,39 @@ public class ScriptFeedTests
         }
         Assert.InRange(heldFrames, 59, 61);
     }
+
+    /// <summary>Like the window without a gamepad: every poll reports every button up and the stick at rest.</summary>
+    private sealed class IdlePad : IInputBackend
+    {
+        public void Poll(InputFrame frame)
+        {
+            for (var b = PadButton.None; b < PadButton.Count; b++) frame.pad.SetHeld(b, false);
+            frame.pad.leftStick = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    [Fact]
+    public void Scripted_pad_buttons_and_stick_tilts_press_once_and_hold_for_their_time()
+    {
+        var host = TestGame.WithScene(_ => { }, input: new IdlePad());
+        host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("""
+            0.1 pad Start
+            0.2 pad A 0.5
+            1.0 stick -0.8 0.5 0.5
+            """, "pad.txt")));
+        int startDowns = 0, aDowns = 0, aHeld = 0, tilted = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            host.RunFrame();
+            if (Input.GetPadButtonDown(PadButton.Start)) startDowns++;
+            if (Input.GetPadButtonDown(PadButton.A)) aDowns++;
+            if (Input.GetPadButton(PadButton.A)) aHeld++;
+            if (Input.horizontal == -0.8f && host.world.input.leftStick.Y == 0.5f) tilted++;
+        }
+        Assert.Equal(1, startDowns);
+        Assert.Equal(1, aDowns);
+        Assert.InRange(aHeld, 29, 31);
+        Assert.InRange(tilted, 29, 31);
+        Assert.Equal(0f, Input.horizontal);
+    }
 }

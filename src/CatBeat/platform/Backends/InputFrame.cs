@@ -29,6 +29,9 @@ public sealed class InputFrame
     /// <summary>Buttons pressed by name (by a script) this frame, pressed once the frame's start steps have run.</summary>
     public readonly List<UI.Button> buttonsPressed = new(2);
 
+    /// <summary>The first gamepad.</summary>
+    public readonly GamepadState pad = new();
+
     /// <summary>The app lost focus or was minimised this frame.</summary>
     public bool wentToBackground;
 
@@ -42,13 +45,14 @@ public sealed class InputFrame
 
     public void SetHeld(Key key, bool held) => _held[(int)key] = held;
 
-    /// <summary>Clears the one-frame events; held keys and the pointer stay.</summary>
+    /// <summary>Clears the one-frame events; held keys and buttons, the stick and the pointer stay.</summary>
     public void ClearEvents()
     {
         pointerPressed = pointerReleased = pointerCancelled = false;
         keysPressed.Clear();
         keysReleased.Clear();
         buttonsPressed.Clear();
+        pad.ClearEvents();
         wentToBackground = cameToForeground = quitRequested = false;
     }
 }

@@ -1,7 +1,7 @@
 namespace CatBeat.Platform.UI;
 
 /// <summary>A pressable control: a click invokes its event when it is interactable.</summary>
-public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     private static readonly Color PressedTint = new(0.82f, 0.82f, 0.82f);
     private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f, 0.75f);
@@ -12,6 +12,11 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     /// <summary>The picture tinted for the pressed and disabled looks; the object's image by default.</summary>
     public Graphic? targetGraphic { get; set; }
+
+    /// <summary>False keeps the keyboard's focus off it, for a button the run's own keys stand for (pause).</summary>
+    public bool navigable { get; set; } = true;
+
+    public bool canFocus => isActiveAndEnabled && _interactable && navigable;
 
     public bool interactable
     {
@@ -39,6 +44,10 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     }
 
     public void OnPointerClick(PointerEvent pointer) => Press();
+
+    public bool Steer(int dx, int dy) => false;
+
+    public void Submit() => Press();
 
     public void OnPointerDown(PointerEvent pointer)
     {

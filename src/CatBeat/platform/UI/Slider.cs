@@ -3,8 +3,11 @@ using System.Numerics;
 namespace CatBeat.Platform.UI;
 
 /// <summary>A horizontal slider with a value from 0 to 1, set by pressing or dragging along it.</summary>
-public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler, IFocusable
 {
+    /// <summary>How far one press of left or right moves a focused slider.</summary>
+    public const float KeyStep = 0.05f;
+
     private float _value;
 
     public GameEvent<float> onValueChanged { get; } = new();
@@ -22,6 +25,18 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBegi
         get => _value;
         set => Set(value, notify: true);
     }
+
+    public bool canFocus => isActiveAndEnabled && interactable;
+
+    /// <summary>Left and right move the value; up and down move the focus on.</summary>
+    public bool Steer(int dx, int dy)
+    {
+        if (dx == 0) return false;
+        value += dx * KeyStep;
+        return true;
+    }
+
+    public void Submit() { }
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
