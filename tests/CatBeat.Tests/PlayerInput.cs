@@ -58,4 +58,12 @@ internal static class PlayerInput
 
     /// <summary>The gamepad's left stick tilted and left there (Vector2.Zero lets it go).</summary>
     public static void TiltStick(this HeadlessHost host, Vector2 tilt) => host.world.input.frame.pad.leftStick = tilt;
+
+    /// <summary>A key held down (true) until it is let go (false).</summary>
+    public static void HoldKey(this HeadlessHost host, Key key, bool held)
+    {
+        var f = host.world.input.frame;
+        (held ? f.keysPressed : f.keysReleased).Add(key);
+        f.SetHeld(key, held);
+    }
 }

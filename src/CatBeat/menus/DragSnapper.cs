@@ -9,9 +9,10 @@ namespace CatBeat.Menus;
 /// <summary>
 /// Turns the shop's scroll view into a paged carousel: after a drag it glides to the nearest page,
 /// makes that page's cat the shop's current cat and redraws the page dots. The glide runs on
-/// unscaled time so the shop works while a paused run has stopped the clock.
+/// unscaled time so the shop works while a paused run has stopped the clock. With the keyboard's
+/// focus on it, left and right turn it a page.
 /// </summary>
-public sealed class DragSnapper : Component, IBeginDragHandler, IEndDragHandler
+public sealed class DragSnapper : Component, IBeginDragHandler, IEndDragHandler, IFocusable
 {
     private static readonly Vector3 DotScale = new(0.6f, 0.6f, 0.6f);
 
@@ -37,6 +38,17 @@ public sealed class DragSnapper : Component, IBeginDragHandler, IEndDragHandler
     public void NextSnap() => StartSnap(target + 1);
 
     public void PreviousSnap() => StartSnap(target - 1);
+
+    public bool canFocus => isActiveAndEnabled;
+
+    public bool Steer(int dx, int dy)
+    {
+        if (dx > 0) NextSnap();
+        if (dx < 0) PreviousSnap();
+        return dx != 0;
+    }
+
+    public void Submit() { }
 
     public int GetCurrentitemCount() => NearestPage(position);
 

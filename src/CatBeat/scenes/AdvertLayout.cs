@@ -60,6 +60,7 @@ internal static class AdvertLayout
         provider.txtCountdown = kit.Text("Countdown", card.transform, new Vector2(0f, -360f), new Vector2(900f, 120f), "", 56f, Color.white);
         provider.closeButton = kit.Button("BtnCloseAd", card.transform, new Vector2(0f, -560f), new Vector2(400f, 140f),
             kit.Sprite("ButtonGreen"), "닫기", 60f, Color.white, provider.BtnCloseAd);
+        provider.closeButton.gameObject.AddComponent<DefaultFocus>();
         card.SetActive(false);
         provider.card = card;
         promo.adProvider = provider;

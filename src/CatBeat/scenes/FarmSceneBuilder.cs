@@ -87,6 +87,7 @@ public static class FarmSceneBuilder
         var button = kit.Button("QuitFarmMode", obj.transform, new Vector2(-90f, -90f), new Vector2(140f, 140f),
             kit.Sprite("IconQuit"), onClick: () => farm.GetComponent<FarmManager>()?.QuitFarmMode());
         button.gameObject.rectTransform!.Anchor(new Vector2(1f, 1f));
+        button.gameObject.AddComponent<DefaultFocus>();
     }
 
     private static List<CatInfo> BuildPresets(SceneKit kit)

@@ -29,7 +29,7 @@ internal static class ItemPanelLayout
 
         for (int s = 0; s < catalog.items.Count; s++) items.itemImageList.Add(Slot(kit, panel.transform, s, buttons));
         kit.Button("BtnCloseShopItem", panel.transform, new Vector2(0f, -620f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"),
-            "닫기", 60f, Color.white, buttons.BtnCloseShopItem);
+            "닫기", 60f, Color.white, buttons.BtnCloseShopItem).gameObject.AddComponent<DefaultFocus>();
         result.shopItemUI = panel;
     }
 

@@ -67,7 +67,7 @@ public static class MenuLayout
         kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
         Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(640f, 120f), title, 80f);
         kit.Button("BtnMainMenu", screen.transform, new Vector2(-410f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
-            onClick: buttons.BtnMainMenu);
+            onClick: buttons.BtnMainMenu).gameObject.AddComponent<DefaultFocus>();
         OptionsLayout.OptionsButton(kit, screen.transform, new Vector2(410f, 700f));
         screen.SetActive(false);
         return screen;
@@ -99,7 +99,7 @@ public static class MenuLayout
         kit.Button("BtnQuitGame", quit.transform, new Vector2(-180f, -110f), new Vector2(320f, 130f), kit.Sprite("ButtonPink"),
             "종료", 56f, Color.white, buttons.BtnQuitGame);
         kit.Button("BtnCloseQuitUI", quit.transform, new Vector2(180f, -110f), new Vector2(320f, 130f), kit.Sprite("ButtonGrey"),
-            "취소", 56f, Color.white, buttons.BtnCloseQuitUI);
+            "취소", 56f, Color.white, buttons.BtnCloseQuitUI).gameObject.AddComponent<DefaultFocus>();
         result.quitUI = quit;
     }
 

@@ -186,6 +186,6 @@ public static class OptionsLayout
         kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), "터치 감도", 54f, Ink);
         kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), "배경", 54f, Ink);
         kit.Button(ToggleButtonName, card, new Vector2(390f, 550f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
-            onClick: static () => OptionManager.Instance.ToggleOptionPanel());
+            onClick: static () => OptionManager.Instance.ToggleOptionPanel()).gameObject.AddComponent<DefaultFocus>();
     }
 }

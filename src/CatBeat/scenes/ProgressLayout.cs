@@ -79,6 +79,7 @@ public static class ProgressLayout
         var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "계속", 64f,
             onClick: () => GameManager.instance.button?.Replay());
         LabelStyle.Rimmed(replay.GetComponentInChildren<UIText>()!);
+        replay.gameObject.AddComponent<DefaultFocus>();
         result.btnResultContinue = replay.gameObject;
         replay.gameObject.SetActive(false);
         result.resultUI = resultUI;
@@ -128,8 +129,12 @@ public static class ProgressLayout
         result.itemBoxIdle = kit.Button("BtnBoxOpen", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxClosed")).gameObject;
         result.itemBoxOpen = kit.Button("BtnOpenItem", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxOpen")).gameObject;
         result.itemBoxOpen.SetActive(false);
+        // Each step of the box shows over the one before and takes the keyboard's focus.
+        result.itemBoxIdle.AddComponent<DefaultFocus>();
+        result.itemBoxOpen.AddComponent<DefaultFocus>();
         // The box's controls get their handlers from the menus.
         result.btnItemOk = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), "확인", 60f).gameObject;
+        result.btnItemOk.AddComponent<DefaultFocus>();
         var reveal = kit.Image("ItemReveal", itemUI.transform, new Vector2(0f, 80f), new Vector2(300f, 300f), null, Color.white.WithAlpha(0f));
         kit.Rect("RevealedItem", reveal.transform, Vector2.Zero, new Vector2(240f, 160f));
         reveal.gameObject.SetActive(false);

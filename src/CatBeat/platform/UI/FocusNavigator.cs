@@ -17,6 +17,12 @@ public sealed class FocusNavigator(World world)
     // A control off to the side counts as farther than one straight ahead.
     private const float SideWeight = 2f;
 
+    // Scores this close are a tie.
+    private const float TieMargin = 1f;
+
+    // Only controls within this many steps sideways per step ahead lie that way at all.
+    private const float ConeWidth = 2f;
+
     private readonly List<DefaultFocus> _defaults = new(8);
     private bool _offered;
 
@@ -105,16 +111,22 @@ public sealed class FocusNavigator(World world)
         var origin = from.rectTransform!.layout.center;
         SceneObject? best = null;
         float bestScore = float.MaxValue;
+        var bestAt = Vector2.Zero;
         foreach (var obj in world.objects.all)
         {
             if (obj == from || !IsReachable(obj)) continue;
             var delta = obj.rectTransform!.layout.center - origin;
             float ahead = Vector2.Dot(delta, step);
-            if (ahead <= 1f) continue;
-            float score = ahead + SideWeight * (delta - ahead * step).Length();
-            if (score >= bestScore) continue;
+            float side = (delta - ahead * step).Length();
+            if (ahead <= 1f || side > ConeWidth * ahead) continue;
+            float score = ahead + SideWeight * side;
+            var at = origin + delta;
+            // Of two as near, the first in reading order.
+            bool nearer = score < bestScore - TieMargin || (score < bestScore + TieMargin && ReadsBefore(at, bestAt));
+            if (!nearer) continue;
             best = obj;
             bestScore = score;
+            bestAt = at;
         }
         return best;
     }
