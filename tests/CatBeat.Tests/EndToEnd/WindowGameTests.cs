@@ -99,6 +99,32 @@ public sealed class WindowGameTests : IDisposable
     }
 
     [SkippableFact]
+    public void An_arrow_key_on_the_title_moves_the_golden_focus_ring_from_play_to_the_shop()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        var shot = Path.Combine(_dir, "focus.png");
+        var script = Path.Combine(_dir, "down.txt");
+        File.WriteAllText(script, "1.0 key Down\n");
+        var (code, output) = RunGame("--script", script, "--seconds", "2.5", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, output);
+        var picture = PngPicture.Read(shot);
+        // In the 540 x 960 window: the shop button's middle is at (100, 760), the play button's at (270, 610).
+        int atShop = GoldPixels(picture, 45, 705, 155, 815);
+        int atPlay = GoldPixels(picture, 115, 550, 425, 670);
+        Assert.True(atShop > 150, $"no focus ring round the shop button ({atShop} gold pixels)");
+        Assert.True(atPlay < 20, $"the focus ring stayed on play ({atPlay} gold pixels)");
+    }
+
+    private static int GoldPixels(PngPicture picture, int left, int top, int right, int bottom)
+    {
+        int gold = 0;
+        for (int y = top; y <= bottom; y++)
+            for (int x = left; x <= right; x++)
+                if (picture[x, y] is { Red: > 230, Green: > 165 and < 225, Blue: < 120 }) gold++;
+        return gold;
+    }
+
+    [SkippableFact]
     public void The_window_is_titled_CatBeat_and_carries_the_games_icon()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");

@@ -17,7 +17,8 @@ public sealed class NoMousePlayTests
         public abstract void Press();
         public abstract void Back();
         public abstract void Step(Vector2 direction);
-        public abstract void HoldLeft(bool held);
+        /// <summary>Holds left (-1) or right (1), or lets go (0).</summary>
+        public abstract void Hold(int x);
     }
 
     private sealed class Keyboard(HeadlessHost host) : Hands(host)
@@ -25,7 +26,11 @@ public sealed class NoMousePlayTests
         public override void Press() => host.PressKey(Key.Enter);
         public override void Back() => host.PressKey(Key.Escape);
         public override void Step(Vector2 direction) => host.PressKey(direction.X < 0 ? Key.Left : direction.X > 0 ? Key.Right : direction.Y > 0 ? Key.Up : Key.Down);
-        public override void HoldLeft(bool held) => host.HoldKey(Key.Left, held);
+        public override void Hold(int x)
+        {
+            if (host.world.input.GetKey(Key.Left) != x < 0) host.HoldKey(Key.Left, x < 0);
+            if (host.world.input.GetKey(Key.Right) != x > 0) host.HoldKey(Key.Right, x > 0);
+        }
     }
 
     private sealed class Gamepad(HeadlessHost host) : Hands(host)
@@ -34,7 +39,7 @@ public sealed class NoMousePlayTests
         public override void Back() => host.PressPad(PadButton.B);
         public override void Step(Vector2 direction) =>
             host.PressPad(direction.X < 0 ? PadButton.Left : direction.X > 0 ? PadButton.Right : direction.Y > 0 ? PadButton.Up : PadButton.Down);
-        public override void HoldLeft(bool held) => host.TiltStick(held ? -Vector2.UnitX : Vector2.Zero);
+        public override void Hold(int x) => host.TiltStick(new Vector2(x, 0f));
     }
 
     private static readonly Vector2 Up = Vector2.UnitY, Down = -Vector2.UnitY, Left = -Vector2.UnitX, Right = Vector2.UnitX;
@@ -57,7 +62,7 @@ public sealed class NoMousePlayTests
 
         // The cat is steered aside so every note falls past it; each lost life is continued.
         float catX = game.hub.player!.transform.position.X;
-        hands.HoldLeft(true);
+        hands.Hold(-1);
         host.RunSeconds(0.5f);
         Assert.True(game.hub.player.transform.position.X < catX, "the cat moved left");
         for (int lost = 0; lost < 2; lost++)
@@ -68,7 +73,7 @@ public sealed class NoMousePlayTests
             hands.Press();
         }
         host.RunUntil("the result's continue button", () => game.result.btnResultContinue!.activeInHierarchy, 30f);
-        hands.HoldLeft(false);
+        hands.Hold(0);
         host.RunFrame();
         Assert.Equal("Replay", Focused());
         hands.Press();
@@ -100,6 +105,14 @@ public sealed class NoMousePlayTests
         hands.Press();
         host.RunUntil("the farm", () => host.world.scenes.activeScene.name == "FarmScene", 3f);
         host.RunFrame();
+        Assert.Equal("QuitFarmMode", Focused());
+        var view = CatBeat.Farm.FarmManager.Instance.FarmCamera!.transform;
+        float viewX = view.position.X;
+        hands.Hold(1);
+        host.RunSeconds(0.3f);
+        hands.Hold(0);
+        host.RunFrame();
+        Assert.True(view.position.X > viewX, "the farm view panned right");
         Assert.Equal("QuitFarmMode", Focused());
         hands.Press();
         host.RunUntil("the way back to the title", () => host.world.scenes.activeScene.name != "FarmScene", 3f);

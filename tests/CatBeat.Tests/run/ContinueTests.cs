@@ -53,6 +53,25 @@ public class ContinueTests
         Assert.True(game.hub.songManager!.bgmPlayer!.isPlaying);
     }
 
+    [Theory]
+    [InlineData("P")]
+    [InlineData("Start")]
+    public void P_or_start_pauses_the_run_with_continue_focused_and_enter_or_a_goes_on(string hand)
+    {
+        var game = new RunGame(FarNotes);
+        game.Click("BtnPlay");
+        game.host.RunSeconds(0.5f);
+        if (hand == "P") game.host.PressKey(Key.P);
+        else game.host.PressPad(PadButton.Start);
+        Assert.True(game.hub.isPause);
+        Assert.True(game.hub.goPauseUI!.activeSelf);
+        Assert.Equal("BtnContinue", game.world.focus.focused?.name);
+        if (hand == "P") game.host.PressKey(Key.Enter);
+        else game.host.PressPad(PadButton.A);
+        Assert.False(game.hub.isPause);
+        Assert.True(game.hub.isStartGame);
+    }
+
     [Fact]
     public void Continuing_from_the_pause_panel_keeps_every_note()
     {

@@ -41,6 +41,36 @@ public class MovementTests
         Assert.Equal(BandEdge, cat.position.X, 4);
     }
 
+    public static TheoryData<string, Action<CatBeat.Platform.Backends.InputFrame>> LeftHeld => new()
+    {
+        { "arrow key", f => f.SetHeld(Key.Left, true) },
+        { "d-pad", f => f.pad.SetHeld(PadButton.Left, true) },
+        { "stick", f => f.pad.leftStick = new Vector2(-1f, 0.1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftHeld))]
+    public void The_arrow_keys_the_d_pad_and_the_stick_move_the_cat_alike(string hand, Action<CatBeat.Platform.Backends.InputFrame> holdLeft)
+    {
+        var game = new RunGame();
+        game.Click("BtnPlay");
+        var cat = CatAt(game, 0.5f);
+        holdLeft(game.world.input.frame);
+        game.host.RunFrames(6);
+        Assert.True(cat.position.X < 0.5f - 0.1f, $"the {hand} moved the cat only to {cat.position.X}");
+    }
+
+    [Fact]
+    public void A_stick_resting_a_little_off_centre_leaves_the_cat_where_it_is()
+    {
+        var game = new RunGame();
+        game.Click("BtnPlay");
+        var cat = CatAt(game, 0.5f);
+        game.world.input.frame.pad.leftStick = new Vector2(-0.2f, 0.2f);
+        game.host.RunFrames(6);
+        Assert.Equal(0.5f, cat.position.X, 4);
+    }
+
     [Fact]
     public void The_cat_stands_still_while_paused_or_while_the_farm_is_shown()
     {

@@ -20,17 +20,17 @@ public static class PanelPainter
         yield return new("SliderHandle", 96, 96, SliderHandle);
         yield return new("Logo", 900, 300, Logo);
         yield return new("Banner", 900, 220, Banner);
-        yield return new(FocusRingWide, 660, 240, c => FocusRing(c, 660, 240));
-        yield return new(FocusRingRound, 300, 300, c => FocusRing(c, 300, 300));
+        yield return new(FocusRingWide, 660, 240, c => FocusRing(c, 660, 240, 48f));
+        yield return new(FocusRingRound, 300, 300, c => FocusRing(c, 300, 300, 134f));
     }
 
     /// <summary>The keyboard's focus over a wide button, and over a squarish one.</summary>
     public const string FocusRingWide = "FocusRing", FocusRingRound = "FocusRingRound";
 
     // A glowing golden band with paws at two corners, laid over the focused control.
-    private static void FocusRing(SKCanvas canvas, int width, int height)
+    private static void FocusRing(SKCanvas canvas, int width, int height, float corner)
     {
-        using var band = Shapes.RoundRect(new SKRect(16f, 16f, width - 16f, height - 16f), 48f);
+        using var band = Shapes.RoundRect(new SKRect(16f, 16f, width - 16f, height - 16f), corner);
         using (var glow = Ink.Glow(Hex(0xFFF1A8), 10f))
         {
             glow.Style = SKPaintStyle.Stroke;
