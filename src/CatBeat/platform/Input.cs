@@ -39,7 +39,4 @@ public static class Input
 
     /// <summary>Left or right held on the keys, the d-pad or the stick, from -1 to 1.</summary>
     public static float horizontal => State.Horizontal();
-
-    /// <summary>Down or up held on the keys, the d-pad or the stick, from -1 to 1, up positive.</summary>
-    public static float vertical => State.Vertical();
 }

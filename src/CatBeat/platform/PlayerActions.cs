@@ -40,14 +40,4 @@ public static class PlayerActions
         if (x == 0f && MathF.Abs(input.leftStick.X) >= StickDeadZone) x = input.leftStick.X;
         return Math.Clamp(x, -1f, 1f);
     }
-
-    /// <summary>Up or down held on the arrow keys, the d-pad or the left stick, from -1 to 1, up positive.</summary>
-    public static float Vertical(this InputState input)
-    {
-        float y = 0f;
-        if (input.GetKey(Key.Down) || input.GetPadButton(PadButton.Down)) y -= 1f;
-        if (input.GetKey(Key.Up) || input.GetPadButton(PadButton.Up)) y += 1f;
-        if (y == 0f && MathF.Abs(input.leftStick.Y) >= StickDeadZone) y = input.leftStick.Y;
-        return Math.Clamp(y, -1f, 1f);
-    }
 }
