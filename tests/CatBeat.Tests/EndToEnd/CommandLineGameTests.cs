@@ -42,6 +42,19 @@ public sealed class CommandLineGameTests(ContentFixture fixture) : IDisposable
     }
 
     [Fact]
+    public void A_gamepad_script_starts_a_run_pauses_it_and_continues_it()
+    {
+        var log = Path.Combine(_dir, "log.txt");
+        int code = Launch("--headless", "--seed", "3", "--data-dir", Path.Combine(_dir, "data"), "--log", log,
+            "--script", Script("0.5 pad A\n1.0 pad Start\n1.5 pad A\n"), "--seconds", "2");
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(log);
+        int pause = Array.IndexOf(lines, "Pause");
+        Assert.True(pause >= 0, "A did not start a run, or Start did not pause it");
+        Assert.Contains("Continue", lines[pause..]);
+    }
+
+    [Fact]
     public void Autoplay_alone_presses_play_and_clears_the_first_stage_of_song_0()
     {
         var log = Path.Combine(_dir, "log.txt");
