@@ -119,4 +119,21 @@ public sealed class NoMousePlayTests
         host.RunFrame();
         Assert.Equal("BtnPlay", Focused());
     }
+
+    [Theory]
+    [InlineData("Escape", "BtnCloseQuitUI", "QuitUI")]
+    [InlineData("BtnSong", "BtnMainMenu", "SongUI")]
+    [InlineData("BtnShop", "BtnMainMenu", "ShopUI")]
+    [InlineData("ToggleOptionPanel", "ToggleOptionPanel", "Card")]
+    public void Each_panel_opens_with_its_close_button_focused(string opener, string focused, string panel)
+    {
+        var game = new MenuGame();
+        game.host.RunUntil("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
+        if (opener == "Escape") game.host.PressKey(Key.Escape);
+        else game.Press(opener);
+        game.host.RunFrame();
+        var focus = game.world.focus.focused;
+        Assert.Equal(focused, focus?.name);
+        Assert.Equal(panel, focus!.transform.parent!.gameObject.name);
+    }
 }
