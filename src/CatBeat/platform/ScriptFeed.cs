@@ -72,41 +72,37 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
         world.log.Warning($"script line {action.line}: no active button named {action.objectName}");
     }
 
-    // A key pressed for one frame is released on the next. Keys still held are held again each
-    // frame, since a window backend reports the real keyboard's (released) state every frame.
-    private void ReleaseKeys(InputFrame frame, double now)
-    {
-        for (int i = _heldKeys.Count - 1; i >= 0; i--)
+    // A key or button pressed for one frame is released on the next. Those still held are held again
+    // each frame, since a window backend reports the real keyboard's and pad's (released) state every frame.
+    private void ReleaseKeys(InputFrame frame, double now) =>
+        HoldOrRelease(_heldKeys, now, frame, static (f, key, held) =>
         {
-            if (_heldKeys[i].until > now)
-            {
-                frame.SetHeld(_heldKeys[i].key, true);
-                continue;
-            }
-            frame.keysReleased.Add(_heldKeys[i].key);
-            frame.SetHeld(_heldKeys[i].key, false);
-            _heldKeys.RemoveAt(i);
-        }
-    }
+            f.SetHeld(key, held);
+            if (!held) f.keysReleased.Add(key);
+        });
 
-    // As with keys: a window backend reports the real pad every frame, so what is held is held again.
     private void ReleasePad(GamepadState pad, double now)
     {
-        for (int i = _heldButtons.Count - 1; i >= 0; i--)
+        HoldOrRelease(_heldButtons, now, pad, static (p, button, held) =>
         {
-            if (_heldButtons[i].until > now)
-            {
-                pad.SetHeld(_heldButtons[i].button, true);
-                continue;
-            }
-            pad.released.Add(_heldButtons[i].button);
-            pad.SetHeld(_heldButtons[i].button, false);
-            _heldButtons.RemoveAt(i);
-        }
+            p.SetHeld(button, held);
+            if (!held) p.released.Add(button);
+        });
         if (_stick is not { } stick) return;
         bool holding = stick.until > now;
         pad.leftStick = holding ? stick.tilt : Vector2.Zero;
         if (!holding) _stick = null;
+    }
+
+    private static void HoldOrRelease<TDevice, TInput>(List<(TInput input, double until)> held, double now, TDevice device,
+        Action<TDevice, TInput, bool> setHeld)
+    {
+        for (int i = held.Count - 1; i >= 0; i--)
+        {
+            bool holding = held[i].until > now;
+            setHeld(device, held[i].input, holding);
+            if (!holding) held.RemoveAt(i);
+        }
     }
 
     private void MoveDrag(World world, InputFrame frame, double now)
