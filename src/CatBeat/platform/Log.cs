@@ -31,8 +31,17 @@ public sealed class Log : IDisposable
     /// <summary>A log file stops at this size, its last line saying that the rest is not written to it.</summary>
     public long fileByteLimit { get; init; } = DefaultFileByteLimit;
 
-    /// <summary>The most recent lines, oldest first. A long run drops its oldest lines.</summary>
-    public IReadOnlyList<string> lines => _lines;
+    /// <summary>
+    /// The most recent lines, oldest first, as they stand now. A long run drops its oldest lines. A
+    /// copy, since a save written in the background may log a failure while the frame loop reads.
+    /// </summary>
+    public IReadOnlyList<string> lines
+    {
+        get
+        {
+            lock (_gate) return [.. _lines];
+        }
+    }
 
     /// <summary>
     /// Also writes every later line to the file, which is started afresh. Each line reaches the file

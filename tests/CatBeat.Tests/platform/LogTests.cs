@@ -83,4 +83,40 @@ public sealed class LogTests
         Assert.Equal(written.Length - 1, written.Count(l => l.StartsWith("Save failed", StringComparison.Ordinal)));
         Assert.Equal("Save failed for cat 499: no space left", log.lines[^1]);
     }
+
+    [Fact]
+    public async Task Background_writers_logging_failures_while_the_frame_loop_reads_and_logs_lose_nothing()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("log.txt");
+        using var log = new Log();
+        log.OpenFile(path);
+        const int writers = 4, failures = 400;
+
+        // Like save jobs on the disk writer's threads, each failing again and again.
+        var writing = Enumerable.Range(0, writers)
+            .Select(w => Task.Run(() =>
+            {
+                for (var i = 0; i < failures; i++) log.Warning($"a write to disk failed: writer {w} try {i}");
+            }))
+            .ToArray();
+        var frames = 0;
+        while (!writing.All(t => t.IsCompleted))
+        {
+            foreach (var line in log.lines) Assert.True(line.StartsWith("a write to disk failed", StringComparison.Ordinal) || line.StartsWith("frame", StringComparison.Ordinal), line);
+            // A frame logs a line now and then; the bound keeps every line within the kept capacity.
+            if (frames < 500) log.Info($"frame {frames++}");
+        }
+        await Task.WhenAll(writing);
+
+        var kept = log.lines;
+        Assert.Equal(writers * failures + frames, kept.Count);
+        for (var w = 0; w < writers; w++)
+        {
+            var mine = kept.Where(l => l.StartsWith($"a write to disk failed: writer {w} ", StringComparison.Ordinal));
+            Assert.Equal(Enumerable.Range(0, failures).Select(i => $"a write to disk failed: writer {w} try {i}"), mine);
+        }
+        log.Dispose();
+        Assert.Equal(kept, File.ReadAllLines(path));
+    }
 }
