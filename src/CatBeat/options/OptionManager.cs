@@ -171,23 +171,23 @@ public sealed class OptionManager : Singleton<OptionManager>
     {
         var store = gameObject.world.store;
         if (store.TryGetInt(BackgroundKey, out int background)) currentBgIndex = LoadedIndex(background);
-        else if (store.HasKey(BackgroundKey)) App.Log($"OptionManager: stored background is not a whole number; keeping {currentBgIndex.ToString(CultureInfo.InvariantCulture)}");
+        else if (store.HasKey(BackgroundKey)) App.Log($"OptionManager: stored background is not a whole number; {BackgroundKey} keeps {currentBgIndex.ToString(CultureInfo.InvariantCulture)}");
         if (store.TryGetFloat(SensitivityKey, out float sensitivity)) currentSensitivity = LoadedSensitivity(sensitivity);
-        else if (store.HasKey(SensitivityKey)) App.Log($"OptionManager: stored sensitivity is not a number; keeping {currentSensitivity.ToString(CultureInfo.InvariantCulture)}");
+        else if (store.HasKey(SensitivityKey)) App.Log($"OptionManager: stored sensitivity is not a number; {SensitivityKey} keeps {currentSensitivity.ToString(CultureInfo.InvariantCulture)}");
     }
 
     // A stored value the panel cannot show (an edited or foreign prefs file) keeps the scene's choice.
     private int LoadedIndex(int stored)
     {
         if (stored >= 0 && stored < _backgrounds.Length) return stored;
-        App.Log($"OptionManager: stored background {stored.ToString(CultureInfo.InvariantCulture)} is not a choice; keeping {currentBgIndex.ToString(CultureInfo.InvariantCulture)}");
+        App.Log($"OptionManager: stored background {stored.ToString(CultureInfo.InvariantCulture)} is not a choice; {BackgroundKey} keeps {currentBgIndex.ToString(CultureInfo.InvariantCulture)}");
         return currentBgIndex;
     }
 
     private float LoadedSensitivity(float stored)
     {
         if (stored is >= 0f and <= 1f) return stored;
-        App.Log($"OptionManager: stored sensitivity {stored.ToString(CultureInfo.InvariantCulture)} is outside 0..1; keeping {currentSensitivity.ToString(CultureInfo.InvariantCulture)}");
+        App.Log($"OptionManager: stored sensitivity {stored.ToString(CultureInfo.InvariantCulture)} is outside 0..1; {SensitivityKey} keeps {currentSensitivity.ToString(CultureInfo.InvariantCulture)}");
         return currentSensitivity;
     }
 }

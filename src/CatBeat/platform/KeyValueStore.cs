@@ -80,8 +80,15 @@ public sealed class KeyValueStore
         return true;
     }
 
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, ValueKind.Text, out var entry) ? entry.text! : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out var text) ? text : defaultValue;
+
+    /// <summary>The text under the key. False for a number or a missing key.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = TryGet(key, ValueKind.Text, out var entry);
+        value = found ? entry.text! : "";
+        return found;
+    }
 
     public void SetInt(string key, int value) => Put(new Entry(key, ValueKind.Int, value, 0f, null));
 

@@ -92,9 +92,11 @@ public sealed partial class DatabaseManager
     // Records that disagree with the store are mended and written back at once, so the files heal.
     private void MendCatRecords()
     {
-        var mended = CatRecordAgreement.Mend(catData, store);
+        var mended = CatRecordAgreement.Mend(catData, store, CatFile);
         if (mended.Count == 0) return;
-        gameObject.world.log.Warning($"the cat records disagreed with the store and are mended: cat {string.Join(", cat ", mended)}");
+        gameObject.world.log.Warning(
+            $"the cat records disagreed with the store and are mended: cat {string.Join(", cat ", mended.Select(m => m.change))}" +
+            $" (in {string.Join(", ", mended.Select(m => m.entry).Distinct())})");
         SaveCat();
     }
 
@@ -124,6 +126,7 @@ public sealed partial class DatabaseManager
         if (document is null) return;
         var fields = new JsonFields(document.RootElement);
         var farm = SaveRecords.ReadFarm(fields, farmObjectData);
+        NoteSlotCounts(farm, fields.problems);
         for (int k = 0; k < farm.index.Length; k++)
         {
             if (!farm.index[k]) continue;
@@ -136,6 +139,19 @@ public sealed partial class DatabaseManager
         }
         farmObjectData = (bool[])farm.farmObjects.Clone();
         if (fields.problems.Count > 0) files.KeepCopy(FileName, bytes, fields.problems);
+    }
+
+    // The game writes one entry a slot; a list of another length is cut or filled at the next save.
+    private static void NoteSlotCounts(FarmDataStruct farm, List<string> problems)
+    {
+        NoteSlotCount(nameof(farm.index), farm.index.Length, problems);
+        NoteSlotCount(nameof(farm.level), farm.level.Length, problems);
+        NoteSlotCount(nameof(farm.exp), farm.exp.Length, problems);
+    }
+
+    private static void NoteSlotCount(string list, int length, List<string> problems)
+    {
+        if (length != FarmSlots) problems.Add($"\"{list}\" has {StoreKeys.Text(length)} entries for the {StoreKeys.Text(FarmSlots)} slots");
     }
 
     // A slot's level or experience that is missing or out of range gives the cat the farm's start values.
@@ -153,9 +169,13 @@ public sealed partial class DatabaseManager
 
     public void LoadInteractionData()
     {
-        if (!store.HasKey(StoreKeys.FarmCatData)) return;
-        var text = store.GetString(StoreKeys.FarmCatData);
-        if (text.Length == 0) return;
+        if (!StoreReads.TryText(store, StoreKeys.FarmCatData, out var text)) return;
+        if (text.Length == 0)
+        {
+            // The game never writes an empty text: even no times at all encode to a message.
+            gameObject.world.log.Warning($"{StoreKeys.FarmCatData} is empty; the farm starts without interaction times");
+            return;
+        }
         if (InteractionTimesText.TryDecode(text, out var times, out var fault))
         {
             previousTimes = times;

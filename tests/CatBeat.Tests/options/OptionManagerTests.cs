@@ -86,6 +86,28 @@ public class OptionManagerTests
         Assert.True(scene.world.log.Contains("stored sensitivity is not a number"));
     }
 
+    [Theory]
+    [InlineData("Background", "int", "-2147483648", "0")]
+    [InlineData("Background", "float", "NaN", "0")]
+    [InlineData("Background", "text", "3000", "0")]
+    [InlineData("Sensitivity", "float", "Infinity", "0.5")]
+    [InlineData("Sensitivity", "float", "3.4028235E+38", "0.5")]
+    [InlineData("Sensitivity", "int", "-2147483648", "0.5")]
+    [InlineData("Sensitivity", "text", "ok", "0.5")]
+    public void A_stored_choice_the_panel_cannot_use_takes_the_scene_choice_with_a_line_naming_its_key(string key, string kind, string stored, string kept)
+    {
+        var scene = new OptionsScene(store =>
+        {
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            if (kind == "int") store.SetInt(key, int.Parse(stored, invariant));
+            else if (kind == "float") store.SetFloat(key, float.Parse(stored, invariant));
+            else store.SetString(key, stored);
+        });
+
+        Assert.True(scene.world.log.Contains($"; {key} keeps {kept}"), string.Join('\n', scene.world.log.lines));
+        Assert.Equal(kept, scene.world.store.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void Clicking_the_current_background_right_after_start_up_applies_it_once()
     {

@@ -83,6 +83,18 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(4321, game.db.coin);
                 Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmCatData.bad")));
             }),
+        new Case("interaction times stored as a number",
+            Prefs("""{"Coin": {"int": 4321}, "FarmCatData": {"float": 1.5}}"""),
+            "FarmCatData does not hold a text; it is ignored",
+            game =>
+            {
+                Assert.Empty(game.db.previousTimes);
+                Assert.Equal(4321, game.db.coin);
+            }),
+        new Case("interaction times stored as an empty text",
+            Prefs("""{"Coin": {"int": 4321}, "FarmCatData": {"text": ""}}"""),
+            "FarmCatData is empty; the farm starts without interaction times",
+            game => Assert.Empty(game.db.previousTimes)),
         new Case("one text of bad Unicode",
             Prefs("""{"Coin":{"int":4321},"DicNumber3":{"int":3},"BestScore0":{"int":77},"Note":{"text":"\ud800"}}"""),
             "prefs.json: entry \"Note\" skipped",
@@ -112,6 +124,22 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(CatRecord(3, bought: true), SavedCat(game, 3));
                 Assert.Equal(5, game.store.GetInt("DicNumber5"));
                 Assert.True(game.shop.dictionaryShop.GetValueOrDefault("5"));
+            }),
+        new Case("a shop key that lost its cat, the record still bought",
+            CatFiles([], i => CatRecord(i, bought: i is 0 or 3, chosen: i == 0), prefs: """{"DicNumber3": {"int": -1000}}"""),
+            "mended: cat 3 is bought, as its record says (in DicNumber3)",
+            game =>
+            {
+                Assert.Equal(3, game.store.GetInt("DicNumber3"));
+                Assert.True(game.shop.dictionaryShop.GetValueOrDefault("3"));
+            }),
+        new Case("a cat chosen in its file but never bought",
+            CatFiles([], i => CatRecord(i, bought: i is 0 or 3, chosen: i is 0 or 5)),
+            "mended: cat 5 is not chosen (in CatData.data5)",
+            game =>
+            {
+                Assert.Equal([0], game.db.catData.Where(c => c.currentPick).Select(c => c.index));
+                Assert.Equal(CatRecord(5), SavedCat(game, 5));
             }),
         new Case("two cats chosen at once",
             CatFiles([], i => CatRecord(i, bought: i is 0 or 3, chosen: i is 0 or 3)),
@@ -164,6 +192,16 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(new CatBeat.Farm.FarmCatData(1, 3, 5f), game.db._farmData[1]);
                 Assert.Equal([0, 1], game.db._farmData.Keys.Order());
             }),
+        new Case("farm lists longer and shorter than the slots",
+            new() { ["CatSave/FarmData.data"] = Text("{\"index\":[false,true],\"level\":[0,3],\"exp\":[" + string.Join(',', Enumerable.Repeat("0", 40)) + "],\"farmObjects\":[false,false,false,false]}") },
+            "FarmData.data: \"exp\" has 40 entries for the 13 slots",
+            game =>
+            {
+                Assert.True(game.Logged("FarmData.data: \"index\" has 2 entries for the 13 slots") && game.Logged("FarmData.data: \"level\" has 2 entries"));
+                Assert.Equal(new CatBeat.Farm.FarmCatData(1, 3, 0f), game.db._farmData[1]);
+                Assert.Single(game.db._farmData);
+                Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmData.data.bad")));
+            }),
         new Case("whole numbers written with a decimal point",
             CatFiles([], i => i == 3 ? """{"index":3.0,"isPurchased":true,"level":4.0,"exp":4500.0,"currentPick":true}""" : CatRecord(i, bought: i == 0),
                 prefs: """{"Coin": {"int": 4500.0}, "DicNumber3": {"int": 3.0}, "BestScore1": {"int": 12.0}}"""),
@@ -209,7 +247,7 @@ public sealed class HostileSaveTests : IDisposable
             game => Assert.Equal(3000, game.db.coin)),
         new Case("a farm file flooding every slot",
             new() { ["CatSave/FarmData.data"] = FloodedFarm() },
-            "FarmData.data: 200001 more problems like these; the default is used",
+            "FarmData.data: 200004 more problems like these; the default is used",
             game =>
             {
                 Assert.InRange(game.world.log.lines.Count(l => l.StartsWith("FarmData.data", StringComparison.Ordinal)), 1, 11);

@@ -12,10 +12,13 @@ namespace CatBeat.Progress.Saving;
 /// </summary>
 internal static class CatRecordAgreement
 {
-    /// <summary>What was mended, one entry a cat; empty when the records agreed.</summary>
-    public static List<string> Mend(CatData[] cats, KeyValueStore store)
+    /// <summary>
+    /// What was mended, one entry a cat, with the stored entry that changed (the cat's file, named by
+    /// <paramref name="catFile"/>, or its shop key); empty when the records agreed.
+    /// </summary>
+    public static List<(string change, string entry)> Mend(CatData[] cats, KeyValueStore store, Func<int, string> catFile)
     {
-        var mended = new List<string>();
+        var mended = new List<(string, string)>();
         for (int i = 1; i < cats.Length; i++)
         {
             bool keyed = StoreReads.TryInt(store, StoreKeys.DicNumber(i), out int mark) && mark == i;
@@ -23,24 +26,24 @@ internal static class CatRecordAgreement
             if (keyed)
             {
                 cats[i].isPurchased = true;
-                mended.Add(StoreKeys.Text(i) + " is bought");
+                mended.Add((StoreKeys.Text(i) + " is bought", catFile(i)));
             }
             else
             {
                 store.SetInt(StoreKeys.DicNumber(i), i);
-                mended.Add(StoreKeys.Text(i) + " is bought, as its record says");
+                mended.Add((StoreKeys.Text(i) + " is bought, as its record says", StoreKeys.DicNumber(i)));
             }
         }
         if (cats.Length > 0 && !cats[0].isPurchased)
         {
             cats[0].isPurchased = true;
-            mended.Add("0 is bought");
+            mended.Add(("0 is bought", catFile(0)));
         }
-        KeepOneChosen(cats, mended);
+        KeepOneChosen(cats, mended, catFile);
         return mended;
     }
 
-    private static void KeepOneChosen(CatData[] cats, List<string> mended)
+    private static void KeepOneChosen(CatData[] cats, List<(string, string)> mended, Func<int, string> catFile)
     {
         int chosen = -1;
         for (int i = 0; i < cats.Length; i++)
@@ -52,10 +55,10 @@ internal static class CatRecordAgreement
                 continue;
             }
             cats[i].currentPick = false;
-            mended.Add(StoreKeys.Text(i) + " is not chosen");
+            mended.Add((StoreKeys.Text(i) + " is not chosen", catFile(i)));
         }
         if (chosen >= 0 || cats.Length == 0) return;
         cats[0].currentPick = true;
-        mended.Add("0 is chosen");
+        mended.Add(("0 is chosen", catFile(0)));
     }
 }

@@ -3,8 +3,9 @@ using CatBeat.Platform;
 namespace CatBeat.Progress.Saving;
 
 /// <summary>
-/// Reads of the key-value store that tell a stored number from a missing key or a text: a text
-/// where a number belongs is logged and treated as absent, so the default stands instead of a zero.
+/// Reads of the key-value store that tell a stored value from a missing key or one of another kind:
+/// a text where a number belongs, or a number where a text does, is logged and treated as absent,
+/// so the default stands instead of a zero or an empty text.
 /// </summary>
 internal static class StoreReads
 {
@@ -19,6 +20,13 @@ internal static class StoreReads
     {
         if (store.TryGetFloat(key, out value)) return true;
         NoteOtherKind(store, key, "a number");
+        return false;
+    }
+
+    public static bool TryText(KeyValueStore store, string key, out string value)
+    {
+        if (store.TryGetString(key, out value)) return true;
+        NoteOtherKind(store, key, "a text");
         return false;
     }
 
