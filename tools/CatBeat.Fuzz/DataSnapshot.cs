@@ -8,7 +8,8 @@ namespace CatBeat.Fuzz;
 
 /// <summary>
 /// What a data folder holds, in a form two folders can be compared by meaning: prefs.json entry by
-/// entry (numbers as 32-bit floats, the interaction times decoded), every other file as JSON or bytes.
+/// entry (numbers as 32-bit floats, an integer and a float of one value alike, the interaction times
+/// decoded), every other file as JSON or bytes.
 /// </summary>
 internal sealed class DataSnapshot
 {
@@ -139,12 +140,22 @@ internal sealed class DataSnapshot
             {
                 return "times " + string.Join(",", times.OrderBy(t => t.Key).Select(t => $"{t.Key}={t.Value.Ticks}"));
             }
+            if (StoredNumber(value) is { } number) return "number " + Canonical(JsonNode.Parse(number.GetRawText()));
             return Canonical(JsonNode.Parse(value.GetRawText()));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             return "raw " + value.GetRawText();
         }
+    }
+
+    // The store reads an integer and a float of one value alike (a whole float serves as an integer,
+    // an integer as a float), so a number the game writes back under the other kind is unchanged.
+    private static JsonElement? StoredNumber(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object || entry.GetPropertyCount() != 1) return null;
+        var member = entry.EnumerateObject().First();
+        return member.Name is "int" or "float" && member.Value.ValueKind == JsonValueKind.Number ? member.Value : null;
     }
 
     private static string Canonical(JsonNode? node) => node switch
