@@ -43,24 +43,13 @@ internal sealed class DataSnapshot
         bool Special(string relative) => special.Contains(relative);
         snapshot.prefsWhole = Special(SeedData.Prefs) ? "special file" : Meaning(Path.Combine(folder, SeedData.Prefs));
         snapshot.prefsEntries = Special(SeedData.Prefs) ? null : Entries(Path.Combine(folder, SeedData.Prefs));
-        foreach (var entry in Below(new DirectoryInfo(folder)))
+        foreach (var entry in Folders.Below(new DirectoryInfo(folder)))
         {
             var relative = Path.GetRelativePath(folder, entry.FullName);
             if (relative == SeedData.Prefs || entry is DirectoryInfo { LinkTarget: null }) continue;
             snapshot.files[relative] = Special(relative) ? "special file" : Meaning(entry.FullName);
         }
         return snapshot;
-    }
-
-    // Every entry below the folder, without going through links: a case may link a folder to /proc/self.
-    private static IEnumerable<FileSystemInfo> Below(DirectoryInfo folder)
-    {
-        foreach (var entry in folder.EnumerateFileSystemInfos("*", new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = true }))
-        {
-            yield return entry;
-            if (entry is DirectoryInfo { LinkTarget: null } inner)
-                foreach (var below in Below(inner)) yield return below;
-        }
     }
 
     /// <summary>The prefs keys and files of this snapshot whose meaning the later one no longer has.</summary>

@@ -16,10 +16,24 @@ internal static class Folders
     public static void Remove(string folder)
     {
         if (!Directory.Exists(folder)) return;
-        foreach (var entry in new DirectoryInfo(folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
+        foreach (var entry in Below(new DirectoryInfo(folder)))
         {
-            if (entry.LinkTarget is null && entry is DirectoryInfo) entry.UnixFileMode |= UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            if (entry is DirectoryInfo { LinkTarget: null }) entry.UnixFileMode |= UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         }
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Every entry below the folder, without going through links: a case may link a folder to
+    /// /proc/self, whose entries cannot be changed and never end.
+    /// </summary>
+    public static IEnumerable<FileSystemInfo> Below(DirectoryInfo folder)
+    {
+        foreach (var entry in folder.EnumerateFileSystemInfos("*", new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = true }))
+        {
+            yield return entry;
+            if (entry is DirectoryInfo { LinkTarget: null } inner)
+                foreach (var below in Below(inner)) yield return below;
+        }
     }
 }
