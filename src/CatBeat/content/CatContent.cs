@@ -8,9 +8,6 @@ public sealed class CatContent(int index, string name, IReadOnlyDictionary<CatLo
     public int index { get; } = index;
     public string name { get; } = name;
 
-    /// <summary>The name the player reads.</summary>
-    public string title => DisplayNames.OfCat(name);
-
     public Sprite portrait => looks[CatLook.Portrait];
     public Sprite run => looks[CatLook.Run];
     public Sprite awake => looks[CatLook.Awake];

@@ -8,9 +8,6 @@ public sealed class ItemContent(int index, string name, Sprite picture, IReadOnl
 {
     public int index { get; } = index;
     public string name { get; } = name;
-
-    /// <summary>The name the player reads.</summary>
-    public string title => DisplayNames.OfItem(name);
     public Sprite picture { get; } = picture;
 
     public ItemPlacement Placement(CatLook look) => placements[look];

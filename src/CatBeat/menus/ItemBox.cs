@@ -1,4 +1,5 @@
 using System.Collections;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -34,7 +35,7 @@ internal static class ItemBox
         hub.databaseManager?.LoadItem();
         var overlay = RevealOverlay();
         if (overlay is null) yield break;
-        ShowName(hub.itemManager, "");
+        ShowName(hub.itemManager, static _ => "");
         overlay.SetActive(true);
         yield return FadeIn(overlay.GetComponent<UIImage>());
         Reveal(button, overlay);
@@ -96,12 +97,13 @@ internal static class ItemBox
         var copy = SceneObject.Instantiate(items.ItemTemplate(items.index), holder);
         copy.SetActive(true);
         button.rootItem = copy;
-        ShowName(items, items.NameOf(items.index));
+        int item = items.index;
+        ShowName(items, language => items.NameOf(item, language));
     }
 
-    private static void ShowName(ItemManager? items, string name)
+    private static void ShowName(ItemManager? items, Func<Language, string> name)
     {
-        if (items?.revealName is { } label) label.text = name;
+        if (items?.revealName is { } label) LocalizedText.Bind(label, name);
     }
 
     private static ParticleEmitter? Sparkle()

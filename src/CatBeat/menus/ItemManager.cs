@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -30,14 +31,15 @@ public sealed class ItemManager : Component
     /// <summary>Shown in the item box instead of an item when the chosen cat already owns them all.</summary>
     public SceneObject? allOwnedNotice;
 
-    /// <summary>The items' names the player reads, in item order.</summary>
+    /// <summary>The items' picture names in item order, by which the player reads their names.</summary>
     public List<string> itemNames = [];
 
     /// <summary>The revealed item's name in the item box.</summary>
     public UIText? revealName;
 
-    /// <summary>The name of item i, or nothing for an item without one.</summary>
-    public string NameOf(int item) => item >= 0 && item < itemNames.Count ? itemNames[item] : "";
+    /// <summary>The name of item i in a language, or nothing for an item without one.</summary>
+    public string NameOf(int item, Language language) =>
+        item >= 0 && item < itemNames.Count ? DisplayNames.OfItem(itemNames[item], language) : "";
 
     protected override void OnStart()
     {

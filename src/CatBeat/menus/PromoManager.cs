@@ -12,7 +12,6 @@ namespace CatBeat.Menus;
 public sealed class PromoManager : Component
 {
     public const int Reward = 1000;
-    public const string RewardText = "리워드 광고 성공";
 
     public bool isTestMode;
     public UIText? LogText;
@@ -78,6 +77,6 @@ public sealed class PromoManager : Component
         db.SaveCoin();
         if (hub.result?.txtCoin is { } label) label.text = NumberText.Coin(db.coin);
         App.Log("AdReward Coin : " + NumberText.Plain(db.coin));
-        if (LogText is not null) LogText.text = RewardText;
+        if (LogText is not null) LocalizedText.Bind(LogText, TextKey.RewardReceived);
     }
 }

@@ -188,7 +188,10 @@ public sealed class Result : Component
         var store = hub.databaseManager!;
         store.LoadScore();
         for (int i = 0; i < txtSongScore.Count && i < store.score.Length; i++)
-            txtSongScore[i].text = "최고 기록 : " + NumberText.Plain(store.score[i]);
+        {
+            string best = NumberText.Plain(store.score[i]);
+            LocalizedText.Bind(txtSongScore[i], language => Texts.Get(TextKey.SongBestScore, language) + best);
+        }
     }
 
     public void SetCatLevel()

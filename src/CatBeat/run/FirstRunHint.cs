@@ -8,8 +8,6 @@ namespace CatBeat.Run;
 /// </summary>
 public sealed class FirstRunHint : Component
 {
-    public const string Text = "드래그해서 고양이를 움직여요";
-
     public SceneObject? hint;
 
     private bool _caught;

@@ -15,8 +15,6 @@ namespace CatBeat.Run;
 [StartOrder(-1000)]
 public sealed class GameManager : Component
 {
-    public const string BestScoreFormat = "최고 기록 : " + NumberText.CoinPattern;
-    public const string SpeedLabel = "속도 x ";
     public const string StageClearWords = "Speed Up! (x ";
     public const float BannerSeconds = 2f;
 
@@ -78,7 +76,10 @@ public sealed class GameManager : Component
     private readonly ChartPlacer _charts;
     private readonly SpeedTexts _speedLog = new("audioSpeed ");
     private readonly SpeedTexts _bannerTexts = new(StageClearWords, ")");
-    private readonly SpeedTexts _speedLabels = new(SpeedLabel);
+    // One set per language, all made at the start step, so a clear in either makes no text.
+    private readonly SpeedTexts[] _speedLabels =
+        [new(Texts.Get(TextKey.SpeedLabel, Language.Korean)), new(Texts.Get(TextKey.SpeedLabel, Language.English))];
+    private Localization? _localization;
     private Routine? _songHold;
     private bool _songPaused;
 
@@ -91,6 +92,8 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         instance = this;
+        _localization = Localization.Of(gameObject.world);
+        _localization.changed.AddListener(ShowInNewLanguage);
         FindManagers();
         isPause = false;
         ShowBestScore();
@@ -118,7 +121,7 @@ public sealed class GameManager : Component
         {
             _speedLog.Prepare(speed);
             _bannerTexts.Prepare(speed);
-            _speedLabels.Prepare(speed);
+            foreach (var labels in _speedLabels) labels.Prepare(speed);
             _charts.PrepareSpeed(speed * 3f);
             speed = NextSpeed(speed);
         }
@@ -245,10 +248,18 @@ public sealed class GameManager : Component
 
     public void NoteSpriteChange() => _charts.ColourLanes();
 
-    /// <summary>"속도 x " and the song speed in short form.</summary>
+    /// <summary>"속도 x " (or its English) and the song speed in short form.</summary>
     public void ShowAudioSpeed()
     {
-        if (txtAudioSpeed is not null) txtAudioSpeed.text = _speedLabels.Get(songManager?.audioSpeed ?? 1f);
+        if (txtAudioSpeed is not null) txtAudioSpeed.text = _speedLabels[(int)language].Get(songManager?.audioSpeed ?? 1f);
+    }
+
+    private Language language => _localization?.language ?? Language.Korean;
+
+    private void ShowInNewLanguage()
+    {
+        ShowAudioSpeed();
+        ShowBestScore();
     }
 
     /// <summary>The title's best score, of the current song.</summary>
@@ -259,7 +270,7 @@ public sealed class GameManager : Component
         var scores = databaseManager?.score;
         int song = songManager?.currentSong ?? 0;
         int best = scores is not null && song >= 0 && song < scores.Length ? scores[song] : 0;
-        titleBestScore.text = NumberText.Coin(BestScoreFormat, best);
+        titleBestScore.text = NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, language), best);
     }
 
     private void ShowBanner()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -28,7 +29,7 @@ internal static class AdvertLayout
 
         var area = kit.Rect("AdUI", kit.canvas, new Vector2(0f, -800f), new Vector2(1000f, 200f));
         var reward = kit.Button("RewardAdsBtn", area.transform, new Vector2(-180f, 0f), new Vector2(400f, 140f), kit.Sprite("ButtonYellow"),
-            "광고 보고 +1, 000", 46f, Ink);
+            TextKey.WatchAdvert, 46f, Ink);
         reward.onClick.AddListener(buttons.BtnAdCoin);
         reward.onClick.AddListener(promo.ShowRewardAd);
         kit.Image("Icon", reward.transform, new Vector2(-230f, 0f), new Vector2(110f, 110f), kit.Sprite("IconAdvert")).raycastTarget = false;
@@ -48,18 +49,25 @@ internal static class AdvertLayout
         provider.loadSeconds = LoadSeconds;
         provider.countdownSeconds = CountdownSeconds;
         provider.failLoads = SimulateLoadFailures;
-        provider.countdownFormat = "{0}초 뒤에 보상을 받을 수 있어요";
-        provider.readyText = "보상을 받으세요!";
+        // The card covers every screen while it counts, so the words only change between adverts.
+        var localization = Localization.Of(kit.world);
+        void Words()
+        {
+            provider.countdownFormat = Texts.Get(TextKey.AdvertCountdown, localization.language);
+            provider.readyText = Texts.Get(TextKey.AdvertReady, localization.language);
+        }
+        Words();
+        localization.changed.AddListener(Words);
 
         var card = new SceneObject("AdCard", root.transform, isUi: true);
         card.rectTransform!.Stretch();
         card.AddComponent<UIImage>().color = Color.FromHex(0x2E2140);
-        kit.Text("Title", card.transform, new Vector2(0f, 620f), new Vector2(900f, 140f), "캣비트 광고", 90f, Color.white);
+        kit.Text("Title", card.transform, new Vector2(0f, 620f), new Vector2(900f, 140f), TextKey.AdvertTitle, 90f, Color.white);
         kit.Image("Cat", card.transform, new Vector2(0f, 120f), new Vector2(640f, 640f), kit.Sprite(MenuCatalog.CatPortrait(0)))
             .preserveAspect = true;
         provider.txtCountdown = kit.Text("Countdown", card.transform, new Vector2(0f, -360f), new Vector2(900f, 120f), "", 56f, Color.white);
         provider.closeButton = kit.Button("BtnCloseAd", card.transform, new Vector2(0f, -560f), new Vector2(400f, 140f),
-            kit.Sprite("ButtonGreen"), "닫기", 60f, Color.white, provider.BtnCloseAd);
+            kit.Sprite("ButtonGreen"), TextKey.Close, 60f, Color.white, provider.BtnCloseAd);
         provider.closeButton.gameObject.AddComponent<DefaultFocus>();
         card.SetActive(false);
         provider.card = card;

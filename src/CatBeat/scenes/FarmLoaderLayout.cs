@@ -1,5 +1,6 @@
 using System.Numerics;
 using CatBeat.Farm;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Run;
 
@@ -46,6 +47,6 @@ public static class FarmLoaderLayout
         var button = kit.Button("BtnIdleToggle", title.transform, s_farmButtonAt, s_farmButtonSize, kit.Sprite("IconFarm"),
             onClick: static () => GameManager.instance.button?.BtnIdleToggle());
         button.gameObject.rectTransform!.Anchor(new Vector2(0f, 1f));
-        LabelStyle.Rimmed(kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), "농장", 44f, s_labelInk));
+        LabelStyle.Rimmed(kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), TextKey.Farm, 44f, s_labelInk));
     }
 }

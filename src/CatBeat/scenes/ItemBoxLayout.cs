@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -16,17 +17,15 @@ internal static class ItemBoxLayout
     private static readonly Color RevealCard = Color.FromHex(0xFFF1DC);
     private static readonly Vector2 RevealSize = new(660f, 560f);
 
-    public const string TapHint = "탭해서 열기";
-
     public static ItemManager Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons)
     {
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = Templates(kit, catalog);
         items.revealSize = new Vector2(420f, 280f);
-        items.itemNames = [.. catalog.items.Select(static i => i.title)];
+        items.itemNames = [.. catalog.items.Select(static i => i.name)];
         Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
         if (result.itemBoxIdle is { } closed)
-            Label(kit, "TapHint", closed.transform, new Vector2(0f, -250f), new Vector2(600f, 80f), TapHint, 52f);
+            Label(kit, "TapHint", closed.transform, new Vector2(0f, -250f), new Vector2(600f, 80f), TextKey.TapToOpen, 52f);
         Wire(result.itemBoxOpen, buttons.BtnOpenItem);
         Wire(result.btnItemOk, buttons.BtnCloseItemUI);
         // The OK button waits for the item to be revealed.
@@ -44,7 +43,7 @@ internal static class ItemBoxLayout
             // Under the item, which the reveal's first child holds.
             items.revealName = Label(kit, "ItemName", reveal.transform, new Vector2(0f, -180f), new Vector2(600f, 90f), "", 60f);
             var notice = Label(kit, "AllItemsOwned", reveal.transform, Vector2.Zero, new Vector2(700f, 260f),
-                "이 고양이는 모든 아이템을\n가지고 있어요!", 56f);
+                TextKey.AllItemsOwned, 56f);
             notice.gameObject.SetActive(false);
             items.allOwnedNotice = notice.gameObject;
         }

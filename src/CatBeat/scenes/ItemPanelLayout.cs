@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -20,7 +21,7 @@ internal static class ItemPanelLayout
     {
         var panel = Screen(kit, "ShopItemUI");
         kit.Image("Panel", panel.transform, new Vector2(0f, 0f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
-        Label(kit, "Title", panel.transform, new Vector2(0f, 640f), new Vector2(800f, 110f), "아이템", 76f);
+        Label(kit, "Title", panel.transform, new Vector2(0f, 640f), new Vector2(800f, 110f), TextKey.Items, 76f);
         var cat = kit.Image("ShopItemImage", panel.transform, new Vector2(0f, 340f), new Vector2(400f, 400f), null);
         cat.preserveAspect = true;
         cat.raycastTarget = false;
@@ -29,7 +30,7 @@ internal static class ItemPanelLayout
 
         for (int s = 0; s < catalog.items.Count; s++) items.itemImageList.Add(Slot(kit, panel.transform, s, buttons));
         kit.Button("BtnCloseShopItem", panel.transform, new Vector2(0f, -620f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"),
-            "닫기", 60f, Color.white, buttons.BtnCloseShopItem).gameObject.AddComponent<DefaultFocus>();
+            TextKey.Close, 60f, Color.white, buttons.BtnCloseShopItem).gameObject.AddComponent<DefaultFocus>();
         result.shopItemUI = panel;
     }
 

@@ -5,15 +5,16 @@ using CatBeat.Content.Pictures;
 namespace CatBeat.Scenes;
 
 /// <summary>
-/// What the menus show of the content: the cats' names in shop order and their portraits, and the items
+/// What the menus show of the content: the cats' picture names (which the player reads through
+/// <see cref="Foundation.DisplayNames"/>) in shop order and their portraits, and the items
 /// in item order with where each sits on a portrait (centre from the bottom-left corner and size,
 /// as fractions of the portrait).
 /// </summary>
-internal sealed record MenuCatalog(IReadOnlyList<string> catTitles, IReadOnlyList<MenuCatalog.Item> items)
+internal sealed record MenuCatalog(IReadOnlyList<string> catNames, IReadOnlyList<MenuCatalog.Item> items)
 {
-    public sealed record Item(string name, string title, Vector2 centre, Vector2 size);
+    public sealed record Item(string name, Vector2 centre, Vector2 size);
 
-    public int catCount => catTitles.Count;
+    public int catCount => catNames.Count;
 
     private const int PlainCats = 12;
     private const int PlainItems = 24;
@@ -25,10 +26,10 @@ internal sealed record MenuCatalog(IReadOnlyList<string> catTitles, IReadOnlyLis
     {
         if (content is GameContentSource game)
         {
-            return new MenuCatalog([.. game.content.cats.Select(static c => c.title)], [.. game.content.items.OrderBy(static i => i.index)
-                .Select(static i => new Item(i.picture.name, i.title, i.Placement(CatLook.Portrait).centre, i.Placement(CatLook.Portrait).size))]);
+            return new MenuCatalog([.. game.content.cats.Select(static c => c.name)], [.. game.content.items.OrderBy(static i => i.index)
+                .Select(static i => new Item(i.picture.name, i.Placement(CatLook.Portrait).centre, i.Placement(CatLook.Portrait).size))]);
         }
         return new MenuCatalog([.. Enumerable.Range(0, PlainCats).Select(static c => "Cat" + Run.NumberText.Plain(c))], [.. Enumerable.Range(0, PlainItems)
-            .Select(static i => new Item("Item" + Run.NumberText.Plain(i), "Item" + Run.NumberText.Plain(i), new Vector2(0.5f, 0.8f), new Vector2(0.45f, 0.3f)))]);
+            .Select(static i => new Item("Item" + Run.NumberText.Plain(i), new Vector2(0.5f, 0.8f), new Vector2(0.45f, 0.3f)))]);
     }
 }

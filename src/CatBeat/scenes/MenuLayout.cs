@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Options;
 using CatBeat.Platform;
@@ -60,7 +61,7 @@ public static class MenuLayout
     }
 
     /// <summary>A full-screen menu on a warm backdrop, with the way home and the options button on top.</summary>
-    public static SceneObject MenuScreen(SceneKit kit, string name, string title, _Button buttons)
+    public static SceneObject MenuScreen(SceneKit kit, string name, TextKey title, _Button buttons)
     {
         var screen = kit.Fill(name, kit.canvas);
         screen.AddComponent<UIImage>().color = Backdrop;
@@ -75,6 +76,9 @@ public static class MenuLayout
 
     public static UIText Label(SceneKit kit, string name, Transform parent, Vector2 at, Vector2 size, string text, float fontSize) =>
         kit.Text(name, parent, at, size, text, fontSize, Ink);
+
+    public static UIText Label(SceneKit kit, string name, Transform parent, Vector2 at, Vector2 size, TextKey words, float fontSize) =>
+        kit.Text(name, parent, at, size, words, fontSize, Ink);
 
     /// <summary>Item overlays for a cat picture: child i wears item i, placed on the cat's head, hidden until worn.</summary>
     internal static void AddItemOverlays(SceneKit kit, MenuCatalog catalog, UIImage cat)
@@ -95,11 +99,11 @@ public static class MenuLayout
     {
         var quit = Screen(kit, "QuitUI");
         kit.Image("Panel", quit.transform, Vector2.Zero, new Vector2(800f, 520f), kit.Sprite("PanelSmall"));
-        Label(kit, "Question", quit.transform, new Vector2(0f, 90f), new Vector2(700f, 120f), "게임을 종료할까요?", 64f);
+        Label(kit, "Question", quit.transform, new Vector2(0f, 90f), new Vector2(700f, 120f), TextKey.QuitQuestion, 64f);
         kit.Button("BtnQuitGame", quit.transform, new Vector2(-180f, -110f), new Vector2(320f, 130f), kit.Sprite("ButtonPink"),
-            "종료", 56f, Color.white, buttons.BtnQuitGame);
+            TextKey.Quit, 56f, Color.white, buttons.BtnQuitGame);
         kit.Button("BtnCloseQuitUI", quit.transform, new Vector2(180f, -110f), new Vector2(320f, 130f), kit.Sprite("ButtonGrey"),
-            "취소", 56f, Color.white, buttons.BtnCloseQuitUI).gameObject.AddComponent<DefaultFocus>();
+            TextKey.Cancel, 56f, Color.white, buttons.BtnCloseQuitUI).gameObject.AddComponent<DefaultFocus>();
         result.quitUI = quit;
     }
 
@@ -107,7 +111,7 @@ public static class MenuLayout
     {
         var notice = kit.Image("NotEnoughCoinUI", kit.canvas, new Vector2(0f, 120f), new Vector2(800f, 260f), kit.Sprite("PanelSmall"));
         notice.raycastTarget = false;
-        Label(kit, "Text", notice.transform, Vector2.Zero, new Vector2(720f, 160f), "코인이 부족해요!", 64f);
+        Label(kit, "Text", notice.transform, Vector2.Zero, new Vector2(720f, 160f), TextKey.NotEnoughCoins, 64f);
         notice.gameObject.SetActive(false);
         result.notEnoughCoinUI = notice.gameObject;
     }
@@ -121,11 +125,11 @@ public static class MenuLayout
         cat.gameObject.AddComponent<ChosenCatPicture>();
         AddItemOverlays(kit, catalog, cat);
         result.playerImage ??= cat;
-        TitleButton(kit, title, "BtnShop", new Vector2(-340f, -560f), "IconShop", "상점", buttons.BtnShop);
-        TitleButton(kit, title, "BtnSong", new Vector2(340f, -560f), "IconSongs", "노래", buttons.BtnSong);
+        TitleButton(kit, title, "BtnShop", new Vector2(-340f, -560f), "IconShop", TextKey.Shop, buttons.BtnShop);
+        TitleButton(kit, title, "BtnSong", new Vector2(340f, -560f), "IconSongs", TextKey.Songs, buttons.BtnSong);
     }
 
-    private static void TitleButton(SceneKit kit, Transform title, string name, Vector2 at, string icon, string label, Action onClick)
+    private static void TitleButton(SceneKit kit, Transform title, string name, Vector2 at, string icon, TextKey label, Action onClick)
     {
         var button = kit.Button(name, title, at, new Vector2(160f, 160f), kit.Sprite(icon), onClick: onClick);
         LabelStyle.Rimmed(Label(kit, "Text", button.transform, new Vector2(0f, -120f), new Vector2(240f, 70f), label, 48f));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -36,6 +37,7 @@ public static class OptionsLayout
     private static readonly Vector2 ChoiceSize = new(189f, 336f);
     private static readonly Vector2 OutlineSize = new(205f, 352f);
     private const float ChoiceSpacing = 215f;
+    private static readonly Vector2 LanguageButtonSize = new(250f, 100f);
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Ink = Color.FromHex(0x5A3E2B);
@@ -103,7 +105,7 @@ public static class OptionsLayout
         canvas.worldCamera = main;
         var panel = kit.Fill("OptionPanel", root.transform).AddComponent<UIImage>();
         panel.color = Dim;
-        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(960f, 1280f), kit.Sprite("Panel")).transform;
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(960f, 1440f), kit.Sprite("Panel")).transform;
 
         // The manager takes the first text under it as the percentage label, so it is built first.
         kit.Text("SensitivityValue", card, new Vector2(0f, 320f), new Vector2(400f, 80f), "", 60f, Ink);
@@ -111,6 +113,7 @@ public static class OptionsLayout
         BuildPreview(kit, card);
         var selector = BuildChoices(kit, card);
         BuildLabels(kit, card);
+        BuildLanguageRow(kit, card);
 
         var manager = root.AddComponent<OptionManager>();
         manager.PlayerCanvas = root;
@@ -182,10 +185,27 @@ public static class OptionsLayout
 
     private static void BuildLabels(SceneKit kit, Transform card)
     {
-        kit.Text("Title", card, new Vector2(0f, 540f), new Vector2(600f, 110f), "설정", 80f, Ink);
-        kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), "터치 감도", 54f, Ink);
-        kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), "배경", 54f, Ink);
+        kit.Text("Title", card, new Vector2(0f, 540f), new Vector2(600f, 110f), TextKey.OptionsTitle, 80f, Ink);
+        kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), TextKey.Sensitivity, 54f, Ink);
+        kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), TextKey.Background, 54f, Ink);
         kit.Button(ToggleButtonName, card, new Vector2(390f, 550f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
             onClick: static () => OptionManager.Instance.ToggleOptionPanel()).gameObject.AddComponent<DefaultFocus>();
+    }
+
+    // Under the background choices: the row's name, then each language under its own name.
+    private static void BuildLanguageRow(SceneKit kit, Transform card)
+    {
+        var row = kit.Rect("LanguageRow", card, new Vector2(0f, -660f), new Vector2(880f, 110f));
+        kit.Text("LanguageLabel", row.transform, new Vector2(-300f, 0f), new Vector2(280f, 90f), TextKey.LanguageLabel, 50f, Ink);
+        var options = row.AddComponent<LanguageOptions>();
+        options.chosenPicture = kit.Sprite("ButtonGreen");
+        options.otherPicture = kit.Sprite("ButtonGrey");
+        var names = LanguageOptions.OwnNames;
+        options.choices = new Button[names.Count];
+        for (int i = 0; i < names.Count; i++)
+        {
+            options.choices[i] = kit.Button("Language" + i.ToString(CultureInfo.InvariantCulture), row.transform,
+                new Vector2(20f + i * 270f, 0f), LanguageButtonSize, options.otherPicture, names[i], 48f, Color.white);
+        }
     }
 }

@@ -17,9 +17,6 @@ public static class ProgressLayout
     private static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.55f);
     private static readonly Vector2 Panel = new(960f, 1280f);
 
-    public const string Heading = "결과";
-    public const string ScoreCaption = "이번 점수";
-    public const string NewRecordWords = "신기록!";
     public const string LevelUpWords = "Level Up!";
     private const float LevelUpSeconds = 1.5f;
 
@@ -55,11 +52,11 @@ public static class ProgressLayout
     {
         var resultUI = kit.Fill("ResultUI", kit.canvas);
         var panel = kit.Image("Panel", resultUI.transform, Vector2.Zero, Panel, kit.Sprite("Panel")).transform;
-        kit.Text("Heading", panel, new Vector2(0f, 555f), new Vector2(800f, 100f), Heading, 72f, Ink);
-        kit.Text("ScoreCaption", panel, new Vector2(0f, 478f), new Vector2(400f, 60f), ScoreCaption, 44f, Ink);
+        kit.Text("Heading", panel, new Vector2(0f, 555f), new Vector2(800f, 100f), TextKey.ResultHeading, 72f, Ink);
+        kit.Text("ScoreCaption", panel, new Vector2(0f, 478f), new Vector2(400f, 60f), TextKey.ScoreCaption, 44f, Ink);
         result.txtScore = kit.Text("TxtScore", panel, new Vector2(0f, 390f), new Vector2(800f, 130f), "", 120f, Ink);
         result.newRecordUI = NewRecordStamp(kit, panel);
-        kit.Text("BestScoreCaption", panel, new Vector2(-150f, 300f), new Vector2(300f, 80f), "최고 기록", 48f, Ink, TextAnchor.MiddleRight);
+        kit.Text("BestScoreCaption", panel, new Vector2(-150f, 300f), new Vector2(300f, 80f), TextKey.BestScoreCaption, 48f, Ink, TextAnchor.MiddleRight);
         result.txtBestScore = kit.Text("TxtBestScore", panel, new Vector2(170f, 300f), new Vector2(300f, 80f), "", 56f, Ink, TextAnchor.MiddleLeft);
         var start = kit.Rect("ImageTrans", panel, new Vector2(-200f, 190f), new Vector2(96f, 96f));
         kit.Image("CoinEffectIcon", start.transform, Vector2.Zero, new Vector2(96f, 96f), kit.Sprite("Coin"));
@@ -76,7 +73,7 @@ public static class ProgressLayout
         levels.levelUpUI = LevelUpBanner(kit, panel);
 
         // The buttons are built after the result, so the press finds them through the hub.
-        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), "계속", 64f,
+        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), TextKey.ResultContinue, 64f,
             onClick: () => GameManager.instance.button?.Replay());
         LabelStyle.Rimmed(replay.GetComponentInChildren<UIText>()!);
         replay.gameObject.AddComponent<DefaultFocus>();
@@ -91,7 +88,7 @@ public static class ProgressLayout
     {
         var stamp = kit.Image("NewRecord", panel, new Vector2(300f, 420f), new Vector2(280f, 110f), kit.Sprite("ButtonPink"));
         stamp.raycastTarget = false;
-        LabelStyle.Rimmed(kit.Text("Text", stamp.transform, Vector2.Zero, new Vector2(260f, 100f), NewRecordWords, 52f, Color.white));
+        LabelStyle.Rimmed(kit.Text("Text", stamp.transform, Vector2.Zero, new Vector2(260f, 100f), TextKey.NewRecord, 52f, Color.white));
         Celebrations.Add(kit, stamp.gameObject, sound: null, reach: 320f);
         return stamp.gameObject;
     }
@@ -133,7 +130,7 @@ public static class ProgressLayout
         result.itemBoxIdle.AddComponent<DefaultFocus>();
         result.itemBoxOpen.AddComponent<DefaultFocus>();
         // The box's controls get their handlers from the menus.
-        result.btnItemOk = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), "확인", 60f).gameObject;
+        result.btnItemOk = kit.Button("BtnCloseItemUI", itemUI.transform, new Vector2(0f, -340f), new Vector2(400f, 140f), kit.Sprite("ButtonPink"), TextKey.ItemBoxOk, 60f).gameObject;
         result.btnItemOk.AddComponent<DefaultFocus>();
         var reveal = kit.Image("ItemReveal", itemUI.transform, new Vector2(0f, 80f), new Vector2(300f, 300f), null, Color.white.WithAlpha(0f));
         kit.Rect("RevealedItem", reveal.transform, Vector2.Zero, new Vector2(240f, 160f));

@@ -16,8 +16,6 @@ public static class RunHudLayout
     private static readonly Vector2 TopRight = new(1f, 1f);
 
     public const string GameOverName = "GameOverUI";
-    public const string GameOverWords = "게임 오버";
-    public const string GameOverLine = "아쉬워요! 다시 해 볼까요?";
 
     /// <summary>Builds the run's UI and hands back the score and life labels for their managers.</summary>
     public static (UIText score, UIText life) Build(SceneKit kit, GameManager hub, _Button nav)
@@ -62,7 +60,7 @@ public static class RunHudLayout
     {
         var group = kit.Rect("Score", kit.canvas, new Vector2(230f, -90f), new Vector2(420f, 110f), TopLeft);
         kit.Image("Back", group.transform, Vector2.Zero, new Vector2(420f, 110f), kit.Sprite("PanelSmall")).raycastTarget = false;
-        return kit.Text("TxtScore", group.transform, Vector2.Zero, new Vector2(380f, 100f), ScoreManager.Label + "0", 54f, Ink);
+        return kit.Text("TxtScore", group.transform, Vector2.Zero, new Vector2(380f, 100f), Texts.Get(TextKey.ScoreLabel) + "0", 54f, Ink);
     }
 
     // The life display holds the cat picture at the first child of its first child.
@@ -79,7 +77,7 @@ public static class RunHudLayout
     {
         var group = kit.Rect("Speed", kit.canvas, new Vector2(0f, -200f), new Vector2(360f, 80f), new Vector2(0.5f, 1f));
         hub.txtAudioSpeed = LabelStyle.Rimmed(kit.Text("TxtAudioSpeed", group.transform, Vector2.Zero, new Vector2(360f, 80f),
-            GameManager.SpeedLabel + "1", 46f, Ink));
+            Texts.Get(TextKey.SpeedLabel) + "1", 46f, Ink));
         hub.goSpeedUI = group;
     }
 
@@ -110,7 +108,7 @@ public static class RunHudLayout
     {
         var plate = kit.Image("MoveHint", kit.canvas, new Vector2(0f, -850f), new Vector2(860f, 110f), kit.Sprite("PanelSmall"));
         plate.raycastTarget = false;
-        kit.Text("Text", plate.transform, Vector2.Zero, new Vector2(820f, 100f), FirstRunHint.Text, 50f, Ink);
+        kit.Text("Text", plate.transform, Vector2.Zero, new Vector2(820f, 100f), TextKey.MoveHint, 50f, Ink);
         plate.gameObject.SetActive(false);
         kit.canvas.gameObject.AddComponent<FirstRunHint>().hint = plate.gameObject;
     }
@@ -122,8 +120,8 @@ public static class RunHudLayout
         panel.SetActive(false);
         var banner = kit.Image("Banner", panel.transform, new Vector2(0f, 200f), new Vector2(900f, 220f), kit.Sprite("Banner"));
         banner.raycastTarget = false;
-        kit.Text("Title", banner.transform, Vector2.Zero, new Vector2(860f, 200f), GameOverWords, 96f, Ink);
-        kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), GameOverLine, 54f, Color.white);
+        kit.Text("Title", banner.transform, Vector2.Zero, new Vector2(860f, 200f), TextKey.GameOverWords, 96f, Ink);
+        kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), TextKey.GameOverLine, 54f, Color.white);
         panel.AddComponent<Moment>().sound = Sfx.GameOver;
     }
 
@@ -159,7 +157,7 @@ public static class RunHudLayout
         title.AddComponent<UIImage>();
         kit.Image("Logo", title.transform, new Vector2(0f, 480f), new Vector2(900f, 300f), kit.Sprite("Logo")).raycastTarget = false;
         hub.titleBestScore = LabelStyle.Rimmed(kit.Text("TitleBestScore", title.transform, new Vector2(0f, 120f), new Vector2(900f, 100f),
-            NumberText.Coin(GameManager.BestScoreFormat, 0), 60f, Ink));
+            NumberText.Coin(Texts.Get(TextKey.BestScoreFormat), 0), 60f, Ink));
         var play = kit.Button("BtnPlay", title.transform, new Vector2(0f, -260f), new Vector2(560f, 190f), kit.Sprite("ButtonPink"), "Play",
             76f, Ink, nav.BtnPlay);
         LabelStyle.Rimmed(play.GetComponentInChildren<UIText>()!);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 
@@ -56,6 +57,20 @@ public sealed class SceneKit(World world, IContentSource content)
         label.color = color ?? Color.white;
         label.alignment = alignment;
         return label;
+    }
+
+    /// <summary>A label whose words follow the player's language.</summary>
+    public UIText Text(string name, Transform parent, Vector2 at, Vector2 size, TextKey words, float fontSize,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        LocalizedText.Bind(Text(name, parent, at, size, "", fontSize, color, alignment), words);
+
+    /// <summary>A button with a picture and a label whose words follow the player's language.</summary>
+    public Button Button(string name, Transform parent, Vector2 at, Vector2 size, Sprite? sprite, TextKey label,
+        float fontSize = 56f, Color? labelColor = null, Action? onClick = null)
+    {
+        var button = Button(name, parent, at, size, sprite, onClick: onClick);
+        Text("Text", button.transform, Vector2.Zero, size, label, fontSize, labelColor);
+        return button;
     }
 
     /// <summary>A button with a picture and an optional label; its object is named after its handler.</summary>

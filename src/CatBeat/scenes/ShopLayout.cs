@@ -18,7 +18,6 @@ internal static class ShopLayout
     public const int CatPrice = 3000;
     private const float CarouselY = 250f;
     private const float CheerSeconds = 1.8f;
-    public const string PurchaseWords = "새 친구가 생겼어요!";
     private const float CarouselHeight = 760f;
     private static readonly Vector2 Portrait = new(560f, 560f);
     private static readonly Vector2 WideButton = new(400f, 140f);
@@ -29,7 +28,7 @@ internal static class ShopLayout
         shop.catPrice = CatPrice;
         shop.image = Catalog(kit, catalog.catCount);
 
-        var screen = MenuScreen(kit, "ShopUI", "고양이 상점", buttons);
+        var screen = MenuScreen(kit, "ShopUI", TextKey.CatShopTitle, buttons);
 
         var snapper = Carousel(kit, catalog, screen.transform, result, shop);
         if (hub is not null) hub.dragSnapper = snapper;
@@ -40,13 +39,12 @@ internal static class ShopLayout
         snapper.circleContents = Dots(kit, catalog.catCount, screen.transform, hub?.WhiteNote);
 
         kit.Button("BtnShopSave", screen.transform, new Vector2(0f, -400f), WideButton, kit.Sprite("ButtonGreen"),
-            "선택", 60f, Color.white, buttons.BtnShopSave);
+            TextKey.Choose, 60f, Color.white, buttons.BtnShopSave);
         var cancel = kit.Rect("ShopCancleUI", screen.transform, new Vector2(0f, -400f), new Vector2(1000f, 160f));
-        kit.Button("BtnShopPurchase", cancel.transform, Vector2.Zero, WideButton, kit.Sprite("ButtonYellow"),
-            "구매  " + NumberText.Coin(CatPrice), 56f, Ink, buttons.BtnShopPurchase);
+        PriceButton(kit, "BtnShopPurchase", cancel.transform, CatPrice, buttons.BtnShopPurchase);
         result.shopCancleUI = cancel;
         kit.Button("BtnShopItem", screen.transform, new Vector2(0f, -570f), WideButton, kit.Sprite("ButtonPurple"),
-            "아이템", 60f, Color.white, buttons.BtnShopItem);
+            TextKey.Items, 60f, Color.white, buttons.BtnShopItem);
         shop.purchaseCheer = PurchaseCheer(kit, screen.transform);
         result.shopUI = screen;
     }
@@ -75,7 +73,7 @@ internal static class ShopLayout
         content.sizeDelta = new Vector2(PageWidth * cats, CarouselHeight);
         scroll.content = content;
         shop.lockBadges = new SceneObject?[cats];
-        for (int i = 0; i < cats; i++) shop.lockBadges[i] = Page(kit, content, i, catalog.catTitles[i], result);
+        for (int i = 0; i < cats; i++) shop.lockBadges[i] = Page(kit, content, i, catalog.catNames[i], result);
 
         var snapper = view.AddComponent<DragSnapper>();
         snapper.scrollRect = scroll;
@@ -87,7 +85,7 @@ internal static class ShopLayout
     }
 
     // A page hands back its lock badge, which the shop shows while the cat is not owned.
-    private static SceneObject Page(SceneKit kit, Transform content, int cat, string title, Result result)
+    private static SceneObject Page(SceneKit kit, Transform content, int cat, string catName, Result result)
     {
         var page = kit.Rect("Page" + NumberText.Plain(cat), content, new Vector2(PageWidth * (cat + 0.5f), 0f),
             new Vector2(PageWidth, CarouselHeight), new Vector2(0f, 0.5f));
@@ -95,7 +93,8 @@ internal static class ShopLayout
         picture.gameObject.tag = CarouselTag;
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        Label(kit, "CatName", page.transform, new Vector2(0f, -255f), new Vector2(600f, 90f), title, 64f);
+        LocalizedText.Bind(Label(kit, "CatName", page.transform, new Vector2(0f, -255f), new Vector2(600f, 90f), "", 64f),
+            language => DisplayNames.OfCat(catName, language));
         var level = Label(kit, "CatLevel", page.transform, new Vector2(0f, -335f), new Vector2(600f, 80f), "", 50f);
         result.txtCatLevel.Add(level);
         return LockBadge(kit, page.transform);
@@ -118,9 +117,18 @@ internal static class ShopLayout
     {
         var banner = kit.Image("PurchaseCheer", screen, new Vector2(0f, CarouselY + 300f), new Vector2(820f, 180f), kit.Sprite("Banner"));
         banner.raycastTarget = false;
-        Label(kit, "Text", banner.transform, Vector2.Zero, new Vector2(780f, 160f), PurchaseWords, 64f);
+        Label(kit, "Text", banner.transform, Vector2.Zero, new Vector2(780f, 160f), TextKey.NewFriend, 64f);
         Celebrations.Add(kit, banner.gameObject, Sfx.JinglePurchase, seconds: CheerSeconds);
         return banner.gameObject;
+    }
+
+    /// <summary>The buy button of a shop screen: the word and the price.</summary>
+    public static void PriceButton(SceneKit kit, string name, Transform parent, int price, Action onClick)
+    {
+        var button = kit.Button(name, parent, Vector2.Zero, WideButton, kit.Sprite("ButtonYellow"), onClick: onClick);
+        var label = kit.Text("Text", button.transform, Vector2.Zero, WideButton, "", 56f, Ink);
+        string amount = NumberText.Coin(price);
+        LocalizedText.Bind(label, language => Texts.Get(TextKey.Buy, language) + amount);
     }
 
     private static SceneObject[] Dots(SceneKit kit, int cats, Transform screen, Sprite? dot)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
@@ -12,7 +13,6 @@ namespace CatBeat.Scenes;
 internal static class SongShopLayout
 {
     public const int SongPrice = 3000;
-    public static readonly string[] Titles = ["고양이 왈츠", "냥냥 펀치", "별빛 산책", "꿀벌 소동"];
     private static readonly Vector2 RowSize = new(770f, 190f);
     private static readonly Vector2 WideButton = new(400f, 140f);
 
@@ -20,8 +20,8 @@ internal static class SongShopLayout
     {
         var songs = SceneObject.FindComponent<SongManager>();
         if (songs is not null) songs.songPrice = SongPrice;
-        var screen = MenuScreen(kit, "SongUI", "노래 선택", buttons);
-        var rows = new RectTransform[Titles.Length];
+        var screen = MenuScreen(kit, "SongUI", TextKey.SongShopTitle, buttons);
+        var rows = new RectTransform[Texts.SongTitles.Count];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(kit, screen.transform, i, result, buttons);
         var marker = kit.Image("PickedSong", screen.transform, Vector2.Zero, new Vector2(90f, 90f), kit.Sprite("IconPlay"));
         marker.raycastTarget = false;
@@ -30,10 +30,9 @@ internal static class SongShopLayout
         pick.offset = new Vector2(-428f, 0f);
 
         kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),
-            "선택", 60f, Color.white, buttons.BtnSongSave);
+            TextKey.Choose, 60f, Color.white, buttons.BtnSongSave);
         var cancel = kit.Rect("SongCancleUI", screen.transform, new Vector2(0f, -460f), new Vector2(1000f, 160f));
-        kit.Button("BtnPurchase", cancel.transform, Vector2.Zero, WideButton, kit.Sprite("ButtonYellow"),
-            "구매  " + NumberText.Coin(SongPrice), 56f, Ink, buttons.BtnPurchase);
+        ShopLayout.PriceButton(kit, "BtnPurchase", cancel.transform, SongPrice, buttons.BtnPurchase);
         var back = kit.Button("UpdateButton", cancel.transform, new Vector2(300f, 0f), new Vector2(120f, 120f), kit.Sprite("IconClose"));
         if (songs is not null) back.onClick.AddListener(songs.UpdateButton);
         cancel.SetActive(false);
@@ -46,7 +45,7 @@ internal static class SongShopLayout
         var at = new Vector2(0f, 440f - song * 215f);
         var row = kit.Button("BtnSongSelect" + NumberText.Plain(song), screen, at, RowSize, kit.Sprite("ButtonBlue"),
             onClick: buttons.BtnSongSelect);
-        kit.Text("Title", row.transform, new Vector2(-60f, 8f), new Vector2(520f, 90f), Titles[song], 58f, Color.white,
+        kit.Text("Title", row.transform, new Vector2(-60f, 8f), new Vector2(520f, 90f), Texts.SongTitles[song], 58f, Color.white,
             TextAnchor.MiddleLeft);
         var score = kit.Text("BestScore", row.transform, new Vector2(180f, 8f), new Vector2(340f, 80f), "", 46f, Color.white,
             TextAnchor.MiddleRight);

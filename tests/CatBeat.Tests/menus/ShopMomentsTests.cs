@@ -19,7 +19,7 @@ public class ShopMomentsTests
 
         game.Tap("BtnShopPurchase");
         Assert.True(cheer.activeInHierarchy);
-        Assert.Equal(ShopLayout.PurchaseWords, cheer.GetComponentInChildren<UIText>()!.text);
+        Assert.Equal(Texts.Get(TextKey.NewFriend, Language.Korean), cheer.GetComponentInChildren<UIText>()!.text);
         Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
         Assert.True(game.world.EffectSource(Sfx.JinglePurchase).isPlaying, "the purchase jingle plays");
         game.Run(2f);

@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Run;
 
@@ -156,7 +157,7 @@ public class SongShopTests
             store.SetInt("BestScore2", 77);
         });
         Assert.Equal(owned ? 2 : 0, game.hub.songManager!.currentSong);
-        Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, best), game.hub.titleBestScore!.text);
+        Assert.Equal(NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), best), game.hub.titleBestScore!.text);
     }
 
     [Fact]
@@ -173,11 +174,11 @@ public class SongShopTests
             first.Tap("BtnSong");
             first.Tap("BtnSongSelect1");
             first.Tap("BtnSongSave");
-            Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, 42), first.hub.titleBestScore!.text);
+            Assert.Equal(NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), 42), first.hub.titleBestScore!.text);
             first.Quit();
 
             var second = new MenuGame(dataPath: dataDir);
-            Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, 42), second.hub.titleBestScore!.text);
+            Assert.Equal(NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), 42), second.hub.titleBestScore!.text);
         }
         finally
         {

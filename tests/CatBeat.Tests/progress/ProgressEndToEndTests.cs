@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using System.Text.Json;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
@@ -75,7 +76,7 @@ public sealed class ProgressEndToEndTests : IDisposable
         var second = Launch();
         second.RunFrame();
         var title = WorldSlot<GameManager>.Get(second.world)!.titleBestScore!;
-        Assert.Equal(NumberText.Coin(GameManager.BestScoreFormat, score), title.text);
+        Assert.Equal(NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), score), title.text);
     }
 
     [Fact]

@@ -28,10 +28,10 @@ public class ResultMomentsTests
         Assert.Equal(catches, score);
 
         Assert.Equal(newRecord, result.newRecordUI!.activeInHierarchy);
-        Assert.Equal(ProgressLayout.NewRecordWords, result.newRecordUI.GetComponentInChildren<UIText>(includeInactive: true)!.text);
+        Assert.Equal(Texts.Get(TextKey.NewRecord, Language.Korean), result.newRecordUI.GetComponentInChildren<UIText>(includeInactive: true)!.text);
         var labels = Labels(result.resultUI!);
-        Assert.Contains(ProgressLayout.Heading, labels);
-        Assert.Contains(ProgressLayout.ScoreCaption, labels);
+        Assert.Contains(Texts.Get(TextKey.ResultHeading, Language.Korean), labels);
+        Assert.Contains(Texts.Get(TextKey.ScoreCaption, Language.Korean), labels);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class ResultMomentsTests
         game.RunUntil("the item box", () => result.itemUI!.activeSelf, 3f);
         var hint = result.itemBoxIdle!.transform.Find("TapHint")!.gameObject;
         Assert.True(hint.activeInHierarchy, "the closed box says how to open it");
-        Assert.Equal(ItemBoxLayout.TapHint, hint.GetComponent<UIText>()!.text);
+        Assert.Equal(Texts.Get(TextKey.TapToOpen, Language.Korean), hint.GetComponent<UIText>()!.text);
 
         game.Tap("BtnBoxOpen");
         game.RunUntil("the opened box", () => SceneObject.Find("BtnOpenItem") is not null, 2f);

@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Run;
 using CatBeat.Tests.Platform;
 
@@ -36,7 +37,7 @@ public class NumberTextTests
     [Fact]
     public void Best_score_label_fills_the_coin_pattern_into_its_words()
     {
-        Assert.Equal("최고 기록 :  0", NumberText.Coin(GameManager.BestScoreFormat, 0));
-        Assert.Equal("최고 기록 : 1, 234", NumberText.Coin(GameManager.BestScoreFormat, 1234));
+        Assert.Equal("최고 기록 :  0", NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), 0));
+        Assert.Equal("최고 기록 : 1, 234", NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), 1234));
     }
 }

@@ -27,7 +27,7 @@ public class RunMomentsTests
         Assert.True(beat.activeSelf, "the banner shows in the second before the result");
         var words = new List<UIText>();
         beat.GetComponentsInChildren(words);
-        Assert.Contains(RunHudLayout.GameOverWords, words.Select(t => t.text));
+        Assert.Contains(Texts.Get(TextKey.GameOverWords, Language.Korean), words.Select(t => t.text));
         Assert.True(game.world.EffectSource(Sfx.GameOver).isPlaying, "the game-over sound plays");
         Assert.False(game.hub.result!.resultUI!.activeSelf);
 

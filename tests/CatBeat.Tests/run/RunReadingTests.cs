@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Progress;
@@ -73,7 +74,7 @@ public class RunReadingTests(ContentFixture fixture)
         game.Click("BtnPlay");
         game.host.RunFrame();
         Assert.True(hint.activeSelf, "the hint shows on a first run");
-        Assert.Equal(FirstRunHint.Text, hint.GetComponentInChildren<CatBeat.Platform.UI.UIText>()!.text);
+        Assert.Equal(Texts.Get(TextKey.MoveHint, Language.Korean), hint.GetComponentInChildren<CatBeat.Platform.UI.UIText>()!.text);
 
         game.RunUntil("the first catch", () => game.hub.scoreManager!.currentScore > 0, game.content.finalTime);
         game.host.RunFrame();

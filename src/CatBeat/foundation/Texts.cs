@@ -1,0 +1,69 @@
+namespace CatBeat.Foundation;
+
+/// <summary>
+/// The words of every label, caption, notice and button, in Korean and in English. Texts that are
+/// joined with a number keep the number's form in both languages: the fixed words end where the
+/// number starts, and a pattern keeps its placeholder.
+/// </summary>
+public static class Texts
+{
+    private static readonly Dictionary<TextKey, (string korean, string english)> _words = new()
+    {
+        [TextKey.ScoreLabel] = ("점수 : ", "Score: "),
+        [TextKey.SpeedLabel] = ("속도 x ", "Speed x "),
+        [TextKey.BestScoreFormat] = ("최고 기록 : {0:#, ##0}", "Best: {0:#, ##0}"),
+        [TextKey.SongBestScore] = ("최고 기록 : ", "Best: "),
+        [TextKey.MoveHint] = ("드래그해서 고양이를 움직여요", "Drag to move your cat"),
+        [TextKey.GameOverWords] = ("게임 오버", "Game Over"),
+        [TextKey.GameOverLine] = ("아쉬워요! 다시 해 볼까요?", "So close! Try again?"),
+        [TextKey.ResultHeading] = ("결과", "Results"),
+        [TextKey.ScoreCaption] = ("이번 점수", "Your score"),
+        [TextKey.BestScoreCaption] = ("최고 기록", "Best"),
+        [TextKey.NewRecord] = ("신기록!", "New best!"),
+        [TextKey.ResultContinue] = ("계속", "Continue"),
+        [TextKey.ItemBoxOk] = ("확인", "OK"),
+        [TextKey.TapToOpen] = ("탭해서 열기", "Tap to open"),
+        [TextKey.AllItemsOwned] = ("이 고양이는 모든 아이템을\n가지고 있어요!", "This cat already has\nevery item!"),
+        [TextKey.Shop] = ("상점", "Shop"),
+        [TextKey.Songs] = ("노래", "Songs"),
+        [TextKey.Farm] = ("농장", "Farm"),
+        [TextKey.CatShopTitle] = ("고양이 상점", "Cat Shop"),
+        [TextKey.SongShopTitle] = ("노래 선택", "Pick a Song"),
+        [TextKey.Choose] = ("선택", "Choose"),
+        [TextKey.Buy] = ("구매  ", "Buy  "),
+        [TextKey.Items] = ("아이템", "Items"),
+        [TextKey.Close] = ("닫기", "Close"),
+        [TextKey.NewFriend] = ("새 친구가 생겼어요!", "A new friend!"),
+        [TextKey.NotEnoughCoins] = ("코인이 부족해요!", "Not enough coins!"),
+        [TextKey.QuitQuestion] = ("게임을 종료할까요?", "Quit the game?"),
+        [TextKey.Quit] = ("종료", "Quit"),
+        [TextKey.Cancel] = ("취소", "Cancel"),
+        [TextKey.WatchAdvert] = ("광고 보고 +1, 000", "Watch ad +1, 000"),
+        [TextKey.AdvertTitle] = ("캣비트 광고", "CatBeat Ad"),
+        [TextKey.AdvertCountdown] = ("{0}초 뒤에 보상을 받을 수 있어요", "Your reward comes in {0} s"),
+        [TextKey.AdvertReady] = ("보상을 받으세요!", "Claim your reward!"),
+        [TextKey.RewardReceived] = ("리워드 광고 성공", "Reward received!"),
+        [TextKey.OptionsTitle] = ("설정", "Settings"),
+        [TextKey.Sensitivity] = ("터치 감도", "Touch sensitivity"),
+        [TextKey.Background] = ("배경", "Background"),
+        [TextKey.LanguageLabel] = ("언어", "Language"),
+        [TextKey.SongTitle0] = ("고양이 왈츠", "Kitty Waltz"),
+        [TextKey.SongTitle1] = ("냥냥 펀치", "Meow Punch"),
+        [TextKey.SongTitle2] = ("별빛 산책", "Starlit Stroll"),
+        [TextKey.SongTitle3] = ("꿀벌 소동", "Bee Bustle"),
+    };
+
+    public static IEnumerable<TextKey> keys => _words.Keys;
+
+    /// <summary>The text in the language the player chose.</summary>
+    public static string Get(TextKey key) => Get(key, Localization.current.language);
+
+    public static string Get(TextKey key, Language language)
+    {
+        var (korean, english) = _words[key];
+        return language == Language.English ? english : korean;
+    }
+
+    /// <summary>The songs' titles in song order, as the song screen lists them.</summary>
+    public static readonly IReadOnlyList<TextKey> SongTitles = [TextKey.SongTitle0, TextKey.SongTitle1, TextKey.SongTitle2, TextKey.SongTitle3];
+}
