@@ -16,10 +16,13 @@ internal sealed class GlyphFont : IDisposable
     private readonly byte[] _file;
     private readonly HashSet<int> _codepoints = [];
 
+    /// <summary>The printable ASCII characters, whose glyphs are made before any text asks.</summary>
+    public static IEnumerable<int> startCodepoints => Enumerable.Range(' ', '~' - ' ' + 1);
+
     public GlyphFont(string path)
     {
         _file = File.ReadAllBytes(path);
-        for (int c = ' '; c <= '~'; c++) _codepoints.Add(c);
+        _codepoints.UnionWith(startCodepoints);
         Load();
     }
 
