@@ -105,7 +105,7 @@ public static class OptionsLayout
         canvas.worldCamera = main;
         var panel = kit.Fill("OptionPanel", root.transform).AddComponent<UIImage>();
         panel.color = Dim;
-        var card = kit.Image("Card", panel.transform, Vector2.Zero, new Vector2(960f, 1440f), kit.Sprite("Panel")).transform;
+        var card = kit.Image("Card", panel.transform, new Vector2(0f, -20f), new Vector2(960f, 1480f), kit.Sprite("Panel")).transform;
 
         // The manager takes the first text under it as the percentage label, so it is built first.
         kit.Text("SensitivityValue", card, new Vector2(0f, 320f), new Vector2(400f, 80f), "", 60f, Ink);
@@ -195,7 +195,7 @@ public static class OptionsLayout
     // Under the background choices: the row's name, then each language under its own name.
     private static void BuildLanguageRow(SceneKit kit, Transform card)
     {
-        var row = kit.Rect("LanguageRow", card, new Vector2(0f, -660f), new Vector2(880f, 110f));
+        var row = kit.Rect("LanguageRow", card, new Vector2(0f, -655f), new Vector2(880f, 110f));
         kit.Text("LanguageLabel", row.transform, new Vector2(-300f, 0f), new Vector2(280f, 90f), TextKey.LanguageLabel, 50f, Ink);
         var options = row.AddComponent<LanguageOptions>();
         options.chosenPicture = kit.Sprite("ButtonGreen");

@@ -2,6 +2,7 @@ using CatBeat.Content.Items;
 using CatBeat.Content.Painting;
 using CatBeat.Content.Pictures;
 using CatBeat.Foundation;
+using CatBeat.Options;
 using CatBeat.Run;
 using CatBeat.Scenes;
 
@@ -34,6 +35,7 @@ public class DisplayNamesTests
     [
         .. Texts.keys.SelectMany(key => new[] { Texts.Get(key, Language.Korean), Texts.Get(key, Language.English) }),
         NumberText.Coin(ShopLayout.CatPrice),
+        .. LanguageOptions.OwnNames,
         .. CatCoats.all.SelectMany(c => new[] { DisplayNames.OfCat(c.name, Language.Korean), DisplayNames.OfCat(c.name, Language.English) }),
         .. ItemCatalog.all.SelectMany(i => new[] { DisplayNames.OfItem(i.name, Language.Korean), DisplayNames.OfItem(i.name, Language.English) }),
     ];

@@ -1,3 +1,4 @@
+using CatBeat.Content.Items;
 using CatBeat.Foundation;
 using CatBeat.Options;
 using CatBeat.Platform;
@@ -72,6 +73,25 @@ public class LanguageTests
         Localization.current.Set(Language.English);
         Assert.Equal("Best: 0", game.result.txtSongScore[0].text);
         Assert.Equal("Pick a Song", Label("Canvas", "SongUI").text);
+    }
+
+    [Fact]
+    public void The_revealed_item_is_named_in_the_chosen_language_and_renamed_when_it_changes()
+    {
+        var game = new MenuGame(stored: store => store.SetInt("Language", 1));
+        game.items.itemNames = [.. ItemCatalog.all.Take(game.items.itemNames.Count).Select(static i => i.name)];
+        game.result.itemUI!.SetActive(true);
+        game.host.RunFrame();
+        game.Tap("BtnBoxOpen");
+        game.Run(1.1f);
+        game.Tap("BtnOpenItem");
+        game.Run(1.2f);
+        string picture = game.items.itemNames[game.items.index];
+        Assert.Equal(DisplayNames.OfItem(picture, Language.English), game.items.revealName!.text);
+
+        Localization.current.Set(Language.Korean);
+        Assert.Equal(DisplayNames.OfItem(picture, Language.Korean), game.items.revealName.text);
+        Assert.NotEqual(DisplayNames.OfItem(picture, Language.English), game.items.revealName.text);
     }
 
     [Fact]
