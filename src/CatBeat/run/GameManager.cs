@@ -78,7 +78,7 @@ public sealed class GameManager : Component
     private readonly SpeedTexts _bannerTexts = new(StageClearWords, ")");
     // One set per language, all made at the start step, so a clear in either makes no text.
     private readonly SpeedTexts[] _speedLabels =
-        [new(Texts.Get(TextKey.SpeedLabel, Language.Korean)), new(Texts.Get(TextKey.SpeedLabel, Language.English))];
+        [.. Enum.GetValues<Language>().Select(static language => new SpeedTexts(Texts.Get(TextKey.SpeedLabel, language)))];
     private Localization? _localization;
     private Routine? _songHold;
     private bool _songPaused;
