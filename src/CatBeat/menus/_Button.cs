@@ -9,7 +9,8 @@ namespace CatBeat.Menus;
 
 /// <summary>
 /// The navigation controller of the main scene: every menu button calls one of its handlers; it
-/// also reads the back key and pauses a run when the app goes to the background.
+/// also reads the back key and pauses a run when the app goes to the background (unless the
+/// player has turned that off in the options).
 /// </summary>
 #pragma warning disable IDE1006 // the scene's button handler keeps its established name
 public sealed class _Button : Component
@@ -50,7 +51,7 @@ public sealed class _Button : Component
 
     protected override void OnAppPause(bool paused)
     {
-        if (paused && hub.isStartGame && !hub.isPause) BtnPause();
+        if (paused && hub.isStartGame && !hub.isPause && FocusPauseOption.PausesRun) BtnPause();
     }
 
     public void BtnPlay()

@@ -149,7 +149,7 @@ public sealed class OptionManager : Singleton<OptionManager>
     public void SetSlider(float value)
     {
         if (_textSensitivity is not null)
-            _textSensitivity.text = (value * 100f).ToString("N0", CultureInfo.InvariantCulture) + " %";
+            _textSensitivity.text = PercentLabel.Of(value);
     }
 
     /// <summary>Sensitivity 0 gives 80 % of the start-up touch speed, 0.5 all of it, 1 gives 120 %.</summary>

@@ -1,6 +1,6 @@
 namespace CatBeat.Platform;
 
-/// <summary>The player's two volumes, 0..1: every source plays under one of them.</summary>
+/// <summary>The player's two volumes, 0..1, and a mute over both: every source plays under one of them.</summary>
 public sealed class AudioMixer
 {
     private float _musicVolume = 1f;
@@ -18,5 +18,12 @@ public sealed class AudioMixer
         set => _effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
+    /// <summary>Silences every source without forgetting the two volumes.</summary>
+    public bool muted { get; set; }
+
+    public float VolumeOf(AudioChannel channel)
+    {
+        if (muted) return 0f;
+        return channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
+    }
 }

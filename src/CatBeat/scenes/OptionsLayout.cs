@@ -9,8 +9,9 @@ namespace CatBeat.Scenes;
 
 /// <summary>
 /// The options of "MainScene": the chosen background behind the game, the options panel with its
-/// background choices, sensitivity slider and preview cat, the screen set-up, and the options
-/// buttons that open the panel.
+/// background choices, sensitivity slider and preview cat, its rows of sound volumes and the
+/// focus-loss pause switch, the muted icon, the screen set-up, and the options buttons that
+/// open the panel.
 /// </summary>
 public static class OptionsLayout
 {
@@ -38,6 +39,19 @@ public static class OptionsLayout
     private static readonly Vector2 OutlineSize = new(205f, 352f);
     private const float ChoiceSpacing = 215f;
     private static readonly Vector2 LanguageButtonSize = new(250f, 100f);
+
+    // The card holds the sensitivity, the backgrounds and a list of rows below them, with room for one more row.
+    private static readonly Vector2 CardSize = new(960f, 1800f);
+    private const float FirstRowY = -390f;
+    private const float RowStep = 125f;
+    private const float RowLabelLeft = -400f;
+
+    // Dragging the effects volume clicks at most this often, so the player hears the loudness they pick.
+    private const float PreviewClickInterval = 0.12f;
+
+    private const int MutedIconCanvasOrder = 50;
+    private static readonly Vector2 MutedIconAt = new(64f, 64f);
+    private static readonly Vector2 MutedIconSize = new(84f, 84f);
 
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Ink = Color.FromHex(0x5A3E2B);
@@ -105,15 +119,15 @@ public static class OptionsLayout
         canvas.worldCamera = main;
         var panel = kit.Fill("OptionPanel", root.transform).AddComponent<UIImage>();
         panel.color = Dim;
-        var card = kit.Image("Card", panel.transform, new Vector2(0f, -20f), new Vector2(960f, 1480f), kit.Sprite("Panel")).transform;
+        var card = kit.Image("Card", panel.transform, Vector2.Zero, CardSize, kit.Sprite("Panel")).transform;
 
-        // The manager takes the first text under it as the percentage label, so it is built first.
-        kit.Text("SensitivityValue", card, new Vector2(0f, 320f), new Vector2(400f, 80f), "", 60f, Ink);
-        BuildSlider(kit, card);
+        // The manager takes the first slider and the first text under it as the sensitivity's, so they are built first.
+        kit.Text("SensitivityValue", card, new Vector2(0f, 580f), new Vector2(400f, 80f), "", 60f, Ink);
+        BuildSlider(kit, card, "Slider_Sensitivity", new Vector2(0f, 480f), new Vector2(640f, 48f));
         BuildPreview(kit, card);
         var selector = BuildChoices(kit, card);
         BuildLabels(kit, card);
-        BuildLanguageRow(kit, card);
+        BuildRows(kit, root, card);
 
         var manager = root.AddComponent<OptionManager>();
         manager.PlayerCanvas = root;
@@ -121,6 +135,64 @@ public static class OptionsLayout
         manager._backgrounds = Backgrounds(kit);
         manager.currentBgIndex = DefaultBackground;
         manager.currentSensitivity = DefaultSensitivity;
+    }
+
+    // The settings below the background choices, one row each from the top; a new setting adds a row.
+    private static void BuildRows(SceneKit kit, SceneObject root, Transform card)
+    {
+        var volumes = root.AddComponent<VolumeOptions>();
+        volumes.previewClickInterval = PreviewClickInterval;
+        (volumes.Slider_Music, volumes.txtMusic) = SliderRow(kit, card, 0, "Music", TextKey.Music);
+        (volumes.Slider_Effects, volumes.txtEffects) = SliderRow(kit, card, 1, "Effects", TextKey.Effects);
+        volumes.mutedIcon = BuildMutedIcon(kit);
+        SwitchRow(kit, card, 2, root.AddComponent<FocusPauseOption>());
+        LanguageRow(kit, card, 3);
+    }
+
+    private static Vector2 RowAt(int row) => new(0f, FirstRowY - row * RowStep);
+
+    // Labels start a little inside the card's left edge and run right as far as their row leaves room.
+    private static void RowLabel(SceneKit kit, Transform card, int row, string name, TextKey text, float width)
+    {
+        var label = kit.Text(name + "Label", card, RowAt(row) + new Vector2(RowLabelLeft + width / 2f, 0f), new Vector2(width, 80f), text, 48f, Ink, TextAnchor.MiddleLeft);
+        label.raycastTarget = false;
+    }
+
+    // Label on the left, slider in the middle, percentage on the right.
+    private static (Slider slider, UIText value) SliderRow(SceneKit kit, Transform card, int row, string name, TextKey label)
+    {
+        RowLabel(kit, card, row, name, label, 280f);
+        var slider = BuildSlider(kit, card, "Slider_" + name, RowAt(row) + new Vector2(80f, 0f), new Vector2(360f, 40f));
+        var value = kit.Text(name + "Value", card, RowAt(row) + new Vector2(355f, 0f), new Vector2(170f, 80f), "", 46f, Ink, TextAnchor.MiddleRight);
+        return (slider, value);
+    }
+
+    // A switch: the pink fill and the knob at the right end while on, the bare track and the knob at the left while off.
+    private static void SwitchRow(SceneKit kit, Transform card, int row, FocusPauseOption option)
+    {
+        RowLabel(kit, card, row, "PauseOnFocusLoss", TextKey.PauseOnFocusLoss, 560f);
+        var track = kit.Button("PauseOnFocusLossSwitch", card, RowAt(row) + new Vector2(330f, 0f), new Vector2(150f, 56f), kit.Sprite("BarBack"));
+        var fill = kit.Image("Fill", track.transform, Vector2.Zero, Vector2.Zero, kit.Sprite("BarFillPink"));
+        fill.rectTransform.anchorMin = Vector2.Zero;
+        fill.rectTransform.anchorMax = Vector2.One;
+        fill.raycastTarget = false;
+        var knob = kit.Image("Knob", track.transform, Vector2.Zero, new Vector2(84f, 84f), kit.Sprite("SliderHandle"));
+        knob.raycastTarget = false;
+        option.toggle = track;
+        option.onFill = fill.gameObject;
+        option.knob = knob.rectTransform;
+    }
+
+    // Over every screen and camera, the farm's too, small in the bottom-left corner, where no button lies.
+    private static SceneObject BuildMutedIcon(SceneKit kit)
+    {
+        var root = new SceneObject("MutedIconCanvas", isUi: true);
+        root.AddComponent<Canvas>().sortingOrder = MutedIconCanvasOrder;
+        var icon = kit.Image("MutedIcon", root.transform, MutedIconAt, MutedIconSize, kit.Sprite("IconMuted"));
+        icon.rectTransform.Anchor(Vector2.Zero);
+        icon.raycastTarget = false;
+        icon.gameObject.SetActive(false);
+        return icon.gameObject;
     }
 
     private static OptionManager.BackgroundSprite[] Backgrounds(SceneKit kit)
@@ -137,24 +209,25 @@ public static class OptionsLayout
         return backgrounds;
     }
 
-    private static void BuildSlider(SceneKit kit, Transform card)
+    private static Slider BuildSlider(SceneKit kit, Transform card, string name, Vector2 at, Vector2 size)
     {
-        var track = kit.Image("Slider_Sensitivity", card, new Vector2(0f, 220f), new Vector2(640f, 48f), kit.Sprite("BarBack"));
+        var track = kit.Image(name, card, at, size, kit.Sprite("BarBack"));
         var slider = track.gameObject.AddComponent<Slider>();
         var fill = kit.Image("Fill", track.transform, Vector2.Zero, Vector2.Zero, kit.Sprite("BarFillPink")).rectTransform;
         fill.anchorMin = Vector2.Zero;
         fill.anchorMax = new Vector2(0f, 1f);
         fill.pivot = Vector2.Zero;
-        var handle = kit.Image("Handle", track.transform, Vector2.Zero, new Vector2(96f, 96f), kit.Sprite("SliderHandle")).rectTransform;
+        var handle = kit.Image("Handle", track.transform, Vector2.Zero, new Vector2(size.Y * 2f, size.Y * 2f), kit.Sprite("SliderHandle")).rectTransform;
         handle.anchorMin = handle.anchorMax = new Vector2(0f, 0.5f);
         slider.fillRect = fill;
         slider.handleRect = handle;
+        return slider;
     }
 
     // A strip across the panel in which the preview cat slides as the player cat would.
     private static void BuildPreview(SceneKit kit, Transform card)
     {
-        var strip = kit.Image("SensitivityPreview", card, new Vector2(0f, 20f), new Vector2(880f, 260f), null, Strip);
+        var strip = kit.Image("SensitivityPreview", card, new Vector2(0f, 280f), new Vector2(880f, 260f), null, Strip);
         var cat = kit.Image("TestCat", strip.transform, Vector2.Zero, new Vector2(220f, 220f), kit.Sprite("Cat0Run"));
         cat.preserveAspect = true;
         cat.raycastTarget = false;
@@ -166,7 +239,7 @@ public static class OptionsLayout
 
     private static SceneObject BuildChoices(SceneKit kit, Transform card)
     {
-        var selector = kit.Rect("BgSelector", card, new Vector2(0f, -405f), new Vector2(880f, 380f));
+        var selector = kit.Rect("BgSelector", card, new Vector2(0f, -145f), new Vector2(880f, 380f));
         int count = BackgroundNames.Count;
         for (int i = 0; i < count; i++)
             BuildChoice(kit, selector.transform, i, new Vector2((i - (count - 1) * 0.5f) * ChoiceSpacing, 0f));
@@ -185,26 +258,26 @@ public static class OptionsLayout
 
     private static void BuildLabels(SceneKit kit, Transform card)
     {
-        kit.Text("Title", card, new Vector2(0f, 540f), new Vector2(600f, 110f), TextKey.OptionsTitle, 80f, Ink);
-        kit.Text("SensitivityLabel", card, new Vector2(0f, 410f), new Vector2(600f, 80f), TextKey.Sensitivity, 54f, Ink);
-        kit.Text("BackgroundLabel", card, new Vector2(0f, -170f), new Vector2(600f, 80f), TextKey.Background, 54f, Ink);
-        kit.Button(ToggleButtonName, card, new Vector2(390f, 550f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
+        kit.Text("Title", card, new Vector2(0f, 800f), new Vector2(600f, 110f), TextKey.OptionsTitle, 80f, Ink);
+        kit.Text("SensitivityLabel", card, new Vector2(0f, 670f), new Vector2(600f, 80f), TextKey.Sensitivity, 54f, Ink);
+        kit.Text("BackgroundLabel", card, new Vector2(0f, 90f), new Vector2(600f, 80f), TextKey.Background, 54f, Ink);
+        kit.Button(ToggleButtonName, card, new Vector2(390f, 810f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
             onClick: static () => OptionManager.Instance.ToggleOptionPanel()).gameObject.AddComponent<DefaultFocus>();
     }
 
-    // Under the background choices: the row's name, then each language under its own name.
-    private static void BuildLanguageRow(SceneKit kit, Transform card)
+    // The row's name, then each language under its own name.
+    private static void LanguageRow(SceneKit kit, Transform card, int row)
     {
-        var row = kit.Rect("LanguageRow", card, new Vector2(0f, -655f), new Vector2(880f, 110f));
-        kit.Text("LanguageLabel", row.transform, new Vector2(-300f, 0f), new Vector2(280f, 90f), TextKey.LanguageLabel, 50f, Ink);
-        var options = row.AddComponent<LanguageOptions>();
+        var languages = kit.Rect("LanguageRow", card, RowAt(row), new Vector2(880f, 110f));
+        kit.Text("LanguageLabel", languages.transform, new Vector2(-300f, 0f), new Vector2(280f, 90f), TextKey.LanguageLabel, 50f, Ink);
+        var options = languages.AddComponent<LanguageOptions>();
         options.chosenPicture = kit.Sprite("ButtonGreen");
         options.otherPicture = kit.Sprite("ButtonGrey");
         var names = LanguageOptions.OwnNames;
         options.choices = new Button[names.Count];
         for (int i = 0; i < names.Count; i++)
         {
-            options.choices[i] = kit.Button("Language" + i.ToString(CultureInfo.InvariantCulture), row.transform,
+            options.choices[i] = kit.Button("Language" + i.ToString(CultureInfo.InvariantCulture), languages.transform,
                 new Vector2(20f + i * 270f, 0f), LanguageButtonSize, options.otherPicture, names[i], 48f, Color.white);
         }
     }

@@ -86,6 +86,15 @@ public static class IconGlyphs
     public static SKPath Check() => Strokes.Union([
         Strokes.Thick(Strokes.Line(-22f, 2f, -6f, 18f), 14f), Strokes.Thick(Strokes.Line(-6f, 18f, 24f, -16f), 14f)]);
 
+    public static SKPath Muted()
+    {
+        using var cone = Shapes.Polygon(new SKPoint(-16f, -12f), new SKPoint(2f, -28f), new SKPoint(2f, 28f), new SKPoint(-16f, 12f));
+        return Strokes.Union([
+            Shapes.RoundRect(new SKRect(-32f, -12f, -12f, 12f), 4f), Rounded(cone, 4f),
+            Strokes.Thick(Strokes.Line(12f, -12f, 32f, 12f), 8f), Strokes.Thick(Strokes.Line(32f, -12f, 12f, 12f), 8f),
+        ]);
+    }
+
     public static SKPath Arrow(float side)
     {
         using var sharp = Shapes.Polygon(new SKPoint(-18f * side, -28f), new SKPoint(22f * side, 0f), new SKPoint(-18f * side, 28f));

@@ -23,6 +23,7 @@ public static class IconPainter
         yield return Icon("IconQuit", Hex(0xF0606E), IconGlyphs.Quit);
         yield return Icon("IconClose", Hex(0xF0606E), IconGlyphs.Close);
         yield return Icon("IconCheck", Hex(0x6CCB6A), IconGlyphs.Check);
+        yield return Icon("IconMuted", Hex(0x8FA3C8), IconGlyphs.Muted);
         yield return Icon("ArrowLeft", Hex(0xFFC940), () => IconGlyphs.Arrow(-1f));
         yield return Icon("ArrowRight", Hex(0xFFC940), () => IconGlyphs.Arrow(1f));
     }
