@@ -228,5 +228,37 @@ public sealed class WindowGameTests : IDisposable
         Assert.NotEqual(top, bottom);
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_launch_opens_the_window_where_and_as_large_as_it_was_left_and_in_full_screen_if_it_was(bool fullscreen)
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        var (screenWidth, screenHeight) = DisplaySize();
+        Skip.If(screenWidth < 900 || screenHeight < 1000, $"the display ({screenWidth} x {screenHeight}) is too small to move a 600 x 800 window about");
+        var data = Path.Combine(_dir, "data");
+        var log = Path.Combine(_dir, "log.txt");
+        var (code, output) = RunGame(() =>
+        {
+            WaitForLine(log, CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine);
+            Xdotool("search", "--sync", "--name", "^CatBeat$", "windowsize", "%1", "600", "800", "windowmove", "%1", "200", "150");
+            Thread.Sleep(500);
+            if (fullscreen) Xdotool("search", "--sync", "--name", "^CatBeat$", "windowfocus", "--sync", "%1", "key", "F11");
+        }, "--seconds", "8", "--log", log, "--data-dir", data);
+        Assert.True(code == 0, output);
+
+        var shot = Path.Combine(_dir, "next.png");
+        (code, output) = RunGame("--seconds", "2", "--screenshot", shot, "--data-dir", data);
+        Assert.True(code == 0, output);
+
+        var picture = PngPicture.Read(shot);
+        Assert.Equal(fullscreen ? (screenWidth, screenHeight) : (600, 800), (picture.width, picture.height));
+        // The second launch stored where its window stood when it quit: where the first had left it.
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        foreach (var entry in new[] { "\"WindowWidth\": {\"int\": 600}", "\"WindowHeight\": {\"int\": 800}", "\"WindowX\": {\"int\": 200}",
+            "\"WindowY\": {\"int\": 150}", $"\"WindowFullscreen\": {{\"int\": {(fullscreen ? 1 : 0)}}}" })
+            Assert.Contains(entry, prefs, StringComparison.Ordinal);
+    }
+
     private static int Brightness(SkiaSharp.SKColor c) => (c.Red + c.Green + c.Blue) / 3;
 }

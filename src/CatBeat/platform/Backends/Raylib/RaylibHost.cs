@@ -5,6 +5,7 @@ namespace CatBeat.Platform.Backends.Raylib;
 /// <summary>
 /// Runs a world in the game's window: real sound, mouse, keyboard and touch, frames paced to the
 /// world's target frame rate. Minimising or unfocusing the window pauses the app; closing it quits.
+/// The window comes back where and as large as it was left, on the screens there are now.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class RaylibHost : IDisposable
         _input = new RaylibInputBackend(_window);
         world = new World(options with { log = log, audio = _audio, waitForDisk = false });
         world.screen.resolutionRequested = (w, h) => _window.SetDrawingResolution(w, h);
+        if (WindowMemory.Load(world.store, log) is { } stored) _window.Place(stored.ClampTo(RaylibWindow.screens));
         _render.barPicture = () => world.screen.barPicture;
         boot(world);
     }
@@ -41,6 +43,8 @@ public sealed class RaylibHost : IDisposable
             if (first) world.log.Info(HeadlessHost.FirstFrameLine);
             first = false;
         }
+        WindowMemory.Save(world.store, _window.placement);
+        world.store.Save();
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
         return 0;
     }

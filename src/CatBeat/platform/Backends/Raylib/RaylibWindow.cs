@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
     private double _nextFrameDue;
     private int _targetFrameRate;
     private bool _open;
+    private WindowPlacement _windowed;
 
     /// <summary>
     /// Opens the window, smaller where the screen is too small for the size asked for (see <see cref="WindowFit"/>);
@@ -49,6 +50,7 @@ public sealed class RaylibWindow : IDisposable
         SetTargetFPS(0);
         targetFrameRate = 60;
         SetDrawingResolution(drawingWidth, drawingHeight);
+        NoteWindowedPlacement();
         frameTime = (float)_frameSeconds;
         _lastFrameEnd = GetTime();
         _nextFrameDue = _lastFrameEnd + _frameSeconds;
@@ -88,6 +90,34 @@ public sealed class RaylibWindow : IDisposable
     public Letterbox letterbox => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), drawingWidth, drawingHeight);
 
     public bool isFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window stands now, with its size as a window also while in full screen.</summary>
+    public WindowPlacement placement => _windowed with { fullscreen = isFullscreen };
+
+    /// <summary>The screens of the desktop now, the primary first.</summary>
+    public static IReadOnlyList<ScreenArea> screens
+    {
+        get
+        {
+            var found = new List<ScreenArea>();
+            for (int i = 0; i < GetMonitorCount(); i++)
+            {
+                var at = GetMonitorPosition(i);
+                found.Add(new ScreenArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+            }
+            return found;
+        }
+    }
+
+    /// <summary>Moves and sizes the window, then goes to full screen if the placement says so.</summary>
+    public void Place(WindowPlacement where)
+    {
+        if (isFullscreen) ToggleFullscreen();
+        SetWindowSize(where.width, where.height);
+        SetWindowPosition(where.x, where.y);
+        _windowed = where with { fullscreen = false };
+        if (where.fullscreen) ToggleFullscreen();
+    }
 
     internal InputLatch latch { get; } = new();
 
@@ -152,6 +182,7 @@ public sealed class RaylibWindow : IDisposable
         BeginDrawing();
         DrawLetterboxed();
         EndDrawing();
+        NoteWindowedPlacement();
         _sampler.Sample(latch);
         WaitForNextFrame();
     }
@@ -206,6 +237,14 @@ public sealed class RaylibWindow : IDisposable
         float w = bars.Width * scale, h = bars.Height * scale;
         var dest = new Rectangle((windowW - w) / 2f, (windowH - h) / 2f, w, h);
         DrawTexturePro(bars, new Rectangle(0, 0, bars.Width, bars.Height), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    // Full screen covers the monitor and a minimised window has no size: neither is the window the player sized.
+    private void NoteWindowedPlacement()
+    {
+        if (isFullscreen || IsWindowMinimized()) return;
+        var at = GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), false);
     }
 
     private void WaitForNextFrame()
