@@ -26,13 +26,28 @@ internal static class PlayerInput
     /// <summary>The app goes to the background for a frame, as a minimised window does.</summary>
     public static void GoToBackground(this HeadlessHost host)
     {
+        host.world.input.frame.wentToBackground = host.world.input.frame.minimized = true;
+        host.RunFrame();
+    }
+
+    /// <summary>The window stays in sight but another window takes the focus.</summary>
+    public static void LoseFocus(this HeadlessHost host)
+    {
         host.world.input.frame.wentToBackground = true;
+        host.RunFrame();
+    }
+
+    /// <summary>The unfocused window is minimised as well.</summary>
+    public static void Minimize(this HeadlessHost host)
+    {
+        host.world.input.frame.minimized = true;
         host.RunFrame();
     }
 
     public static void ComeBack(this HeadlessHost host)
     {
         host.world.input.frame.cameToForeground = true;
+        host.world.input.frame.minimized = false;
         host.RunFrame();
     }
 

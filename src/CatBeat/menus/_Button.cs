@@ -34,6 +34,8 @@ public sealed class _Button : Component
 
     private static GameManager hub => GameManager.instance;
 
+    private bool _wasMinimized;
+
     // The result screen's pause panel and the hub's are one panel; the hub's serves until the result screen is in the scene.
     private static SceneObject? PausePanel => hub.result?.pauseUI ?? hub.goPauseUI;
 
@@ -46,12 +48,27 @@ public sealed class _Button : Component
     protected override void OnUpdate()
     {
         PauseKey();
+        PauseWhenMinimized();
         BackButton();
     }
 
+    // Losing the focus pauses a run only while the player wants it to; a run out of sight always pauses.
     protected override void OnAppPause(bool paused)
     {
-        if (paused && hub.isStartGame && !hub.isPause && FocusPauseOption.PausesRun) BtnPause();
+        if (paused && (FocusPauseOption.PausesRun || gameObject.world.app.isMinimized)) PauseRun();
+    }
+
+    // The window may be minimised after it lost the focus, when no pause notice comes.
+    private void PauseWhenMinimized()
+    {
+        bool minimized = gameObject.world.app.isMinimized;
+        if (minimized && !_wasMinimized) PauseRun();
+        _wasMinimized = minimized;
+    }
+
+    private void PauseRun()
+    {
+        if (hub.isStartGame && !hub.isPause) BtnPause();
     }
 
     public void BtnPlay()

@@ -8,7 +8,8 @@ namespace CatBeat.Options;
 /// <summary>
 /// Whether a run pauses when the window loses focus: a switch in the options panel, on by
 /// default, kept in the store under "PauseOnFocusLoss". Off, the run plays on behind other
-/// windows; the progress is still saved as the app leaves the foreground.
+/// windows; minimising the window still pauses it, and the progress is still saved as the app
+/// leaves the foreground.
 /// </summary>
 public sealed class FocusPauseOption : Singleton<FocusPauseOption>
 {
@@ -25,7 +26,7 @@ public sealed class FocusPauseOption : Singleton<FocusPauseOption>
     /// <summary>The switch's knob: at the right end while on, at the left while off.</summary>
     public RectTransform? knob;
 
-    /// <summary>Whether the run should pause for the app leaving the foreground; on when no options are in the scene.</summary>
+    /// <summary>Whether a run pauses when the window loses the focus; on when no options are in the scene.</summary>
     public static bool PausesRun => _instance?.pauseOnFocusLoss ?? true;
 
     protected override void OnStart()

@@ -11,6 +11,9 @@ public sealed class AppState
     /// <summary>True while the app is in the background (minimised or unfocused on the desktop).</summary>
     public bool isInBackground { get; internal set; }
 
+    /// <summary>True while the game cannot be seen: a minimised window, an app sent away (not only unfocused).</summary>
+    public bool isMinimized { get; internal set; }
+
     public bool quitRequested { get; private set; }
 
     /// <summary>True once the quit notice has gone out; the host then stops.</summary>

@@ -53,8 +53,12 @@ public sealed class ScriptFeed(IReadOnlyList<ScriptAction> actions) : IInputFeed
                 _drag = action;
                 _dragStarted = false;
                 break;
-            case ScriptActionKind.Pause: frame.wentToBackground = true; break;
-            case ScriptActionKind.Resume: frame.cameToForeground = true; break;
+            // Sent away as a phone sends an app: out of sight, not only out of focus.
+            case ScriptActionKind.Pause: frame.wentToBackground = frame.minimized = true; break;
+            case ScriptActionKind.Resume:
+                frame.cameToForeground = true;
+                frame.minimized = false;
+                break;
         }
     }
 

@@ -122,6 +122,7 @@ public sealed class World
     {
         var frame = input.frame;
         foreach (var button in frame.buttonsPressed) button.Press();
+        app.isMinimized = frame.minimized;
         if (frame.wentToBackground) SetBackground(true);
         if (frame.cameToForeground) SetBackground(false);
         if (frame.quitRequested) app.Quit();

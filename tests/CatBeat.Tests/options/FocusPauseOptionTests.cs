@@ -19,10 +19,12 @@ public sealed class FocusPauseOptionTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void Losing_focus_mid_run_pauses_it_while_the_switch_is_on(int switchTaps, bool pauses)
+    [InlineData(0, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, true)]
+    public void Losing_focus_mid_run_pauses_it_while_the_switch_is_on_and_minimising_always_does(int switchTaps, bool minimise, bool pauses)
     {
         var game = new MenuGame();
         for (int i = 0; i < switchTaps; i++) ToggleInPanel(game);
@@ -30,7 +32,8 @@ public sealed class FocusPauseOptionTests
         // The pause notice saves the interaction times whatever the switch says.
         game.world.store.SetString("FarmCatData", "stale");
 
-        game.host.GoToBackground();
+        if (minimise) game.host.GoToBackground();
+        else game.host.LoseFocus();
         game.Run(0.5f);
 
         Assert.Equal(pauses, game.result.pauseUI!.activeSelf);
@@ -57,9 +60,14 @@ public sealed class FocusPauseOptionTests
         next.Tap(OptionsLayout.ToggleButtonName);
 
         next.Tap("BtnPlay");
-        next.host.GoToBackground();
+        next.host.LoseFocus();
         next.Run(0.5f);
         Assert.True(next.hub.isStartGame);
         Assert.Equal(1f, next.world.time.timeScale);
+
+        // Out of sight the run would go on unseen: minimising the unfocused window pauses it.
+        next.host.Minimize();
+        Assert.True(next.result.pauseUI!.activeSelf);
+        Assert.True(next.hub.isPause);
     }
 }

@@ -59,6 +59,21 @@ public class ScriptFeedTests
         Assert.Equal(["paused", "resumed"], seen.Where(s => s.EndsWith("ed", StringComparison.Ordinal) && !s.StartsWith("Ended", StringComparison.Ordinal)).ToList());
     }
 
+    [Fact]
+    public void A_scripted_pause_sends_the_app_out_of_sight_until_its_resume()
+    {
+        var host = TestGame.WithScene(static _ => { });
+        host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("0.5 pause\n1.0 resume", "test.txt")));
+        host.RunSeconds(0.7f);
+        Assert.True(host.world.app.isMinimized);
+        Assert.True(host.world.app.isInBackground);
+
+        host.RunSeconds(0.5f);
+
+        Assert.False(host.world.app.isMinimized);
+        Assert.False(host.world.app.isInBackground);
+    }
+
     // Like a window whose mouse button is up: every poll reports the pointer free.
     private sealed class MouseUp : IInputBackend
     {

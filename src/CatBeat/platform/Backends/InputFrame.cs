@@ -38,6 +38,9 @@ public sealed class InputFrame
     /// <summary>The app came back to the foreground this frame.</summary>
     public bool cameToForeground;
 
+    /// <summary>The window is minimised now; kept from frame to frame, unlike the events.</summary>
+    public bool minimized;
+
     /// <summary>The window asked to close.</summary>
     public bool quitRequested;
 

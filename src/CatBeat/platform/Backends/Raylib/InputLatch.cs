@@ -17,6 +17,9 @@ internal sealed class InputLatch
     private bool _wentToBackground, _cameToForeground;
     private bool _closeSeen, _quitRequested;
 
+    /// <summary>Whether the window was minimised at the last look.</summary>
+    public bool minimized { get; set; }
+
     /// <summary>One look at the devices, taken right after the window's events were polled.</summary>
     /// <param name="pressed">Keys from the window's queue of presses since the last look, in order.</param>
     /// <param name="keysDown">Whether each key is down now, indexed by <see cref="Key"/>.</param>
@@ -41,6 +44,7 @@ internal sealed class InputLatch
         frame.wentToBackground = _wentToBackground;
         frame.cameToForeground = _cameToForeground;
         frame.quitRequested = _quitRequested;
+        frame.minimized = minimized;
         _pointerPressed = _pointerReleased = _pointerCancelled = false;
         _wentToBackground = _cameToForeground = _quitRequested = false;
         _pressed.Clear();

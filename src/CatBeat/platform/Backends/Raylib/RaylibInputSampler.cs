@@ -26,7 +26,8 @@ internal sealed class RaylibInputSampler
         {
             if (IsKeyDown(raylibKey)) _down[(int)key] = true;
         }
-        bool inBackground = !IsWindowFocused() || IsWindowMinimized();
+        latch.minimized = IsWindowMinimized();
+        bool inBackground = !IsWindowFocused() || latch.minimized;
         latch.Observe(IsMouseButtonDown(MouseButton.Left), inBackground,
             WindowShouldClose(), _pressed.AsSpan(0, count), _down);
     }

@@ -179,6 +179,22 @@ public class InputLatchTests
     }
 
     [Fact]
+    public void A_minimised_window_is_told_in_every_frame_until_it_is_restored()
+    {
+        _background = true;
+        _latch.minimized = true;
+        Look();
+        var first = Frame();
+        Look();
+        var second = Frame();
+        _background = _latch.minimized = false;
+        Look();
+        var restored = Frame();
+
+        Assert.Equal((true, true, false), (first.minimized, second.minimized, restored.minimized));
+    }
+
+    [Fact]
     public void A_close_request_is_told_once()
     {
         _latch.Observe(false, false, true, [], _down);
