@@ -33,7 +33,7 @@ public sealed class FocusPauseOption : Singleton<FocusPauseOption>
     {
         var store = gameObject.world.store;
         if (store.TryGetInt(PauseOnFocusLossKey, out int stored)) pauseOnFocusLoss = stored != 0;
-        else if (store.HasKey(PauseOnFocusLossKey)) App.Log("FocusPauseOption: stored setting is not a whole number; keeping it on");
+        else if (store.HasKey(PauseOnFocusLossKey)) App.Log($"FocusPauseOption: stored {PauseOnFocusLossKey} is not a whole number; keeping it on");
         toggle?.onClick.AddListener(Toggle);
         Show();
     }

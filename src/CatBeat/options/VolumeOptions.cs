@@ -100,7 +100,7 @@ public sealed class VolumeOptions : Singleton<VolumeOptions>
         if (LoadedVolume(MusicVolumeKey) is { } music) mixer.musicVolume = music;
         if (LoadedVolume(EffectsVolumeKey) is { } effects) mixer.effectsVolume = effects;
         if (store.TryGetInt(MutedKey, out int muted)) mixer.muted = muted != 0;
-        else if (store.HasKey(MutedKey)) App.Log("VolumeOptions: stored mute is not a whole number; sound stays on");
+        else if (store.HasKey(MutedKey)) App.Log($"VolumeOptions: stored {MutedKey} is not a whole number; sound stays on");
     }
 
     // A stored value the slider cannot show (an edited or foreign prefs file) keeps full volume.

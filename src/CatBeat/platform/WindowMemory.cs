@@ -30,7 +30,7 @@ public static class WindowMemory
         {
             return new WindowPlacement(x, y, width, height, store.GetInt(FullscreenKey) != 0);
         }
-        log.Info("stored window placement is not a size and a position; the window opens at its first size");
+        log.Info($"stored {WidthKey}, {HeightKey}, {XKey} and {YKey} are not a size and a position; the window opens at its first size");
         return null;
     }
 }

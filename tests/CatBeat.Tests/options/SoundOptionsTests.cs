@@ -59,6 +59,26 @@ public sealed class SoundOptionsTests
         Assert.Equal(("30 %", "60 %"), (Label("MusicValue"), Label("EffectsValue")));
     }
 
+    [Theory]
+    [InlineData("MusicVolume", "loud")]
+    [InlineData("MusicVolume", null)]
+    [InlineData("EffectsVolume", "soft")]
+    [InlineData("EffectsVolume", null)]
+    [InlineData("Muted", "yes")]
+    [InlineData("PauseOnFocusLoss", "no")]
+    public void A_stored_setting_the_panel_cannot_show_keeps_its_default_with_a_log_line_naming_the_key(string key, string? text)
+    {
+        var game = new MenuGame(stored: store =>
+        {
+            if (text is null) store.SetFloat(key, 1.5f);
+            else store.SetString(key, text);
+        });
+
+        Assert.Equal((1f, 1f, false), (Mixer(game).musicVolume, Mixer(game).effectsVolume, Mixer(game).muted));
+        Assert.True(FocusPauseOption.Instance.pauseOnFocusLoss);
+        Assert.Contains(game.log, line => line.Contains(key, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void M_silences_every_sound_and_shows_the_icon_and_a_second_M_brings_the_sound_back()
     {

@@ -74,6 +74,6 @@ public sealed class WindowPlacementTests : IDisposable
         store.SetString("WindowY", "top");
 
         Assert.Null(WindowMemory.Load(store, _log));
-        Assert.Contains("stored window placement is not a size and a position; the window opens at its first size", _log.lines);
+        Assert.Contains("stored WindowWidth, WindowHeight, WindowX and WindowY are not a size and a position; the window opens at its first size", _log.lines);
     }
 }
