@@ -9,8 +9,8 @@ namespace CatBeat.Menus;
 
 /// <summary>
 /// The navigation controller of the main scene: every menu button calls one of its handlers; it
-/// also reads the back key and pauses a run when the app goes to the background (unless the
-/// player has turned that off in the options).
+/// also reads the back key and pauses a run when the app goes out of sight, or loses the focus
+/// while the options say so.
 /// </summary>
 #pragma warning disable IDE1006 // the scene's button handler keeps its established name
 public sealed class _Button : Component
