@@ -265,11 +265,11 @@ public static class OptionsLayout
             onClick: static () => OptionManager.Instance.ToggleOptionPanel()).gameObject.AddComponent<DefaultFocus>();
     }
 
-    // The row's name, then each language under its own name.
+    // The row's name on the left like the other rows', then each language under its own name.
     private static void LanguageRow(SceneKit kit, Transform card, int row)
     {
         var languages = kit.Rect("LanguageRow", card, RowAt(row), new Vector2(880f, 110f));
-        kit.Text("LanguageLabel", languages.transform, new Vector2(-300f, 0f), new Vector2(280f, 90f), TextKey.LanguageLabel, 50f, Ink);
+        RowLabel(kit, card, row, "Language", TextKey.LanguageLabel, 280f);
         var options = languages.AddComponent<LanguageOptions>();
         options.chosenPicture = kit.Sprite("ButtonGreen");
         options.otherPicture = kit.Sprite("ButtonGrey");
