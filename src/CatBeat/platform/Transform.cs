@@ -10,6 +10,17 @@ public class Transform
 {
     private readonly List<Transform> _children = [];
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    // The outcome of TryFlat, kept until this transform or a parent is moved, turned, scaled or
+    // reparented: every note of a chart asks for its parents' placement several times a frame,
+    // and the chart and its parents stand still. Known only while the parent's is known too, so
+    // a transform whose outcome is not known has no descendant whose outcome is.
+    private bool _flatKnown;
+    private bool _isFlat;
+    private FlatPlacement _flat;
 
     internal Transform(SceneObject owner) => gameObject = owner;
 
@@ -17,9 +28,35 @@ public class Transform
     public string name => gameObject.name;
 
     /// <summary>Position in the parent's space.</summary>
-    public virtual Vector3 localPosition { get; set; }
-    public float localRotation { get; set; }
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public virtual Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            ForgetFlat();
+        }
+    }
+
+    public float localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            ForgetFlat();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            ForgetFlat();
+        }
+    }
 
     public Transform? parent => _parent;
     public int childCount => _children.Count;
@@ -56,6 +93,8 @@ public class Transform
         localPosition = record.localPosition;
         localRotation = record.localRotation;
         localScale = record.localScale;
+        // The children put back may hold outcomes from before they left: forget them all.
+        ForgetFlatOfTree();
     }
 
     /// <summary>Local-to-world matrix of the x/y plane.</summary>
@@ -118,26 +157,55 @@ public class Transform
     /// </summary>
     internal bool TryFlat(out FlatPlacement flat)
     {
+        if (!_flatKnown)
+        {
+            _isFlat = WorkOutFlat(out _flat, out bool keep);
+            // A UI rectangle's place follows its layout, which this transform is not told about.
+            _flatKnown = keep && this is not RectTransform;
+        }
+        flat = _flat;
+        return _isFlat;
+    }
+
+    private bool WorkOutFlat(out FlatPlacement flat, out bool keep)
+    {
+        flat = default;
+        // The parent is asked first even when this transform alone rules flatness out, so that
+        // an outcome is kept only under a parent whose outcome is kept.
+        bool parentFlat = false;
+        var up = default(FlatPlacement);
+        if (_parent is null) keep = true;
+        else
+        {
+            parentFlat = _parent.TryFlat(out up);
+            keep = _parent._flatKnown;
+        }
         var s = localScale;
         var p = localPosition;
-        if (localRotation != 0f || MathF.Abs(s.X) != 1f || MathF.Abs(s.Y) != 1f)
-        {
-            flat = default;
-            return false;
-        }
+        if (localRotation != 0f || MathF.Abs(s.X) != 1f || MathF.Abs(s.Y) != 1f) return false;
         if (_parent is null)
         {
             flat = new FlatPlacement(new Vector2(s.X, s.Y), new Vector2(p.X, p.Y), p.Z);
             return true;
         }
-        if (!_parent.TryFlat(out var up))
-        {
-            flat = default;
-            return false;
-        }
+        if (!parentFlat) return false;
         flat = new FlatPlacement(new Vector2(s.X * up.scale.X, s.Y * up.scale.Y),
             new Vector2(p.X * up.scale.X + up.offset.X, p.Y * up.scale.Y + up.offset.Y), p.Z + up.z);
         return true;
+    }
+
+    // A transform whose outcome is not known has none known below it, so the walk stops there.
+    private void ForgetFlat()
+    {
+        if (!_flatKnown) return;
+        _flatKnown = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].ForgetFlat();
+    }
+
+    private void ForgetFlatOfTree()
+    {
+        _flatKnown = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].ForgetFlatOfTree();
     }
 
     /// <summary>World rotation about z in degrees.</summary>
@@ -201,6 +269,7 @@ public class Transform
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);
+        ForgetFlat();
         gameObject.OnParentChanged();
         if (!worldPositionStays) return;
         var parentScale = newParent?.lossyScale ?? Vector3.One;

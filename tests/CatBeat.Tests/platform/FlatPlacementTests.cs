@@ -45,4 +45,60 @@ public class FlatPlacementTests
             Assert.NotEqual(before, note.transform.localPosition);
         }
     }
+
+    // A placement worked out once is kept for the frames after; any change above the note must
+    // make it worked out again, or the note would stay where its chart used to be.
+    [Theory]
+    [InlineData("holder moved")]
+    [InlineData("chart mirrored")]
+    [InlineData("chart turned")]
+    [InlineData("chart turned and back")]
+    [InlineData("chart scaled")]
+    [InlineData("holder under a moved parent")]
+    [InlineData("note to another chart")]
+    [InlineData("note to the root")]
+    public void A_kept_placement_follows_every_change_above_the_note(string change)
+    {
+        TestGame.Empty();
+        var holder = new SceneObject("Note");
+        var chart = new SceneObject("Chart", holder.transform);
+        chart.transform.localPosition = new Vector3(0f, 234.96f, 1f);
+        var other = new SceneObject("Other chart", holder.transform);
+        other.transform.localPosition = new Vector3(2.5f, 120.5f, 0f);
+        var note = new SceneObject("note", chart.transform);
+        note.transform.localPosition = new Vector3(-0.864f, -229.3917f, 0f);
+        var box = note.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.5f, 0.1f);
+        _ = note.transform.position;
+        _ = box.bounds;
+
+        var up = new SceneObject("Up");
+        switch (change)
+        {
+            case "holder moved": holder.transform.localPosition = new Vector3(1f, -3f, 0f); break;
+            case "chart mirrored": chart.transform.localScale = new Vector3(-1f, 1f, 1f); break;
+            case "chart turned": chart.transform.localRotation = 30f; break;
+            case "chart turned and back":
+                chart.transform.localRotation = 30f;
+                _ = note.transform.position;
+                chart.transform.localRotation = 0f;
+                chart.transform.localPosition += new Vector3(0f, 1f, 0f);
+                break;
+            case "chart scaled": chart.transform.localScale = new Vector3(2f, 2f, 1f); break;
+            case "holder under a moved parent":
+                holder.transform.SetParent(up.transform, false);
+                _ = note.transform.position;
+                up.transform.localPosition = new Vector3(0f, 7f, 0f);
+                break;
+            case "note to another chart": note.transform.SetParent(other.transform, false); break;
+            case "note to the root": note.transform.SetParent(null, false); break;
+        }
+
+        var parent = note.transform.parent;
+        var expected = parent is null ? note.transform.localPosition : parent.TransformPoint(note.transform.localPosition);
+        Assert.Equal(expected, note.transform.position);
+        var m = note.transform.localToWorld;
+        float ex = MathF.Abs(m.M11 * 0.25f) + MathF.Abs(m.M21 * 0.05f), ey = MathF.Abs(m.M12 * 0.25f) + MathF.Abs(m.M22 * 0.05f);
+        Assert.Equal(new Bounds2D(m.M31 - ex, m.M32 - ey, m.M31 + ex, m.M32 + ey), box.bounds);
+    }
 }
