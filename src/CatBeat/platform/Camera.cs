@@ -34,6 +34,19 @@ public sealed class Camera : Component
 
     public Vector2 halfExtents => new(orthographicSize * aspect, orthographicSize);
 
+    /// <summary>
+    /// True when a picture of this world size about a world point is so far outside the view that
+    /// no turn and no rounding of the screen figures could bring any of it in: beyond the view's
+    /// edge by twice its width plus height (more than twice its diagonal) and a whole unit more.
+    /// </summary>
+    internal bool IsFarOutside(Vector3 world, Vector2 size)
+    {
+        var c = transform.position;
+        var h = halfExtents;
+        float margin = 2f * (size.X + size.Y) + 1f;
+        return MathF.Abs(world.X - c.X) > h.X + margin || MathF.Abs(world.Y - c.Y) > h.Y + margin;
+    }
+
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var c = transform.position;

@@ -14,9 +14,16 @@ public sealed class SpriteRenderer : Renderer2D
     internal override void Draw(IRenderBackend backend, Camera camera)
     {
         if (sprite is null || color.a <= 0f) return;
-        var scale = transform.lossyScale;
-        var size = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camera.pixelsPerUnit;
-        var screen = camera.WorldToScreenPoint(transform.position);
+        var t = transform;
+        // Under unrotated parents scaled by 1 or -1 the kept placement's scale is the lossy scale
+        // (the same products of 1 and -1), without walking up the parents.
+        var scale = t.TryFlat(out var flat) ? flat.scale : new Vector2(t.lossyScale.X, t.lossyScale.Y);
+        var worldSize = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var position = t.position;
+        // Most of a chart waits far above the view: passed over before any screen figure is worked out.
+        if (camera.IsFarOutside(position, worldSize)) return;
+        var size = worldSize * camera.pixelsPerUnit;
+        var screen = camera.WorldToScreenPoint(position);
         var at = new Vector2(screen.X, gameObject.world.screen.height - screen.Y);
         // No turn about any pivot inside the quad takes it further than its diagonal: a sprite far
         // outside the view is passed over before its rotation is even looked up.
