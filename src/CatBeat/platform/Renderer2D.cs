@@ -16,16 +16,34 @@ public abstract class Renderer2D : Component, IMember
         {
             _sortingLayerName = value;
             layerPlace = gameObject.world.sortingLayers.PlaceOf(value);
+            OrderChanged();
         }
     }
 
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            OrderChanged();
+        }
+    }
+
+    private int _sortingOrder;
 
     internal int layerPlace;
 
     ref MemberFlags IMember.memberFlags => ref _memberFlags;
 
     internal abstract void Draw(IRenderBackend backend, Camera camera);
+
+    // Only a renderer in the world's list has a place in its order to lose.
+    private void OrderChanged()
+    {
+        if (_memberFlags.joined) gameObject.world.renderers.OrderChanged();
+    }
 
     protected override void OnEnable()
     {
