@@ -3,27 +3,63 @@ namespace CatBeat.Platform;
 /// <summary>Every object of the world's loaded scenes, in creation order, with the scene-wide lookups.</summary>
 public sealed class ObjectRegistry
 {
+    private const int RecentFinds = 16;
+
     private readonly List<SceneObject> _objects = [];
     private long _nextIndex;
+
+    // Finds by name ask for the same few names every frame (the demo looks for its buttons each
+    // frame) while the scene rarely changes between two frames: the answers are kept until an
+    // object joins, leaves, is renamed or turns active or inactive. A few, so nothing grows.
+    private readonly (string? name, SceneObject? found)[] _recentFinds = new (string?, SceneObject?)[RecentFinds];
+    private int _nextRecent;
+    private long _changes;
+    private long _recentFindsAt;
 
     public int count => _objects.Count;
 
     internal long Register(SceneObject obj)
     {
         _objects.Add(obj);
+        Changed();
         return _nextIndex++;
     }
 
     /// <summary>A revived object comes back, keeping its place in the order of creation for drawing.</summary>
-    internal void Rejoin(SceneObject obj) => _objects.Add(obj);
+    internal void Rejoin(SceneObject obj)
+    {
+        _objects.Add(obj);
+        Changed();
+    }
 
     internal SceneObject[] Snapshot() => _objects.ToArray();
 
-    internal void RemoveDestroyed() => _objects.RemoveAll(static o => o.destroyed);
+    internal void RemoveDestroyed()
+    {
+        if (_objects.RemoveAll(static o => o.destroyed) > 0) Changed();
+    }
 
     internal List<SceneObject> all => _objects;
 
+    /// <summary>Something a find by name depends on has changed: an object's name or activity.</summary>
+    internal void Changed() => _changes++;
+
     public SceneObject? FindByName(string name)
+    {
+        if (_recentFindsAt != _changes)
+        {
+            Array.Clear(_recentFinds);
+            _recentFindsAt = _changes;
+        }
+        foreach (var (recent, found) in _recentFinds)
+            if (recent == name) return found;
+        var answer = Scan(name);
+        _recentFinds[_nextRecent] = (name, answer);
+        _nextRecent = (_nextRecent + 1) % RecentFinds;
+        return answer;
+    }
+
+    private SceneObject? Scan(string name)
     {
         foreach (var o in _objects)
             if (o.activeInHierarchy && o.name == name) return o;

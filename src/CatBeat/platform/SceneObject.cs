@@ -24,15 +24,36 @@ public sealed class SceneObject
         activeInHierarchy = _activeSelf && (parent?.gameObject.activeInHierarchy ?? true);
     }
 
+    private string _name = "";
+    private bool _activeInHierarchy;
+
     public World world { get; }
-    public string name { get; set; }
+
+    public string name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            world.objects.Changed();
+        }
+    }
     public string tag { get; set; } = Untagged;
     public int layer { get; set; }
     public Transform transform { get; }
     public RectTransform? rectTransform => transform as RectTransform;
     public Scene scene { get; internal set; }
     public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy { get; private set; }
+    public bool activeInHierarchy
+    {
+        get => _activeInHierarchy;
+        private set
+        {
+            if (_activeInHierarchy == value) return;
+            _activeInHierarchy = value;
+            world.objects.Changed();
+        }
+    }
 
     /// <summary>True from the moment Destroy is called; the object leaves the scene at the end of the frame.</summary>
     public bool destroyed { get; internal set; }
