@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CatBeat.Platform;
 
 /// <summary>A 2D trigger area. Contacts are reported once per contact to both objects.</summary>
-public abstract class Collider2D : Component, IMember
+public abstract class Collider2D : Component
 {
     public bool isTrigger { get; set; } = true;
     public Vector2 offset { get; set; }
@@ -14,10 +14,6 @@ public abstract class Collider2D : Component, IMember
 
     /// <summary>Left edge of the box swept at the last step.</summary>
     internal float sweptLeft;
-
-    private MemberFlags _memberFlags;
-
-    ref MemberFlags IMember.memberFlags => ref _memberFlags;
 
     /// <summary>The collider's box in world space (axis-aligned).</summary>
     public abstract Bounds2D bounds { get; }

@@ -31,6 +31,10 @@ public abstract class Component
     internal bool awaitingCreation;
     internal bool queuedToStart;
 
+    // Its place in the one engine list its kind joins (bodies, colliders or renderers), kept here
+    // rather than behind an interface so the list's pass over its members needs no dispatch.
+    internal MemberFlags memberFlags;
+
     /// <summary>Enabled components of active objects take part in the frame.</summary>
     public bool enabled
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CatBeat.Platform;
 
 /// <summary>Whether an item belongs to an <see cref="OrderedMembers{T}"/> and whether it still has a place there.</summary>
@@ -7,17 +9,11 @@ internal struct MemberFlags
     public bool placed;
 }
 
-/// <summary>An item that joins and leaves one <see cref="OrderedMembers{T}"/>.</summary>
-internal interface IMember
-{
-    ref MemberFlags memberFlags { get; }
-}
-
 /// <summary>
 /// Items in the order they joined. Joining and leaving cost the same however many there are:
 /// a leaver keeps its place until the next <see cref="Live"/>, which closes the gaps in one pass.
 /// </summary>
-internal sealed class OrderedMembers<T> where T : class, IMember
+internal sealed class OrderedMembers<T> where T : Component
 {
     private readonly List<T> _items = [];
 
@@ -46,17 +42,19 @@ internal sealed class OrderedMembers<T> where T : class, IMember
     public List<T> Live()
     {
         if (count == _items.Count) return _items;
+        // Through a span: a store into the list's array would check the item's type every time.
+        var items = CollectionsMarshal.AsSpan(_items);
         int kept = 0;
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            var item = _items[i];
+            var item = items[i];
             ref var flags = ref item.memberFlags;
             if (!flags.joined)
             {
                 flags.placed = false;
                 continue;
             }
-            _items[kept++] = item;
+            items[kept++] = item;
         }
         _items.RemoveRange(kept, _items.Count - kept);
         return _items;

@@ -3,10 +3,8 @@ using CatBeat.Platform.Backends;
 namespace CatBeat.Platform;
 
 /// <summary>Something a camera draws among the world's pictures, ordered by sorting layer and order.</summary>
-public abstract class Renderer2D : Component, IMember
+public abstract class Renderer2D : Component
 {
-    private MemberFlags _memberFlags;
-
     private string _sortingLayerName = SortingLayers.Default;
 
     public string sortingLayerName
@@ -35,14 +33,12 @@ public abstract class Renderer2D : Component, IMember
 
     internal int layerPlace;
 
-    ref MemberFlags IMember.memberFlags => ref _memberFlags;
-
     internal abstract void Draw(IRenderBackend backend, Camera camera);
 
     // Only a renderer in the world's list has a place in its order to lose.
     private void OrderChanged()
     {
-        if (_memberFlags.joined) gameObject.world.renderers.OrderChanged();
+        if (memberFlags.joined) gameObject.world.renderers.OrderChanged();
     }
 
     protected override void OnEnable()

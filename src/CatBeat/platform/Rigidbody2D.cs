@@ -3,10 +3,8 @@ using System.Numerics;
 namespace CatBeat.Platform;
 
 /// <summary>A kinematic body: the physics step moves its object by its velocity on scaled time.</summary>
-public sealed class Rigidbody2D : Component, IMember
+public sealed class Rigidbody2D : Component
 {
-    private MemberFlags _memberFlags;
-
     public Vector2 velocity { get; set; }
 
     /// <summary>A body that is not simulated stays where it is.</summary>
@@ -23,8 +21,6 @@ public sealed class Rigidbody2D : Component, IMember
 
     /// <summary>Moves the body to a world position; the move is swept like any other.</summary>
     public void MovePosition(Vector2 target) => transform.position = new Vector3(target, transform.position.Z);
-
-    ref MemberFlags IMember.memberFlags => ref _memberFlags;
 
     protected override void OnEnable() => gameObject.world.physics.Register(this);
 
