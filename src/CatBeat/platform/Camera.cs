@@ -41,10 +41,21 @@ public sealed class Camera : Component
     /// </summary>
     internal bool IsFarOutside(Vector3 world, Vector2 size)
     {
-        var c = transform.position;
-        var h = halfExtents;
         float margin = 2f * (size.X + size.Y) + 1f;
-        return MathF.Abs(world.X - c.X) > h.X + margin || MathF.Abs(world.Y - c.Y) > h.Y + margin;
+        return MathF.Abs(world.X - _drawCentre.X) > _drawHalfExtents.X + margin
+            || MathF.Abs(world.Y - _drawCentre.Y) > _drawHalfExtents.Y + margin;
+    }
+
+    // Where the view stands while one frame's pictures are drawn (drawing moves no camera), worked
+    // out once for the whole draw list instead of once per picture.
+    private Vector3 _drawCentre;
+    private Vector2 _drawHalfExtents;
+
+    /// <summary>Takes the view as it stands for the pictures about to be drawn.</summary>
+    internal void BeginDrawing()
+    {
+        _drawCentre = transform.position;
+        _drawHalfExtents = halfExtents;
     }
 
     public Vector3 WorldToViewportPoint(Vector3 world)

@@ -43,6 +43,7 @@ internal sealed class FrameRenderer
     private static void DrawCamera(IRenderBackend backend, Camera camera, List<Renderer2D> sorted)
     {
         var view = camera.screenRect;
+        camera.BeginDrawing();
         backend.BeginClip(view);
         if (camera.clearBackground) backend.DrawRect(view, camera.backgroundColor);
         for (int i = 0; i < sorted.Count; i++)

@@ -15,6 +15,8 @@ public sealed class Sprite
         this.pixelsPerUnit = pixelsPerUnit;
         this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
         this.rect = rect ?? new PixelRect(0, 0, texture.width, texture.height);
+        // Worked out once: every sprite drawn asks for it every frame.
+        worldSize = new Vector2(this.rect.width / pixelsPerUnit, this.rect.height / pixelsPerUnit);
     }
 
     public string name { get; }
@@ -29,7 +31,7 @@ public sealed class Sprite
     public float pixelsPerUnit { get; }
 
     /// <summary>Size in world units at scale 1.</summary>
-    public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+    public Vector2 worldSize { get; }
 
     /// <summary>Makes a sprite covering a whole texture, named like the texture.</summary>
     public static Sprite FromTexture(Texture2D texture, float pixelsPerUnit = 100f, Vector2? pivot = null) =>

@@ -38,6 +38,32 @@ public class CullingTests
     public void A_sprite_wider_than_the_view_is_drawn_while_its_centre_lies_outside(float parentScale) =>
         Assert.Equal(1, SpritesDrawn(new Vector3(ViewEdge + 12f, 30f, 0f), 0f, 1f, parentScale, worldWidth: 60f));
 
+    // The view is taken afresh each frame: a camera that moves to a far sprite draws it.
+    [Fact]
+    public void A_far_sprite_is_drawn_once_the_camera_moves_to_it()
+    {
+        var frame = new MeasuringRenderBackend();
+        Camera camera = null!;
+        var host = TestGame.WithScene(_ =>
+        {
+            camera = new SceneObject("Camera").AddComponent<Camera>();
+            var pixels = new byte[8 * 8 * 4];
+            Array.Fill(pixels, (byte)255);
+            var sprite = new SceneObject("Sprite");
+            sprite.transform.position = new Vector3(0f, 40f, 0f);
+            sprite.AddComponent<SpriteRenderer>().sprite = Sprite.FromTexture(new Texture2D("Dot", 8, 8, pixels), pixelsPerUnit: 16f);
+        });
+        host.render = frame;
+        host.RunFrame();
+        Assert.Equal(0, frame.spritesDrawn);
+        camera.transform.position = new Vector3(0f, 39f, -10f);
+        host.RunFrame();
+        Assert.Equal(1, frame.spritesDrawn);
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        host.RunFrame();
+        Assert.Equal(0, frame.spritesDrawn);
+    }
+
     // Parent scale 0 stands for no parent.
     private static int SpritesDrawn(Vector3 position, float rotation, float mirror, float parentScale, float worldWidth)
     {
