@@ -85,7 +85,7 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             if (!body.simulated || !body.isActiveAndEnabled || body.velocity == Vector2.Zero) continue;
-            body.transform.position += new Vector3(body.velocity * dt, 0f);
+            body.transform.MoveBy(new Vector3(body.velocity * dt, 0f));
         }
     }
 

@@ -135,19 +135,34 @@ public class Transform
         {
             if (_parent is null) return localPosition;
             var local = localPosition;
-            if (_parent.TryFlat(out var flat))
-                return new Vector3(local.X * flat.scale.X + flat.offset.X, local.Y * flat.scale.Y + flat.offset.Y, local.Z + flat.z);
+            if (_parent.TryFlat(out var flat)) return ToWorld(flat, local);
             var p = Vector2.Transform(new Vector2(local.X, local.Y), _parent.WorldMatrix(out float parentZ));
             return new Vector3(p, local.Z + parentZ);
         }
         set
         {
             if (_parent is null) localPosition = value;
-            else if (_parent.TryFlat(out var flat))
-                localPosition = new Vector3((value.X - flat.offset.X) * flat.scale.X, (value.Y - flat.offset.Y) * flat.scale.Y, value.Z - flat.z);
+            else if (_parent.TryFlat(out var flat)) localPosition = ToLocal(flat, value);
             else localPosition = _parent.InverseTransformPoint(value);
         }
     }
+
+    /// <summary>
+    /// The same as <c>position += delta</c>, with the parents' placement looked up once instead of
+    /// twice: the physics step moves every falling note this way each frame.
+    /// </summary>
+    internal void MoveBy(Vector3 delta)
+    {
+        if (_parent is not null && this is not RectTransform && _parent.TryFlat(out var flat))
+            localPosition = ToLocal(flat, ToWorld(flat, localPosition) + delta);
+        else position += delta;
+    }
+
+    private static Vector3 ToWorld(in FlatPlacement parent, Vector3 local) =>
+        new(local.X * parent.scale.X + parent.offset.X, local.Y * parent.scale.Y + parent.offset.Y, local.Z + parent.z);
+
+    private static Vector3 ToLocal(in FlatPlacement parent, Vector3 world) =>
+        new((world.X - parent.offset.X) * parent.scale.X, (world.Y - parent.offset.Y) * parent.scale.Y, world.Z - parent.z);
 
     /// <summary>
     /// The world matrix as a scale and an offset, when this transform and its parents are unrotated

@@ -35,13 +35,18 @@ public class FlatPlacementTests
         float ey = MathF.Abs(matrix.M12 * half.X) + MathF.Abs(matrix.M22 * half.Y);
         Assert.Equal(new Bounds2D(c.X - ex, c.Y - ey, c.X + ex, c.Y + ey), box.bounds);
 
+        // The physics step's move lands exactly where moving by the world position does.
+        var twin = new SceneObject("twin", chart.transform);
+        twin.transform.localPosition = note.transform.localPosition;
         for (int i = 0; i < 120; i++)
         {
             var before = note.transform.localPosition;
             var world = note.transform.position + new Vector3(0f, -0.05f, 0f);
             var local = chart.transform.InverseTransformPoint(world);
             note.transform.position = world;
+            twin.transform.MoveBy(new Vector3(0f, -0.05f, 0f));
             Assert.Equal(local, note.transform.localPosition);
+            Assert.Equal(local, twin.transform.localPosition);
             Assert.NotEqual(before, note.transform.localPosition);
         }
     }
