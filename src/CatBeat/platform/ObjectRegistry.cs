@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CatBeat.Platform;
 
 /// <summary>Every object of the world's loaded scenes, in creation order, with the scene-wide lookups.</summary>
@@ -34,9 +36,21 @@ public sealed class ObjectRegistry
 
     internal SceneObject[] Snapshot() => _objects.ToArray();
 
+    // A plain pass over a span from the first gap on: the list's own RemoveAll calls a predicate
+    // for every object, and a frame that destroys a note has thousands of them.
     internal void RemoveDestroyed()
     {
-        if (_objects.RemoveAll(static o => o.destroyed) > 0) Changed();
+        var objects = CollectionsMarshal.AsSpan(_objects);
+        int kept = 0;
+        while (kept < objects.Length && !objects[kept].destroyed) kept++;
+        if (kept == objects.Length) return;
+        for (int i = kept + 1; i < objects.Length; i++)
+        {
+            var o = objects[i];
+            if (!o.destroyed) objects[kept++] = o;
+        }
+        _objects.RemoveRange(kept, objects.Length - kept);
+        Changed();
     }
 
     internal List<SceneObject> all => _objects;
