@@ -192,6 +192,8 @@ public sealed class Lifecycle
         if (target.transform.parent is { } parent && parent.gameObject.destroyed) return;
         RemoveTree(target);
         target.transform.parent?.children.Remove(target.transform);
+        // Out of its parent's children, it hears of no more moves above it: keep nothing from before.
+        target.transform.ForgetFlatOfTree();
     }
 
     private static void RemoveTree(SceneObject target)

@@ -175,8 +175,9 @@ public class Transform
         if (!_flatKnown)
         {
             _isFlat = WorkOutFlat(out _flat, out bool keep);
-            // A UI rectangle's place follows its layout, which this transform is not told about.
-            _flatKnown = keep && this is not RectTransform;
+            // A UI rectangle's place follows its layout, which this transform is not told about;
+            // an object that left the scene is no longer among its parent's children to be told.
+            _flatKnown = keep && this is not RectTransform && !gameObject.left;
         }
         flat = _flat;
         return _isFlat;
@@ -217,7 +218,7 @@ public class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].ForgetFlat();
     }
 
-    private void ForgetFlatOfTree()
+    internal void ForgetFlatOfTree()
     {
         _flatKnown = false;
         for (int i = 0; i < _children.Count; i++) _children[i].ForgetFlatOfTree();

@@ -62,9 +62,10 @@ public class FlatPlacementTests
     [InlineData("holder under a moved parent")]
     [InlineData("note to another chart")]
     [InlineData("note to the root")]
+    [InlineData("note gone, then chart moved")]
     public void A_kept_placement_follows_every_change_above_the_note(string change)
     {
-        TestGame.Empty();
+        var host = TestGame.Empty();
         var holder = new SceneObject("Note");
         var chart = new SceneObject("Chart", holder.transform);
         chart.transform.localPosition = new Vector3(0f, 234.96f, 1f);
@@ -97,6 +98,12 @@ public class FlatPlacementTests
                 break;
             case "note to another chart": note.transform.SetParent(other.transform, false); break;
             case "note to the root": note.transform.SetParent(null, false); break;
+            case "note gone, then chart moved":
+                SceneObject.Destroy(note);
+                host.RunFrame();
+                _ = box.bounds;
+                chart.transform.localPosition += new Vector3(0f, -3f, 0f);
+                break;
         }
 
         var parent = note.transform.parent;
