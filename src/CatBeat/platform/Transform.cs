@@ -134,6 +134,9 @@ public class Transform
         get
         {
             if (_parent is null) return localPosition;
+            // A kept flat placement of this transform holds its world position, worked out by the
+            // very sums below: a drawn sprite needs no second look at its parents.
+            if (_flatKnown && _isFlat) return new Vector3(_flat.offset, _flat.z);
             var local = localPosition;
             if (_parent.TryFlat(out var flat)) return ToWorld(flat, local);
             var p = Vector2.Transform(new Vector2(local.X, local.Y), _parent.WorldMatrix(out float parentZ));

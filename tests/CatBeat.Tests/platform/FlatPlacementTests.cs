@@ -47,6 +47,11 @@ public class FlatPlacementTests
             twin.transform.MoveBy(new Vector3(0f, -0.05f, 0f));
             Assert.Equal(local, note.transform.localPosition);
             Assert.Equal(local, twin.transform.localPosition);
+            // Read once through the parents and once from the note's own kept placement.
+            var throughParents = note.transform.position;
+            _ = box.bounds;
+            Assert.Equal(chart.transform.TransformPoint(local), throughParents);
+            Assert.Equal(throughParents, note.transform.position);
             Assert.NotEqual(before, note.transform.localPosition);
         }
     }
