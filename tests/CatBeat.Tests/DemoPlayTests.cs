@@ -60,7 +60,7 @@ public sealed class DemoPlayTests : IDisposable
     }
 
     private static void WaitFor(HeadlessHost host, Func<bool> condition, float seconds, string what) =>
-        host.RunUntil(what, condition, seconds);
+        host.WaitUntil(what, condition, seconds);
 
     [Fact]
     public void The_quit_question_over_the_title_holds_the_demo_until_it_is_closed()

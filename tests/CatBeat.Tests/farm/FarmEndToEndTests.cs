@@ -19,7 +19,7 @@ public class FarmEndToEndTests
     {
         var game = new RunGame(autoplay: true);
         game.host.RunSeconds(0.5f);
-        game.RunUntil("the store's start-up", () => DatabaseManager.Instance.Initialized, 2f);
+        game.host.WaitUntil("the store's start-up", () => DatabaseManager.Instance.Initialized, 2f);
 
         game.Click("BtnIdleToggle");
         game.Press("BtnPlay");
@@ -35,33 +35,26 @@ public class FarmEndToEndTests
         Assert.True(game.hub.goTitleUI!.activeSelf);
 
         game.Click("BtnPlay");
-        game.RunUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
-    }
-
-    // A real press at the middle of a button, through the pointer as a player gives it.
-    private static void Tap(RunGame game, string buttonName)
-    {
-        game.world.Enter();
-        game.host.TapFromBottom(SceneObject.Find(buttonName)!.rectTransform!.layout.pivotPosition);
+        game.host.WaitUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
     }
 
     [Fact]
     public void The_title_s_buttons_under_the_farm_catch_no_press_while_it_is_shown()
     {
         var game = new RunGame();
-        Tap(game, "BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         Assert.True(LoadSceneManager.Instance.isSceneAdditivelyLoaded);
         game.host.RunSeconds(0.6f);
-        Tap(game, "BtnIdleToggle");
-        Tap(game, "BtnPlay");
+        game.host.Tap("BtnIdleToggle");
+        game.host.Tap("BtnPlay");
         game.host.RunFrames(2);
         Assert.Single(game.world.scenes.loadedScenes, static s => s.name == "FarmScene");
         Assert.False(game.hub.isStartGame);
 
-        Tap(game, "QuitFarmMode");
+        game.host.Tap("QuitFarmMode");
         Assert.Contains("Button Clicked Quit Farm Mode", game.log.lines);
         game.host.RunFrames(2);
-        Tap(game, "BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.True(game.hub.isStartGame);
     }
 

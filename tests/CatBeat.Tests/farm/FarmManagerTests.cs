@@ -31,7 +31,7 @@ public class FarmManagerTests
         var farm = new FarmWorld(seed);
         farm.Own(1, 2, 3, 4, 5, 6);
         farm.loader.LoadFarmScene();
-        farm.host.RunUntil("the farm", () => FarmManager.HasInstance && FarmManager.Instance.CurrentCats.Count == 7, 2f);
+        farm.host.WaitUntil("the farm", () => FarmManager.HasInstance && FarmManager.Instance.CurrentCats.Count == 7, 2f);
         var m = farm.farm;
         var places = m.CurrentCats.Select(c => new Vector2(c.transform.position.X, c.transform.position.Y)).ToList();
         Assert.All(places, p =>

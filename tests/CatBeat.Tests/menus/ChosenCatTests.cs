@@ -16,10 +16,10 @@ public sealed class ChosenCatTests : IDisposable
     // The shop opens on the chosen cat's page; the arrow moves a page on.
     private static void ToShopPage(MenuGame game, int page)
     {
-        game.Tap("BtnShop");
+        game.host.Tap("BtnShop");
         while (game.shop.btnShopNum < page)
         {
-            game.Tap("NextSnap");
+            game.host.Tap("NextSnap");
             game.Run(1f);
         }
         Assert.Equal(page, game.shop.btnShopNum);
@@ -28,9 +28,9 @@ public sealed class ChosenCatTests : IDisposable
     private static void Buy(MenuGame game, int page, bool choose)
     {
         ToShopPage(game, page);
-        game.Tap("BtnShopPurchase");
+        game.host.Tap("BtnShopPurchase");
         Assert.True(game.shop.IsOwned(page));
-        game.Tap(choose ? "BtnShopSave" : "BtnMainMenu");
+        game.host.Tap(choose ? "BtnShopSave" : "BtnMainMenu");
     }
 
     private (bool bought, bool chosen) CatFile(int cat)
@@ -75,7 +75,7 @@ public sealed class ChosenCatTests : IDisposable
         var second = Launch();
         AssertPlaysAs(second, 1);
         Assert.Equal([2], Worn(second.result.playerImage!));
-        second.Tap("BtnShop");
+        second.host.Tap("BtnShop");
         Assert.Equal(1, second.shop.btnShopNum);
         Assert.False(second.result.shopCancleUI!.activeSelf);
     }
@@ -113,14 +113,14 @@ public sealed class ChosenCatTests : IDisposable
         Assert.Equal([0], Worn(title));
 
         ToShopPage(game, 1);
-        game.Tap("BtnShopSave");
+        game.host.Tap("BtnShopSave");
         Assert.True(game.hub.goTitleUI!.activeSelf);
         Assert.Equal([2], Worn(title));
 
-        game.Tap("BtnShop");
-        game.Tap("PreviousSnap");
+        game.host.Tap("BtnShop");
+        game.host.Tap("PreviousSnap");
         game.Run(1f);
-        game.Tap("BtnShopSave");
+        game.host.Tap("BtnShopSave");
         Assert.Equal([0], Worn(title));
     }
 
@@ -131,10 +131,10 @@ public sealed class ChosenCatTests : IDisposable
     {
         var game = Launch(store => store.SetInt("Coin", 3000));
         ToShopPage(game, 1);
-        game.Tap("BtnShopPurchase");
-        if (backKey) game.PressKey(Key.Escape);
-        else game.Tap("BtnMainMenu");
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnShopPurchase");
+        if (backKey) game.host.Key(Key.Escape);
+        else game.host.Tap("BtnMainMenu");
+        game.host.Tap("BtnPlay");
         Assert.True(game.hub.isStartGame);
         AssertPlaysAs(game, 0);
     }
@@ -150,8 +150,8 @@ public sealed class ChosenCatTests : IDisposable
 
         Buy(game, 1, choose: true);
         Buy(game, 2, choose: false);
-        game.Tap("BtnShop");
-        game.Tap("BtnMainMenu");
+        game.host.Tap("BtnShop");
+        game.host.Tap("BtnMainMenu");
         game.host.GoToBackground();
 
         Assert.Equal((true, false), CatFile(0));

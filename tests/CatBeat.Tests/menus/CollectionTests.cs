@@ -19,7 +19,7 @@ public class CollectionTests
             store.SetInt("DicNumber2", 2);
             store.SetInt("Coin", 5000);
         });
-        game.Tap("BtnShop");
+        game.host.Tap("BtnShop");
         for (int cat = 0; cat < game.carousel.Count; cat++)
         {
             bool owned = cat is 0 or 2;
@@ -29,15 +29,15 @@ public class CollectionTests
             Assert.Equal(NumberText.Coin(ShopLayout.CatPrice), badge.transform.Find("Price")!.gameObject.GetComponentInChildren<UIText>(includeInactive: true)!.text);
         }
 
-        game.Tap("NextSnap");
+        game.host.Tap("NextSnap");
         game.Run(2f);
         Assert.Equal(1, game.shop.btnShopNum);
-        game.Tap("BtnShopPurchase");
+        game.host.Tap("BtnShopPurchase");
         Assert.False(game.shop.lockBadges[1]!.activeInHierarchy, "the bought cat is unlocked");
         Assert.True(game.shop.lockBadges[3]!.activeInHierarchy);
 
-        game.Tap("BtnMainMenu");
-        game.Tap("BtnShop");
+        game.host.Tap("BtnMainMenu");
+        game.host.Tap("BtnShop");
         Assert.False(game.shop.lockBadges[1]!.activeInHierarchy, "and stays unlocked");
     }
 
@@ -45,7 +45,7 @@ public class CollectionTests
     public void Every_cat_has_its_name_under_its_picture_on_the_carousel()
     {
         var game = new MenuGame();
-        game.Tap("BtnShop");
+        game.host.Tap("BtnShop");
         var names = game.carousel.Select(cat => cat.transform.parent!.Find("CatName")!.gameObject.GetComponent<UIText>()!).ToList();
         Assert.Equal(Enumerable.Range(0, 12).Select(i => "Cat" + NumberText.Plain(i)), names.Select(n => n.text));
         foreach (var (name, cat) in names.Zip(game.carousel))
@@ -62,20 +62,20 @@ public class CollectionTests
             store.SetString("ItemIndex[0][4]", "dicItemBool[0][4]");
             store.SetInt("EquippedItem[0][3]", 3);
         });
-        game.Tap("BtnShop");
-        game.Tap("BtnShopItem");
+        game.host.Tap("BtnShop");
+        game.host.Tap("BtnShopItem");
         // Slots hold the owned items in item order: 1, 3, 4, then empty ones.
         Assert.Equal([false, true, false, false], Marks(game, 4));
 
-        game.Tap("BtnShopItemSelect0");
+        game.host.Tap("BtnShopItemSelect0");
         Assert.Equal([true, true, false, false], Marks(game, 4));
-        game.Tap("BtnShopItemSelect1");
+        game.host.Tap("BtnShopItemSelect1");
         Assert.Equal([true, false, false, false], Marks(game, 4));
-        game.Tap("BtnShopItemSelect3");
+        game.host.Tap("BtnShopItemSelect3");
         Assert.Equal([true, false, false, false], Marks(game, 4));
 
-        game.Tap("BtnCloseShopItem");
-        game.Tap("BtnShopItem");
+        game.host.Tap("BtnCloseShopItem");
+        game.host.Tap("BtnShopItem");
         Assert.Equal([true, false, false, false], Marks(game, 4));
     }
 

@@ -97,14 +97,14 @@ public class ItemTests
     public void The_back_key_closes_the_item_panel_with_the_shop_keeping_what_was_put_on_as_the_close_button_does(bool backKey)
     {
         var game = new MenuGame(Owns(0, 3));
-        game.Tap("BtnShop");
-        game.Tap("BtnShopItem");
-        game.Tap("BtnShopItemSelect0");
-        if (backKey) game.PressKey(Key.Escape);
+        game.host.Tap("BtnShop");
+        game.host.Tap("BtnShopItem");
+        game.host.Tap("BtnShopItemSelect0");
+        if (backKey) game.host.Key(Key.Escape);
         else
         {
-            game.Tap("BtnCloseShopItem");
-            game.Tap("BtnMainMenu");
+            game.host.Tap("BtnCloseShopItem");
+            game.host.Tap("BtnMainMenu");
         }
 
         Assert.True(game.hub.goTitleUI!.activeSelf);

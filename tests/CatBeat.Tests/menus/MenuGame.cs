@@ -50,24 +50,10 @@ internal sealed class MenuGame
         host.RunFrame();
     }
 
-    /// <summary>A tap at the middle of the active object of that name, through the pointer as a player gives it.</summary>
-    public void Tap(string name)
-    {
-        world.Enter();
-        var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named {name}");
-        host.TapFromBottom(target.rectTransform!.layout.pivotPosition);
-    }
-
     /// <summary>The player quits: the quit notices save, as on closing the window.</summary>
     public void Quit()
     {
         world.app.Quit();
-        host.RunFrame();
-    }
-
-    public void PressKey(Key key)
-    {
-        world.input.frame.keysPressed.Add(key);
         host.RunFrame();
     }
 

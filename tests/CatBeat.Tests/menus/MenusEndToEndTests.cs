@@ -52,7 +52,7 @@ public sealed class MenusEndToEndTests : IDisposable
 
         public void Wait(float seconds) => host.RunSeconds(seconds);
 
-        public void Until(string what, Func<bool> condition, float seconds) => host.RunUntil(what, condition, seconds);
+        public void Until(string what, Func<bool> condition, float seconds) => host.WaitUntil(what, condition, seconds);
 
         public void Quit()
         {

@@ -19,15 +19,15 @@ public class NavigationTests
     public void On_the_title_the_back_key_asks_to_quit_and_a_second_press_takes_the_question_away()
     {
         var game = new MenuGame();
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(game.result.quitUI!.activeSelf);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.False(game.result.quitUI.activeSelf);
 
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         game.Press("BtnCloseQuitUI");
         Assert.False(game.result.quitUI.activeSelf);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         game.Press("BtnQuitGame");
         Assert.True(game.world.app.quitRequested || game.world.app.hasQuit);
     }
@@ -36,13 +36,13 @@ public class NavigationTests
     public void In_a_run_the_back_key_pauses_and_on_the_pause_panel_it_continues()
     {
         var game = InRun();
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(PausePanel(game).activeSelf);
         Assert.False(game.hub.isStartGame);
         Assert.True(game.hub.isPause);
         Assert.Equal(0f, Time.timeScale);
 
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.False(PausePanel(game).activeSelf);
         Assert.True(game.hub.isStartGame);
         Assert.Equal(1f, Time.timeScale);
@@ -55,7 +55,7 @@ public class NavigationTests
         game.hub.statusManager!.DecreaseHp(1);
         game.host.RunFrame();
         Assert.True(game.hub.goDecreaseHpPauseUI!.activeSelf);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(game.hub.goDecreaseHpPauseUI.activeSelf);
         Assert.False(PausePanel(game).activeSelf);
         Assert.True(game.hub.isPause);
@@ -66,7 +66,7 @@ public class NavigationTests
         game.Run(1.5f);
         Assert.True(game.result.resultUI!.activeSelf);
         game.result.itemUI!.SetActive(true);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(game.result.resultUI.activeSelf);
         Assert.True(game.result.itemUI.activeSelf);
         Assert.False(game.result.quitUI!.activeSelf);
@@ -83,7 +83,7 @@ public class NavigationTests
         var before = SceneObject.Find(opener);
         Assert.NotNull(before);
         game.Press(opener);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(game.hub.goTitleUI!.activeSelf);
         Assert.False(game.result.shopUI!.activeSelf);
         Assert.False(game.result.songUI!.activeSelf);
@@ -99,7 +99,7 @@ public class NavigationTests
         game.Press("BtnShop");
         game.Run(1.2f);
         game.Press("RewardAdsBtn");
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(game.result.shopUI!.activeSelf);
         Assert.True(game.hub.promoManager!.adProvider!.isShowing);
     }
@@ -148,30 +148,30 @@ public class NavigationTests
     public void After_going_home_from_a_paused_run_time_runs_and_a_refused_purchase_s_notice_goes_away()
     {
         var game = new MenuGame(store => store.SetInt("Coin", 0));
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.Run(0.5f);
-        game.Tap("BtnPause");
-        game.Tap("BtnHome");
+        game.host.Tap("BtnPause");
+        game.host.Tap("BtnHome");
         Assert.True(game.hub.goTitleUI!.activeSelf);
         Assert.False(game.hub.isPause);
         Assert.Equal(1f, game.world.time.timeScale);
 
         var notice = game.result.notEnoughCoinUI!;
-        game.Tap("BtnSong");
-        game.Tap("BtnSongSelect1");
-        game.Tap("BtnPurchase");
+        game.host.Tap("BtnSong");
+        game.host.Tap("BtnSongSelect1");
+        game.host.Tap("BtnPurchase");
         Assert.True(notice.activeSelf);
         game.Run(1.6f);
         Assert.False(notice.activeSelf);
 
-        game.Tap("BtnPurchase");
-        game.Tap("BtnMainMenu");
+        game.host.Tap("BtnPurchase");
+        game.host.Tap("BtnMainMenu");
         Assert.True(notice.activeSelf);
         game.Run(1.6f);
         Assert.False(notice.activeSelf);
         Assert.True(game.hub.goTitleUI.activeSelf);
 
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.Run(0.5f);
         var song = game.hub.songManager!.bgmPlayer!;
         Assert.True(song.isPlaying && !song.isPaused);

@@ -23,9 +23,9 @@ public sealed class NoMousePlayTests
 
     private sealed class Keyboard(HeadlessHost host) : Hands(host)
     {
-        public override void Press() => host.PressKey(Key.Enter);
-        public override void Back() => host.PressKey(Key.Escape);
-        public override void Step(Vector2 direction) => host.PressKey(direction.X < 0 ? Key.Left : direction.X > 0 ? Key.Right : direction.Y > 0 ? Key.Up : Key.Down);
+        public override void Press() => host.Key(Key.Enter);
+        public override void Back() => host.Key(Key.Escape);
+        public override void Step(Vector2 direction) => host.Key(direction.X < 0 ? Key.Left : direction.X > 0 ? Key.Right : direction.Y > 0 ? Key.Up : Key.Down);
         public override void Hold(int x)
         {
             if (host.world.input.GetKey(Key.Left) != x < 0) host.HoldKey(Key.Left, x < 0);
@@ -35,10 +35,10 @@ public sealed class NoMousePlayTests
 
     private sealed class Gamepad(HeadlessHost host) : Hands(host)
     {
-        public override void Press() => host.PressPad(PadButton.A);
-        public override void Back() => host.PressPad(PadButton.B);
+        public override void Press() => host.Pad(PadButton.A);
+        public override void Back() => host.Pad(PadButton.B);
         public override void Step(Vector2 direction) =>
-            host.PressPad(direction.X < 0 ? PadButton.Left : direction.X > 0 ? PadButton.Right : direction.Y > 0 ? PadButton.Up : PadButton.Down);
+            host.Pad(direction.X < 0 ? PadButton.Left : direction.X > 0 ? PadButton.Right : direction.Y > 0 ? PadButton.Up : PadButton.Down);
         public override void Hold(int x) => host.TiltStick(new Vector2(x, 0f));
     }
 
@@ -53,7 +53,7 @@ public sealed class NoMousePlayTests
         var host = game.host;
         Hands hands = device == "keyboard" ? new Keyboard(host) : new Gamepad(host);
         string? Focused() => host.world.focus.focused?.name;
-        host.RunUntil("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
+        host.WaitUntil("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
 
         Assert.Equal("BtnPlay", Focused());
         hands.Press();
@@ -67,17 +67,17 @@ public sealed class NoMousePlayTests
         Assert.True(game.hub.player.transform.position.X < catX, "the cat moved left");
         for (int lost = 0; lost < 2; lost++)
         {
-            host.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 30f);
+            host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 30f);
             host.RunFrame();
             Assert.Equal("BtnContinue", Focused());
             hands.Press();
         }
-        host.RunUntil("the result's continue button", () => game.result.btnResultContinue!.activeInHierarchy, 30f);
+        host.WaitUntil("the result's continue button", () => game.result.btnResultContinue!.activeInHierarchy, 30f);
         hands.Hold(0);
         host.RunFrame();
         Assert.Equal("Replay", Focused());
         hands.Press();
-        host.RunUntil("the title", () => game.hub.goTitleUI!.activeSelf, 3f);
+        host.WaitUntil("the title", () => game.hub.goTitleUI!.activeSelf, 3f);
 
         Assert.Equal("BtnPlay", Focused());
         hands.Step(Down);
@@ -103,7 +103,7 @@ public sealed class NoMousePlayTests
         hands.Step(Up);
         Assert.Equal("BtnIdleToggle", Focused());
         hands.Press();
-        host.RunUntil("the farm", () => host.world.scenes.activeScene.name == "FarmScene", 3f);
+        host.WaitUntil("the farm", () => host.world.scenes.activeScene.name == "FarmScene", 3f);
         host.RunFrame();
         Assert.Equal("QuitFarmMode", Focused());
         var view = CatBeat.Farm.FarmManager.Instance.FarmCamera!.transform;
@@ -115,7 +115,7 @@ public sealed class NoMousePlayTests
         Assert.True(view.position.X > viewX, "the farm view panned right");
         Assert.Equal("QuitFarmMode", Focused());
         hands.Press();
-        host.RunUntil("the way back to the title", () => host.world.scenes.activeScene.name != "FarmScene", 3f);
+        host.WaitUntil("the way back to the title", () => host.world.scenes.activeScene.name != "FarmScene", 3f);
         host.RunFrame();
         Assert.Equal("BtnPlay", Focused());
     }
@@ -128,8 +128,8 @@ public sealed class NoMousePlayTests
     public void Each_panel_opens_with_its_close_button_focused(string opener, string focused, string panel)
     {
         var game = new MenuGame();
-        game.host.RunUntil("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
-        if (opener == "Escape") game.host.PressKey(Key.Escape);
+        game.host.WaitUntil("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
+        if (opener == "Escape") game.host.Key(Key.Escape);
         else game.Press(opener);
         game.host.RunFrame();
         var focus = game.world.focus.focused;

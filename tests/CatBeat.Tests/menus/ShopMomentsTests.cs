@@ -12,12 +12,12 @@ public class ShopMomentsTests
     {
         var game = new MenuGame(store => store.SetInt("Coin", 5000));
         var cheer = game.shop.purchaseCheer!;
-        game.Tap("BtnShop");
-        game.Tap("NextSnap");
+        game.host.Tap("BtnShop");
+        game.host.Tap("NextSnap");
         game.Run(2f);
         Assert.False(cheer.activeSelf);
 
-        game.Tap("BtnShopPurchase");
+        game.host.Tap("BtnShopPurchase");
         Assert.True(cheer.activeInHierarchy);
         Assert.Equal(Texts.Get(TextKey.NewFriend, Language.Korean), cheer.GetComponentInChildren<UIText>()!.text);
         Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
@@ -30,10 +30,10 @@ public class ShopMomentsTests
     public void A_refused_purchase_is_not_celebrated()
     {
         var game = new MenuGame(store => store.SetInt("Coin", 100));
-        game.Tap("BtnShop");
-        game.Tap("NextSnap");
+        game.host.Tap("BtnShop");
+        game.host.Tap("NextSnap");
         game.Run(2f);
-        game.Tap("BtnShopPurchase");
+        game.host.Tap("BtnShopPurchase");
         Assert.False(game.shop.purchaseCheer!.activeSelf);
         Assert.False(game.world.EffectSource(Sfx.JinglePurchase).isPlaying);
     }

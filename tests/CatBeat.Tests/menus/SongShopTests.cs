@@ -116,17 +116,17 @@ public class SongShopTests
     public void Coming_back_after_leaving_on_a_song_not_owned_offers_nothing_for_sale(bool backKey)
     {
         var game = new MenuGame(store => store.SetInt("Coin", 3500));
-        game.Tap("BtnSong");
-        game.Tap("BtnSongSelect2");
+        game.host.Tap("BtnSong");
+        game.host.Tap("BtnSongSelect2");
         Assert.True(game.result.songCancleUI!.activeSelf);
-        if (backKey) game.PressKey(Key.Escape);
-        else game.Tap("BtnMainMenu");
+        if (backKey) game.host.Key(Key.Escape);
+        else game.host.Tap("BtnMainMenu");
         Assert.True(game.hub.goTitleUI!.activeSelf);
 
-        game.Tap("BtnSong");
+        game.host.Tap("BtnSong");
         Assert.Equal(0, game.hub.songManager!.btnNum);
         Assert.False(game.result.songCancleUI.activeSelf);
-        game.Tap("BtnSongSave");
+        game.host.Tap("BtnSongSave");
         Assert.Equal(3500, game.coin);
         Assert.Equal(0, game.hub.songManager.currentSong);
     }
@@ -171,9 +171,9 @@ public class SongShopTests
                 store.SetInt("SongNumber1", 1);
                 store.SetInt("BestScore1", 42);
             }, dataPath: dataDir);
-            first.Tap("BtnSong");
-            first.Tap("BtnSongSelect1");
-            first.Tap("BtnSongSave");
+            first.host.Tap("BtnSong");
+            first.host.Tap("BtnSongSelect1");
+            first.host.Tap("BtnSongSave");
             Assert.Equal(NumberText.Coin(Texts.Get(TextKey.BestScoreFormat, Language.Korean), 42), first.hub.titleBestScore!.text);
             first.Quit();
 

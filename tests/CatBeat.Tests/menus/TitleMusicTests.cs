@@ -21,12 +21,12 @@ public sealed class TitleMusicTests
         Assert.InRange(early, 0.01f, 0.3f);
         Assert.Equal(0.7f, loop.volume, 3);
 
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Null(sound.Sounding(Loop));
         Assert.NotNull(sound.Sounding("BGM0"));
 
-        game.Tap("BtnPause");
-        game.Tap("BtnHome");
+        game.host.Tap("BtnPause");
+        game.host.Tap("BtnHome");
         game.Run(0.1f);
         Assert.Null(sound.Sounding("BGM0"));
         Assert.NotNull(sound.Sounding(Loop));
@@ -37,15 +37,15 @@ public sealed class TitleMusicTests
     {
         var sound = new RecordingAudioBackend();
         var game = new MenuGame(audio: sound);
-        game.Tap("BtnSong");
+        game.host.Tap("BtnSong");
         Assert.NotNull(sound.Sounding(Loop));
-        game.Tap("BtnSongSelect2");
+        game.host.Tap("BtnSongSelect2");
         Assert.NotNull(sound.Sounding("BGM2"));
         Assert.Null(sound.Sounding(Loop));
-        game.Tap("BtnMainMenu");
+        game.host.Tap("BtnMainMenu");
         Assert.NotNull(sound.Sounding(Loop));
 
-        game.Tap("BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         game.Run(1f);
         Assert.NotNull(sound.Sounding("Bgm"));
         Assert.Null(sound.Sounding(Loop));

@@ -12,24 +12,24 @@ public sealed class TouchSoundTests
     private static readonly Dictionary<string, Action<MenuGame>> s_screens = new()
     {
         ["title"] = static _ => { },
-        ["shop"] = static game => game.Tap("BtnShop"),
-        ["songs"] = static game => game.Tap("BtnSong"),
+        ["shop"] = static game => game.host.Tap("BtnShop"),
+        ["songs"] = static game => game.host.Tap("BtnSong"),
         ["a locked song"] = static game =>
         {
-            game.Tap("BtnSong");
-            game.Tap("BtnSongSelect1");
+            game.host.Tap("BtnSong");
+            game.host.Tap("BtnSongSelect1");
         },
         ["a locked cat"] = static game =>
         {
-            game.Tap("BtnShop");
-            game.Tap("NextSnap");
+            game.host.Tap("BtnShop");
+            game.host.Tap("NextSnap");
         },
-        ["options"] = static game => game.Tap(OptionsLayout.ToggleButtonName),
-        ["quit"] = static game => game.PressKey(Key.Escape),
+        ["options"] = static game => game.host.Tap(OptionsLayout.ToggleButtonName),
+        ["quit"] = static game => game.host.Key(Key.Escape),
         ["pause"] = static game =>
         {
-            game.Tap("BtnPlay");
-            game.Tap("BtnPause");
+            game.host.Tap("BtnPlay");
+            game.host.Tap("BtnPause");
         },
     };
 
@@ -60,10 +60,10 @@ public sealed class TouchSoundTests
     {
         var sound = new RecordingAudioBackend();
         var game = new MenuGame(audio: sound);
-        game.Tap("BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         game.Run(1f);
 
-        game.Tap("QuitFarmMode");
+        game.host.Tap("QuitFarmMode");
 
         var click = sound.voices.Last(v => v.clip.name == Sfx.Click);
         Assert.Equal(2, sound.PlaysOf(Sfx.Click));
@@ -107,23 +107,23 @@ public sealed class TouchSoundTests
     {
         var sound = new RecordingAudioBackend();
         var game = new MenuGame(audio: sound);
-        game.Tap("BtnSong");
-        game.Tap("BtnSongSelect1");
-        game.Tap("BtnPurchase");
+        game.host.Tap("BtnSong");
+        game.host.Tap("BtnSongSelect1");
+        game.host.Tap("BtnPurchase");
         Assert.True(game.hub.songManager!.IsOwned(1));
         Assert.Equal(1, sound.PlaysOf(Sfx.JinglePurchase));
 
-        game.Tap("BtnMainMenu");
+        game.host.Tap("BtnMainMenu");
         // The next cat in the shop: refused with no coins left, bought once they are back.
-        game.Tap("BtnShop");
-        game.Tap("NextSnap");
+        game.host.Tap("BtnShop");
+        game.host.Tap("NextSnap");
         game.Run(1f);
-        game.Tap("BtnShopPurchase");
+        game.host.Tap("BtnShopPurchase");
         Assert.False(game.shop.IsOwned(1));
         Assert.Equal(1, sound.PlaysOf(Sfx.JinglePurchase));
 
         game.hub.databaseManager!.coin = 3000;
-        game.Tap("BtnShopPurchase");
+        game.host.Tap("BtnShopPurchase");
         Assert.True(game.shop.IsOwned(1));
         Assert.Equal(2, sound.PlaysOf(Sfx.JinglePurchase));
     }

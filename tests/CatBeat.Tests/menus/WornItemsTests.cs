@@ -17,12 +17,12 @@ public sealed class WornItemsTests : IDisposable
     // The items cat 0 wears on the farm: slot k of both looks is item k.
     private static List<int> WornOnTheFarm(MenuGame game)
     {
-        game.Tap("BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         game.Run(1f);
         var cat = SceneObject.FindAllWithTag(Cats.FarmCatTag).Select(o => o.GetComponent<Cats>()!).Single(c => c.Information!.Index == 0);
         var awake = Enumerable.Range(0, cat.equipItems.Length).Where(k => cat.equipItems[k].gameObject.activeSelf).ToList();
         Assert.Equal(awake, Enumerable.Range(0, cat.sleepingEquipItems.Length).Where(k => cat.sleepingEquipItems[k].gameObject.activeSelf));
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         game.Run(1f);
         Assert.True(game.hub.goTitleUI!.activeSelf);
         return awake;
@@ -39,12 +39,12 @@ public sealed class WornItemsTests : IDisposable
         });
         Assert.Equal([0], WornOnTheFarm(first));
 
-        first.Tap("BtnShop");
-        first.Tap("BtnShopItem");
-        first.Tap("BtnShopItemSelect0");
-        first.Tap("BtnShopItemSelect1");
-        first.Tap("BtnCloseShopItem");
-        first.Tap("BtnMainMenu");
+        first.host.Tap("BtnShop");
+        first.host.Tap("BtnShopItem");
+        first.host.Tap("BtnShopItemSelect0");
+        first.host.Tap("BtnShopItemSelect1");
+        first.host.Tap("BtnCloseShopItem");
+        first.host.Tap("BtnMainMenu");
         Assert.Equal(-1, first.world.store.GetInt("EquippedItem[0][0]"));
         Assert.Equal(3, first.world.store.GetInt("EquippedItem[0][3]"));
         Assert.Equal([3], WornOnTheFarm(first));

@@ -13,9 +13,9 @@ public sealed class FocusPauseOptionTests
 
     private static void ToggleInPanel(MenuGame game)
     {
-        game.Tap(OptionsLayout.ToggleButtonName);
-        game.Tap(Switch);
-        game.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(Switch);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
     }
 
     [Theory]
@@ -28,7 +28,7 @@ public sealed class FocusPauseOptionTests
     {
         var game = new MenuGame();
         for (int i = 0; i < switchTaps; i++) ToggleInPanel(game);
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
         // The pause notice saves the interaction times whatever the switch says.
         game.world.store.SetString("FarmCatData", "stale");
 
@@ -54,12 +54,12 @@ public sealed class FocusPauseOptionTests
         var next = new MenuGame(dataPath: data.path);
         Assert.Equal(0, next.world.store.GetInt("PauseOnFocusLoss"));
         Assert.False(FocusPauseOption.Instance.pauseOnFocusLoss);
-        next.Tap(OptionsLayout.ToggleButtonName);
+        next.host.Tap(OptionsLayout.ToggleButtonName);
         Assert.Equal(0f, SceneObject.Find("Knob")!.rectTransform!.anchorMin.X);
         Assert.False(FocusPauseOption.Instance.onFill!.activeSelf, "the switch still shows its fill");
-        next.Tap(OptionsLayout.ToggleButtonName);
+        next.host.Tap(OptionsLayout.ToggleButtonName);
 
-        next.Tap("BtnPlay");
+        next.host.Tap("BtnPlay");
         next.host.LoseFocus();
         next.Run(0.5f);
         Assert.True(next.hub.isStartGame);

@@ -51,14 +51,14 @@ public class LanguageTests
     {
         var game = new MenuGame();
         PickLanguage(game, "Language1");
-        game.Tap("BtnSong");
+        game.host.Tap("BtnSong");
         Assert.Equal("Best: 0", game.result.txtSongScore[0].text);
         Assert.Equal("Kitty Waltz", game.result.txtSongScore[0].transform.parent!.Find("Title")!.gameObject.GetComponent<UIText>()!.text);
 
-        game.Tap("BtnMainMenu");
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnMainMenu");
+        game.host.Tap("BtnPlay");
         game.world.AddInputFeed(new AutoPlay());
-        game.host.RunUntil("a caught note", () => game.hub.scoreManager!.currentScore > 0, 30f);
+        game.host.WaitUntil("a caught note", () => game.hub.scoreManager!.currentScore > 0, 30f);
         Assert.Equal("Score: " + NumberText.Plain(game.hub.scoreManager!.currentScore), game.hub.scoreManager.txtScore!.text);
         Assert.Equal("Drag to move your cat", Label("Canvas", "MoveHint").text);
     }
@@ -67,7 +67,7 @@ public class LanguageTests
     public void The_song_screen_shown_while_the_language_changes_shows_the_new_words()
     {
         var game = new MenuGame();
-        game.Tap("BtnSong");
+        game.host.Tap("BtnSong");
         Assert.Equal("최고 기록 : 0", game.result.txtSongScore[0].text);
         game.world.Enter();
         Localization.current.Set(Language.English);
@@ -82,9 +82,9 @@ public class LanguageTests
         game.items.itemNames = [.. ItemCatalog.all.Take(game.items.itemNames.Count).Select(static i => i.name)];
         game.result.itemUI!.SetActive(true);
         game.host.RunFrame();
-        game.Tap("BtnBoxOpen");
+        game.host.Tap("BtnBoxOpen");
         game.Run(1.1f);
-        game.Tap("BtnOpenItem");
+        game.host.Tap("BtnOpenItem");
         game.Run(1.2f);
         string picture = game.items.itemNames[game.items.index];
         Assert.Equal(DisplayNames.OfItem(picture, Language.English), game.items.revealName!.text);
@@ -132,9 +132,9 @@ public class LanguageTests
     // Through the pointer, as a player does: the title's options button, the language's own button, the panel's close button.
     private static void PickLanguage(MenuGame game, string button)
     {
-        game.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
         Assert.NotNull(SceneObject.Find("OptionPanel"));
-        game.Tap(button);
+        game.host.Tap(button);
         var close = AllObjects("OptionManager").First(o => o.name == OptionsLayout.ToggleButtonName);
         game.host.TapFromBottom(close.rectTransform!.layout.pivotPosition);
         Assert.Null(SceneObject.Find("OptionPanel"));

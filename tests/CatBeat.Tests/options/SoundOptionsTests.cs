@@ -27,7 +27,7 @@ public sealed class SoundOptionsTests
     public void A_first_launch_plays_everything_at_full_volume_with_the_labels_at_100_percent()
     {
         var game = new MenuGame();
-        game.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
 
         Assert.Equal((1f, 1f, false), (Mixer(game).musicVolume, Mixer(game).effectsVolume, Mixer(game).muted));
         Assert.Equal(("100 %", "100 %"), (Label("MusicValue"), Label("EffectsValue")));
@@ -39,10 +39,10 @@ public sealed class SoundOptionsTests
     {
         using var data = new TempFolder();
         var first = new MenuGame(dataPath: data.path);
-        first.Tap(OptionsLayout.ToggleButtonName);
+        first.host.Tap(OptionsLayout.ToggleButtonName);
         first.TapSlider("Slider_Music", 0.3f);
         first.TapSlider("Slider_Effects", 0.6f);
-        first.PressKey(Key.M);
+        first.host.Key(Key.M);
         Assert.Equal("30 %", Label("MusicValue"));
         first.Quit();
 
@@ -54,7 +54,7 @@ public sealed class SoundOptionsTests
         Assert.Equal(0.3f, next.world.store.GetFloat("MusicVolume"), 2);
         Assert.Equal(0.6f, next.world.store.GetFloat("EffectsVolume"), 2);
         Assert.Equal(1, next.world.store.GetInt("Muted"));
-        next.Tap(OptionsLayout.ToggleButtonName);
+        next.host.Tap(OptionsLayout.ToggleButtonName);
         Assert.Equal(0.3f, SceneObject.Find("Slider_Music")!.GetComponent<Slider>()!.value, 2);
         Assert.Equal(("30 %", "60 %"), (Label("MusicValue"), Label("EffectsValue")));
     }
@@ -87,15 +87,15 @@ public sealed class SoundOptionsTests
         game.Run(2f);
         float loud = sound.Sounding(SongStyles.TitleLoopName)!.volume;
 
-        game.PressKey(Key.M);
+        game.host.Key(Key.M);
         Assert.Equal(0f, sound.Sounding(SongStyles.TitleLoopName)!.volume);
         Assert.True(MutedIconShown(game));
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Equal(0f, sound.Sounding("BGM0")!.volume);
         Assert.Equal(0f, sound.voices.Last(v => v.clip.name == Sfx.Click).volume);
         Assert.Equal(1, game.world.store.GetInt("Muted"));
 
-        game.PressKey(Key.M);
+        game.host.Key(Key.M);
         Assert.Equal(1f, sound.Sounding("BGM0")!.volume, 5);
         Assert.False(MutedIconShown(game));
         Assert.Equal(0, game.world.store.GetInt("Muted"));
@@ -107,7 +107,7 @@ public sealed class SoundOptionsTests
     {
         var sound = new RecordingAudioBackend();
         var game = new MenuGame(audio: sound);
-        game.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
         int clicks = sound.PlaysOf(Sfx.Click);
 
         game.TapSlider("Slider_Music", 0.5f);
@@ -123,13 +123,13 @@ public sealed class SoundOptionsTests
     {
         var sound = new RecordingAudioBackend();
         var game = new MenuGame(audio: sound);
-        game.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
         game.TapSlider("Slider_Music", 0.5f);
-        game.Tap(OptionsLayout.ToggleButtonName);
+        game.host.Tap(OptionsLayout.ToggleButtonName);
         game.Run(2f);
         Assert.Equal(0.7f * 0.5f, sound.Sounding(SongStyles.TitleLoopName)!.volume, 2);
 
-        game.Tap("BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         game.Run(1f);
         var bgm = BackgroundMusic.Instance.dic_source[BackgroundMusic.BgmName];
         Assert.Equal(bgm.volume * 0.5f, sound.Sounding(BackgroundMusic.BgmName)!.volume, 2);

@@ -64,7 +64,7 @@ public sealed class AudioMixerTests
         game.world.audio.mixer.musicVolume = 0.4f;
         game.world.audio.mixer.effectsVolume = 0.25f;
 
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
 
         Assert.Equal(0.4f, sound.Sounding("BGM0")!.volume, 5);
         Assert.Equal(0.25f, sound.voices.Last(v => v.clip.name == Sfx.Click).volume, 5);

@@ -81,7 +81,7 @@ public sealed class FocusNavigatorTests
     {
         var board = new Board();
         Assert.Equal("Mid", board.focused);
-        board.host.PressKey(arrow);
+        board.host.Key(arrow);
         Assert.Equal(expected, board.focused);
     }
 
@@ -93,7 +93,7 @@ public sealed class FocusNavigatorTests
     public void The_d_pad_moves_the_focus_as_the_arrows_do(PadButton direction, string expected)
     {
         var board = new Board();
-        board.host.PressPad(direction);
+        board.host.Pad(direction);
         Assert.Equal(expected, board.focused);
     }
 
@@ -101,8 +101,8 @@ public sealed class FocusNavigatorTests
     public void With_nothing_that_way_the_focus_stays()
     {
         var board = new Board();
-        board.host.PressKey(Key.Up);
-        board.host.PressKey(Key.Up);
+        board.host.Key(Key.Up);
+        board.host.Key(Key.Up);
         Assert.Equal("Top", board.focused);
     }
 
@@ -111,9 +111,9 @@ public sealed class FocusNavigatorTests
     {
         var board = new Board(defaultOnMid: false);
         Assert.Null(board.focused);
-        board.host.PressKey(Key.Down);
+        board.host.Key(Key.Down);
         Assert.Equal("Top", board.focused);
-        board.host.PressKey(Key.Down);
+        board.host.Key(Key.Down);
         Assert.Equal("Mid", board.focused);   // straight below beats the row's first button off to the side
     }
 
@@ -123,8 +123,8 @@ public sealed class FocusNavigatorTests
     public void Enter_and_space_press_the_focused_button(Key key)
     {
         var board = new Board();
-        board.host.PressKey(Key.Right);
-        board.host.PressKey(key);
+        board.host.Key(Key.Right);
+        board.host.Key(key);
         Assert.Equal(["Right"], board.pressed);
     }
 
@@ -132,7 +132,7 @@ public sealed class FocusNavigatorTests
     public void The_gamepads_a_presses_the_focused_button()
     {
         var board = new Board();
-        board.host.PressPad(PadButton.A);
+        board.host.Pad(PadButton.A);
         Assert.Equal(["Mid"], board.pressed);
     }
 
@@ -143,10 +143,10 @@ public sealed class FocusNavigatorTests
         Assert.True(board.host.world.focus.shown);
         board.host.Tap(new Vector2(40f, 40f));   // on no button
         Assert.False(board.host.world.focus.shown);
-        board.host.PressKey(Key.Left);
+        board.host.Key(Key.Left);
         Assert.True(board.host.world.focus.shown);
         Assert.Equal("Mid", board.focused);
-        board.host.PressKey(Key.Left);
+        board.host.Key(Key.Left);
         Assert.Equal("Left", board.focused);
     }
 
@@ -154,18 +154,18 @@ public sealed class FocusNavigatorTests
     public void A_panel_takes_the_focus_to_its_main_button_keeps_it_among_its_own_and_gives_it_back_when_it_closes()
     {
         var board = new Board();
-        board.host.PressKey(Key.Left);
+        board.host.Key(Key.Left);
         board.panel.SetActive(true);
         board.host.RunFrame();
         Assert.Equal("Close", board.focused);
         // The buttons under the panel are out of reach, as they are for a tap.
-        board.host.PressKey(Key.Left);
-        board.host.PressKey(Key.Down);
+        board.host.Key(Key.Left);
+        board.host.Key(Key.Down);
         Assert.Equal("Close", board.focused);
-        board.host.PressKey(Key.Up);
+        board.host.Key(Key.Up);
         Assert.Equal("Volume", board.focused);
-        board.host.PressKey(Key.Down);
-        board.host.PressKey(Key.Enter);
+        board.host.Key(Key.Down);
+        board.host.Key(Key.Enter);
         Assert.False(board.panel.activeSelf);
         board.host.RunFrame();
         Assert.Equal("Mid", board.focused);
@@ -177,11 +177,11 @@ public sealed class FocusNavigatorTests
         var board = new Board();
         board.panel.SetActive(true);
         board.host.RunFrame();
-        board.host.PressKey(Key.Up);
-        board.host.PressKey(Key.Right);
-        board.host.PressKey(Key.Right);
+        board.host.Key(Key.Up);
+        board.host.Key(Key.Right);
+        board.host.Key(Key.Right);
         Assert.Equal(0.5f + 2 * Slider.KeyStep, board.slider.value, 4);
-        board.host.PressPad(PadButton.Left);
+        board.host.Pad(PadButton.Left);
         Assert.Equal(0.5f + Slider.KeyStep, board.slider.value, 4);
         Assert.Equal("Volume", board.focused);
     }
@@ -192,7 +192,7 @@ public sealed class FocusNavigatorTests
         var board = new Board();
         board.host.world.Enter();
         SceneObject.Find("Right")!.GetComponent<Button>()!.navigable = false;
-        board.host.PressKey(Key.Right);
+        board.host.Key(Key.Right);
         Assert.Equal("Mid", board.focused);
     }
 }

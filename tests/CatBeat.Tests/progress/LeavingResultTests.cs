@@ -20,12 +20,12 @@ public class LeavingResultTests
         var game = CatWithTwoLevelsDue();
         var hub = game.hub;
         int score = game.PlayToResult();
-        game.RunUntil("the item box", () => hub.result!.itemUI!.activeSelf, 6f);
+        game.host.WaitUntil("the item box", () => hub.result!.itemUI!.activeSelf, 6f);
         OpenAndCloseTheBox(game);
         Assert.True(hub.result!.btnResultContinue!.activeSelf);
         Assert.Equal(1, OwnedItems(game));
 
-        game.Tap("Replay");
+        game.host.Tap("Replay");
         Assert.True(hub.goTitleUI!.activeSelf);
         Assert.Equal(3f, game.world.store.GetFloat("LevelNumber0"));
         Assert.Equal(1100f + score - 500f - 600f, game.world.store.GetFloat("ExpNumber0"));
@@ -33,7 +33,7 @@ public class LeavingResultTests
 
         var autoplay = new AutoPlay();
         game.world.AddInputFeed(autoplay);
-        game.Tap("BtnPlay");
+        game.host.Tap("BtnPlay");
         for (int frame = 0; frame < 8 * 60; frame++)
         {
             game.host.RunFrame();
@@ -47,11 +47,11 @@ public class LeavingResultTests
 
     private static void OpenAndCloseTheBox(RunGame game)
     {
-        game.Tap("BtnBoxOpen");
-        game.RunUntil("the box's open button", () => SceneObject.Find("BtnOpenItem") is not null, 2f);
-        game.Tap("BtnOpenItem");
-        game.RunUntil("the box's close button", () => SceneObject.Find("BtnCloseItemUI") is not null, 4f);
-        game.Tap("BtnCloseItemUI");
+        game.host.Tap("BtnBoxOpen");
+        game.host.WaitUntil("the box's open button", () => SceneObject.Find("BtnOpenItem") is not null, 2f);
+        game.host.Tap("BtnOpenItem");
+        game.host.WaitUntil("the box's close button", () => SceneObject.Find("BtnCloseItemUI") is not null, 4f);
+        game.host.Tap("BtnCloseItemUI");
         Assert.False(game.hub.result!.itemUI!.activeSelf);
     }
 

@@ -33,17 +33,17 @@ public sealed class ProgressEndToEndTests : IDisposable
         host.world.AddInputFeed(autoplay);
         Press(host, "BtnPlay");
         var hub = WorldSlot<GameManager>.Get(host.world)!;
-        host.RunUntil("a score of 6", () => hub.scoreManager!.currentScore >= 6, 30f);
+        host.WaitUntil("a score of 6", () => hub.scoreManager!.currentScore >= 6, 30f);
         host.world.RemoveInputFeed(autoplay);
         host.world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
-            host.RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 30f);
+            host.WaitUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 30f);
             Press(host, "BtnContinue");
         }
-        host.RunUntil("game over", () => hub.statusManager!.isGameOver, 30f);
+        host.WaitUntil("game over", () => hub.statusManager!.isGameOver, 30f);
         int score = hub.scoreManager!.currentScore;
-        host.RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 3f);
+        host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 3f);
         host.RunSeconds(1f);
         return score;
     }
@@ -56,7 +56,7 @@ public sealed class ProgressEndToEndTests : IDisposable
         int score = PlayToGameOver(first);
         Assert.Equal(NumberText.Coin(3000 + score), WorldSlot<GameManager>.Get(first.world)!.result!.txtCoin!.text);
         var hub = WorldSlot<GameManager>.Get(first.world)!;
-        first.RunUntil("the replay button", () => SceneObject.Find("Replay") is not null, 3f);
+        first.WaitUntil("the replay button", () => SceneObject.Find("Replay") is not null, 3f);
         Press(first, "Replay");
         Assert.True(hub.goTitleUI!.activeSelf);
         Assert.False(hub.result!.resultUI!.activeSelf);

@@ -40,8 +40,8 @@ public class ResultMomentsTests
         var game = new RunGame(MiddleLane);
         game.PlayToResult(catches: 2);
         Assert.True(game.hub.result!.newRecordUI!.activeInHierarchy);
-        game.RunUntil("the way back", () => game.hub.result.btnResultContinue!.activeSelf, 30f);
-        game.Tap("Replay");
+        game.host.WaitUntil("the way back", () => game.hub.result.btnResultContinue!.activeSelf, 30f);
+        game.host.Tap("Replay");
         game.PlayToResult();
         Assert.False(game.hub.result.newRecordUI.activeInHierarchy);
     }
@@ -52,23 +52,23 @@ public class ResultMomentsTests
         var game = new RunGame(stored: store => store.SetFloat("ExpNumber0", 500f));
         var levelUp = game.hub.levelSystem!.levelUpUI!;
         game.PlayToResult();
-        game.RunUntil("the level-up banner", () => levelUp.activeInHierarchy, 4f);
+        game.host.WaitUntil("the level-up banner", () => levelUp.activeInHierarchy, 4f);
         Assert.Equal(ProgressLayout.LevelUpWords, levelUp.GetComponentInChildren<UIText>()!.text);
         Assert.True(game.world.EffectSource(Sfx.JingleLevelUp).isPlaying);
 
         var result = game.hub.result!;
-        game.RunUntil("the item box", () => result.itemUI!.activeSelf, 3f);
+        game.host.WaitUntil("the item box", () => result.itemUI!.activeSelf, 3f);
         var hint = result.itemBoxIdle!.transform.Find("TapHint")!.gameObject;
         Assert.True(hint.activeInHierarchy, "the closed box says how to open it");
         Assert.Equal(Texts.Get(TextKey.TapToOpen, Language.Korean), hint.GetComponent<UIText>()!.text);
 
-        game.Tap("BtnBoxOpen");
-        game.RunUntil("the opened box", () => SceneObject.Find("BtnOpenItem") is not null, 2f);
+        game.host.Tap("BtnBoxOpen");
+        game.host.WaitUntil("the opened box", () => SceneObject.Find("BtnOpenItem") is not null, 2f);
         Assert.False(hint.activeInHierarchy, "the hint goes with the closed box");
-        game.Tap("BtnOpenItem");
+        game.host.Tap("BtnOpenItem");
         var items = game.hub.itemManager!;
         var name = items.revealName!;
-        game.RunUntil("the revealed item", () => game.hub.button!.rootItem.IsAlive(), 3f);
+        game.host.WaitUntil("the revealed item", () => game.hub.button!.rootItem.IsAlive(), 3f);
         Assert.True(name.gameObject.activeInHierarchy);
         Assert.Equal("Item" + NumberText.Plain(items.index), name.text);
         Assert.False(levelUp.activeInHierarchy, "the banner has had its moment");

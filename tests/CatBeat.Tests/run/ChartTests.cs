@@ -62,7 +62,7 @@ public class ChartTests
         var game = new RunGame(new PlainContent { chart = chart });
         game.Click("BtnPlay");
         var song = game.hub.songManager!.bgmPlayer!;
-        game.RunUntil("the note's catch", () => game.hub.scoreManager!.currentScore == 1, 3f);
+        game.host.WaitUntil("the note's catch", () => game.hub.scoreManager!.currentScore == 1, 3f);
         Assert.InRange(song.time, 2f, 2f + 2f / 60f);
     }
 

@@ -18,7 +18,7 @@ public class ContinueTests
     {
         var game = new RunGame(FarNotes);
         game.Click("BtnPlay");
-        game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
+        game.host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
         var heights = NoteHeights(game);
         Assert.Contains(heights, y => y < 6f);
         Assert.Contains(heights, y => y >= 6f);
@@ -36,19 +36,19 @@ public class ContinueTests
         var game = new RunGame(new PlainContent { chart = SongCharts.Of(0) });
         var autoplay = new AutoPlay();
         game.world.AddInputFeed(autoplay);
-        game.Tap("BtnPlay");
-        game.RunUntil("75.8 s of the song", () => game.songTime >= 75.8f, 80f);
+        game.host.Tap("BtnPlay");
+        game.host.WaitUntil("75.8 s of the song", () => game.songTime >= 75.8f, 80f);
         Assert.DoesNotContain("Miss", game.log.lines);
 
         // The player lets go and slides to the far left: the next note falls past the cat.
         game.TakeOver(autoplay, Key.Left);
-        game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 2f);
+        game.host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 2f);
         game.world.input.frame.SetHeld(Key.Left, false);
-        game.Tap("BtnContinue");
+        game.host.Tap("BtnContinue");
 
         Assert.True(FinalBar(game).IsAlive());
         Assert.All(NoteHeights(game), y => Assert.True(y >= 6f));
-        game.RunUntil("the stage clear", () => game.log.Contains("Stage Clear!"), 4f);
+        game.host.WaitUntil("the stage clear", () => game.log.Contains("Stage Clear!"), 4f);
         Assert.Equal(2, game.hub.statusManager!.currentHp);
         Assert.True(game.hub.songManager!.bgmPlayer!.isPlaying);
     }
@@ -61,13 +61,13 @@ public class ContinueTests
         var game = new RunGame(FarNotes);
         game.Click("BtnPlay");
         game.host.RunSeconds(0.5f);
-        if (hand == "P") game.host.PressKey(Key.P);
-        else game.host.PressPad(PadButton.Start);
+        if (hand == "P") game.host.Key(Key.P);
+        else game.host.Pad(PadButton.Start);
         Assert.True(game.hub.isPause);
         Assert.True(game.hub.goPauseUI!.activeSelf);
         Assert.Equal("BtnContinue", game.world.focus.focused?.name);
-        if (hand == "P") game.host.PressKey(Key.Enter);
-        else game.host.PressPad(PadButton.A);
+        if (hand == "P") game.host.Key(Key.Enter);
+        else game.host.Pad(PadButton.A);
         Assert.False(game.hub.isPause);
         Assert.True(game.hub.isStartGame);
     }
@@ -114,12 +114,12 @@ public class ContinueTests
     {
         var game = new RunGame(FarNotes);
         game.Click("BtnPlay");
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(game.hub.goPauseUI!.activeSelf);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.False(game.hub.isPause);
-        game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
-        game.PressKey(Key.Escape);
+        game.host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
+        game.host.Key(Key.Escape);
         Assert.True(game.hub.isPause);
         Assert.False(game.hub.goPauseUI.activeSelf);
     }

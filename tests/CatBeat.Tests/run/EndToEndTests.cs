@@ -10,7 +10,7 @@ public class EndToEndTests
     {
         var game = new RunGame(autoplay: true);
         game.Click("BtnPlay");
-        game.RunUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
+        game.host.WaitUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
         Assert.Contains("audioSpeed 1.1", game.log.lines);
         Assert.Contains("Note Speed : 3.3", game.log.lines);
         Assert.DoesNotContain("Miss", game.log.lines);
@@ -37,10 +37,10 @@ public class EndToEndTests
         game.world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
-            game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
+            game.host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
             game.Click("BtnContinue");
         }
-        game.RunUntil("game over", () => game.log.Contains("Game Over"), game.content.finalTime);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), game.content.finalTime);
         Assert.Equal(2, game.Count("DecreaseHp"));
         Assert.Equal(1, game.Count("Game Over"));
     }

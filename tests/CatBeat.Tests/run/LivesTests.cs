@@ -19,7 +19,7 @@ public class LivesTests
 
         foreach (var left in new[] { "x 2", "x 1" })
         {
-            game.RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 30f);
+            game.host.WaitUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 30f);
             Assert.Equal(left, status.hpText.text);
             Assert.True(hub.isPause);
             Assert.Equal(0f, game.world.time.timeScale);
@@ -28,13 +28,13 @@ public class LivesTests
             Assert.True(hub.goPauseButtonUI.activeSelf);
         }
 
-        game.RunUntil("game over", () => game.log.Contains("Game Over"), 30f);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 30f);
         double overAt = game.world.time.unscaledTimeAsDouble;
         Assert.Equal("x 0", status.hpText.text);
         Assert.False(hub.isStartGame);
         Assert.False(hub.currentChart.IsAlive());
         Assert.False(hub.songManager!.bgmPlayer!.isPlaying);
-        game.RunUntil("the lives shown back at x 3", () => status.hpText.text == "x 3", 2f);
+        game.host.WaitUntil("the lives shown back at x 3", () => status.hpText.text == "x 3", 2f);
         Assert.InRange(game.world.time.unscaledTimeAsDouble - overAt, 0.98, 1.05);
         Assert.Equal("점수 : 0", hub.scoreManager!.txtScore!.text);
     }
@@ -45,7 +45,7 @@ public class LivesTests
         var game = new RunGame(OneNoteFarFromTheCat());
         game.hub.statusManager!.currentHp = 1;
         game.Click("BtnPlay");
-        game.RunUntil("game over", () => game.log.Contains("Game Over"), 10f);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 10f);
         game.world.time.timeScale = 0f;
         game.host.RunSeconds(3f);
         Assert.Equal(0, game.hub.statusManager.currentHp);
@@ -61,7 +61,7 @@ public class LivesTests
         var game = new RunGame(new PlainContent { chart = chart });
         game.hub.statusManager!.currentHp = 1;
         game.Click("BtnPlay");
-        game.RunUntil("game over", () => game.log.Contains("Game Over"), 10f);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 10f);
         game.host.RunSeconds(1.5f);
         Assert.InRange(game.Count("Miss"), 1, 2);
         Assert.Equal(1, game.Count("Game Over"));
@@ -77,12 +77,12 @@ public class LivesTests
         hub.statusManager!.currentHp = 2;
         var autoplay = new AutoPlay();
         game.world.AddInputFeed(autoplay);
-        game.Tap("BtnPlay");
-        game.RunUntil("76.7 s of the song", () => game.songTime >= 76.7f, 80f);
+        game.host.Tap("BtnPlay");
+        game.host.WaitUntil("76.7 s of the song", () => game.songTime >= 76.7f, 80f);
 
         // The cat runs to the left edge, away from both notes of the chord.
         game.TakeOver(autoplay, Key.Left);
-        game.RunUntil("game over", () => game.log.Contains("Game Over"), 2f);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 2f);
         Assert.Equal(1, game.Count("DecreaseHp"));
         Assert.Equal("x 0", hub.statusManager.hpText!.text);
         Assert.False(hub.goDecreaseHpPauseUI!.activeSelf);
@@ -90,18 +90,18 @@ public class LivesTests
         Assert.Equal(1f, game.world.time.timeScale);
 
         double overAt = game.world.time.unscaledTimeAsDouble;
-        game.RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
+        game.host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
         Assert.InRange(game.world.time.unscaledTimeAsDouble - overAt, 0.98, 1.05);
         Assert.False(hub.isStartGame);
         Assert.False(hub.goPauseButtonUI!.activeSelf);
 
         // The back key on the result and, after it, on the title behaves as after any run.
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.False(hub.goPauseUI!.activeSelf);
-        game.RunUntil("the replay button", () => SceneObject.Find("Replay") is not null, 30f);
-        game.Tap("Replay");
+        game.host.WaitUntil("the replay button", () => SceneObject.Find("Replay") is not null, 30f);
+        game.host.Tap("Replay");
         Assert.True(hub.goTitleUI!.activeSelf);
-        game.PressKey(Key.Escape);
+        game.host.Key(Key.Escape);
         Assert.True(hub.result!.quitUI!.activeSelf);
         Assert.False(hub.goPauseUI.activeSelf);
     }
@@ -127,7 +127,7 @@ public class LivesTests
         var game = new RunGame(new PlainContent { chart = new ChartData([0f], [1f], 3f) });
         game.Click("BtnPlay");
         var note = game.hub.currentChart!.transform.GetChild(0).gameObject;
-        game.RunUntil("the first catch", () => game.hub.scoreManager!.currentScore == 1, 3f);
+        game.host.WaitUntil("the first catch", () => game.hub.scoreManager!.currentScore == 1, 3f);
         Assert.False(note.IsAlive());
         Assert.Equal("점수 : 1", game.hub.scoreManager!.txtScore!.text);
     }

@@ -26,7 +26,7 @@ public class PoolTests
         effects.NoteHitEffect(Vector3.Zero);
         Assert.Equal(RunLayout.HitEffectCount, SceneObject.FindAllWithTag(ParticleTag).Count);
 
-        game.RunUntil("the oldest burst back in its pool", () => pool.Count == 1, 1f);
+        game.host.WaitUntil("the oldest burst back in its pool", () => pool.Count == 1, 1f);
         Assert.False(order[0].activeSelf);
         game.host.RunSeconds(1.5f);
         Assert.Equal(order, pool.ToArray());

@@ -17,11 +17,11 @@ public class RunMomentsTests
         var beat = game.hub.statusManager!.gameOverUI!;
         for (int lost = 0; lost < 2; lost++)
         {
-            game.RunUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
+            game.host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, game.content.finalTime);
             Assert.False(beat.activeSelf, "a life lost with lives to spare is no game over");
-            game.Tap("BtnContinue");
+            game.host.Tap("BtnContinue");
         }
-        game.RunUntil("game over", () => game.log.Contains("Game Over"), game.content.finalTime);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), game.content.finalTime);
         game.host.RunFrame();
 
         Assert.True(beat.activeSelf, "the banner shows in the second before the result");
@@ -31,7 +31,7 @@ public class RunMomentsTests
         Assert.True(game.world.EffectSource(Sfx.GameOver).isPlaying, "the game-over sound plays");
         Assert.False(game.hub.result!.resultUI!.activeSelf);
 
-        game.RunUntil("the result screen", () => game.hub.result.resultUI.activeSelf, 2f);
+        game.host.WaitUntil("the result screen", () => game.hub.result.resultUI.activeSelf, 2f);
         Assert.False(beat.activeSelf, "the result takes the banner's place");
     }
 
@@ -42,7 +42,7 @@ public class RunMomentsTests
         game.Click("BtnPlay");
         var banner = game.hub.stageClearBanner!;
         Assert.False(game.world.EffectSource(Sfx.JingleStageClear).isPlaying, "no jingle before the clear");
-        game.RunUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
+        game.host.WaitUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
         game.host.RunFrame();
 
         Assert.True(banner.activeSelf);

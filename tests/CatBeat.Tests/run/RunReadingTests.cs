@@ -23,7 +23,7 @@ public class RunReadingTests(ContentFixture fixture)
         game.Click("BtnPlay");
         var word = game.hub.effectManager!.judgementImage!;
         int framesShown = 0;
-        game.RunUntil("the first stage clear", () =>
+        game.host.WaitUntil("the first stage clear", () =>
         {
             if (word.color.a > 0f)
             {
@@ -50,7 +50,7 @@ public class RunReadingTests(ContentFixture fixture)
     {
         var game = new RunGame(new PlainContent { notesPerChart = 4, firstNoteTime = 1f }, autoplay: true);
         game.Click("BtnPlay");
-        game.RunUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, clears * (game.content.finalTime + 2f));
+        game.host.WaitUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, clears * (game.content.finalTime + 2f));
         game.host.RunFrame();
 
         var chart = game.hub.currentChart!.transform;
@@ -76,14 +76,14 @@ public class RunReadingTests(ContentFixture fixture)
         Assert.True(hint.activeSelf, "the hint shows on a first run");
         Assert.Equal(Texts.Get(TextKey.MoveHint, Language.Korean), hint.GetComponentInChildren<CatBeat.Platform.UI.UIText>()!.text);
 
-        game.RunUntil("the first catch", () => game.hub.scoreManager!.currentScore > 0, game.content.finalTime);
+        game.host.WaitUntil("the first catch", () => game.hub.scoreManager!.currentScore > 0, game.content.finalTime);
         game.host.RunFrame();
         Assert.False(hint.activeSelf, "the first catch takes the hint away");
 
         game.Click("BtnPause");
         game.Click("BtnHome");
         game.Click("BtnPlay");
-        game.host.RunUntil("a second of the next run", () => game.songTime > 1f, 3f);
+        game.host.WaitUntil("a second of the next run", () => game.songTime > 1f, 3f);
         Assert.False(hint.activeSelf, "a later run shows no hint");
     }
 
@@ -92,7 +92,7 @@ public class RunReadingTests(ContentFixture fixture)
     {
         var game = new RunGame(stored: store => store.SetInt("BestScore2", 40));
         game.Click("BtnPlay");
-        game.host.RunUntil("a second of the run", () => game.songTime > 1f, 3f);
+        game.host.WaitUntil("a second of the run", () => game.songTime > 1f, 3f);
         Assert.False(HintOf(game).activeSelf);
     }
 

@@ -161,7 +161,7 @@ public class StageClearTests
     }
 
     private static void ClearStage(RunGame game, int clears) =>
-        game.RunUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, 30f);
+        game.host.WaitUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, 30f);
 
     private static float ChartScaleX(RunGame game) => game.hub.currentChart!.transform.localScale.X;
 

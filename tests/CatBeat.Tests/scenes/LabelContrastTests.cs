@@ -49,7 +49,7 @@ public sealed class LabelContrastTests(ContentFixture fixture, ITestOutputHelper
         Measure(host, window, "run", RunLabels, report);
         PlayToTheResult(host, hub);
         Measure(host, window, "result", ResultLabels, report);
-        host.RunUntil("the replay button", () => hub.result!.btnResultContinue!.activeInHierarchy, 10f);
+        host.WaitUntil("the replay button", () => hub.result!.btnResultContinue!.activeInHierarchy, 10f);
         Measure(host, window, "result", ["Replay/Text"], report);
 
         foreach (var line in report) output.WriteLine(line);
@@ -92,10 +92,10 @@ public sealed class LabelContrastTests(ContentFixture fixture, ITestOutputHelper
     {
         for (int lost = 0; lost < 2; lost++)
         {
-            host.RunUntil("a lost life", () => hub.goDecreaseHpPauseUI!.activeSelf, 60f);
+            host.WaitUntil("a lost life", () => hub.goDecreaseHpPauseUI!.activeSelf, 60f);
             Press(host, "BtnContinue");
         }
-        host.RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 60f);
+        host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 60f);
         // Into the balance's count-up, with the coins still on their way.
         host.RunSeconds(0.2f);
     }

@@ -49,21 +49,6 @@ internal sealed class RunGame
         button.Press();
     }
 
-    /// <summary>Taps the active button of that name where it stands on the screen: pointer down, a frame, pointer up.</summary>
-    public void Tap(string name)
-    {
-        world.Enter();
-        var target = SceneObject.Find(name)?.rectTransform ?? throw new InvalidOperationException($"no active button {name}");
-        host.TapFromBottom(target.layout.center);
-    }
-
-    /// <summary>Presses a key for one frame.</summary>
-    public void PressKey(Key key)
-    {
-        world.input.frame.keysPressed.Add(key);
-        host.RunFrame();
-    }
-
     /// <summary>The autoplaying finger lets go, and the player holds an arrow key from now on.</summary>
     public void TakeOver(AutoPlay autoplay, Key arrow)
     {
@@ -81,30 +66,27 @@ internal sealed class RunGame
     {
         var autoplay = new AutoPlay();
         if (catches > 0) world.AddInputFeed(autoplay);
-        Tap("BtnPlay");
+        host.Tap("BtnPlay");
         if (catches > 0)
         {
-            RunUntil($"{catches} catches", () => hub.scoreManager!.currentScore >= catches, content.finalTime * 4f);
+            host.WaitUntil($"{catches} catches", () => hub.scoreManager!.currentScore >= catches, content.finalTime * 4f);
             TakeOver(autoplay, Key.Left);
         }
         world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
-            RunUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, content.finalTime);
-            Tap("BtnContinue");
+            host.WaitUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, content.finalTime);
+            host.Tap("BtnContinue");
         }
-        RunUntil("game over", () => hub.statusManager!.currentHp <= 0, content.finalTime);
+        host.WaitUntil("game over", () => hub.statusManager!.currentHp <= 0, content.finalTime);
         int score = hub.scoreManager!.currentScore;
-        RunUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
+        host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
         world.input.frame.SetHeld(Key.Left, false);
         return score;
     }
 
     /// <summary>The song's own clock, in seconds of the song.</summary>
     public float songTime => hub.songManager!.bgmPlayer!.time;
-
-    /// <summary>Runs frames until the condition holds; fails naming what it waited for, with the last log lines.</summary>
-    public void RunUntil(string what, Func<bool> condition, float maxSeconds) => host.RunUntil(what, condition, maxSeconds);
 
     public int Count(string line) => log.lines.Count(l => l == line);
 

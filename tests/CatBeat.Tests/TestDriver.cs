@@ -4,9 +4,23 @@ using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests;
 
-/// <summary>A player's hands on a headless game: taps of the pointer, keys, a gamepad, and the app sent away and back.</summary>
-internal static class PlayerInput
+/// <summary>
+/// The steps a test takes on a headless game, as a player gives them: taps and drags of the pointer
+/// at a button's place, keys, a gamepad, the app sent away and back, and waits that say what they
+/// wait for (one that runs out fails with that and the game's last log lines).
+/// </summary>
+internal static class TestDriver
 {
+    private const int LogTail = 20;
+
+    /// <summary>A tap at the middle of the active object of that name, where the player sees it, hit-tested like any tap.</summary>
+    public static void Tap(this HeadlessHost host, string name)
+    {
+        host.world.Enter();
+        var target = SceneObject.Find(name)?.rectTransform ?? throw new InvalidOperationException($"no active object named {name}");
+        host.TapFromBottom(target.layout.center);
+    }
+
     /// <summary>The pointer goes down at a screen pixel, counted from the top-left, and up again a frame later.</summary>
     public static void Tap(this HeadlessHost host, Vector2 topLeft)
     {
@@ -14,6 +28,27 @@ internal static class PlayerInput
         f.pointerPosition = topLeft;
         f.pointerHeld = f.pointerPressed = true;
         host.RunFrame();
+        f.pointerHeld = false;
+        f.pointerReleased = true;
+        host.RunFrame();
+    }
+
+    /// <summary>
+    /// The pointer goes down at one screen pixel (counted from the top-left), moves in a straight line to
+    /// another over that many seconds of frames, and is lifted there.
+    /// </summary>
+    public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, float seconds)
+    {
+        var f = host.world.input.frame;
+        f.pointerPosition = from;
+        f.pointerHeld = f.pointerPressed = true;
+        host.RunFrame();
+        int frames = Math.Max(1, (int)MathF.Round(seconds / HeadlessHost.FrameSeconds));
+        for (int i = 1; i <= frames; i++)
+        {
+            f.pointerPosition = Vector2.Lerp(from, to, i / (float)frames);
+            host.RunFrame();
+        }
         f.pointerHeld = false;
         f.pointerReleased = true;
         host.RunFrame();
@@ -52,7 +87,7 @@ internal static class PlayerInput
     }
 
     /// <summary>A key goes down for a frame and up in the next.</summary>
-    public static void PressKey(this HeadlessHost host, Key key)
+    public static void Key(this HeadlessHost host, Key key)
     {
         var f = host.world.input.frame;
         f.keysPressed.Add(key);
@@ -62,7 +97,7 @@ internal static class PlayerInput
     }
 
     /// <summary>A gamepad button goes down for a frame and up in the next.</summary>
-    public static void PressPad(this HeadlessHost host, PadButton button)
+    public static void Pad(this HeadlessHost host, PadButton button)
     {
         var pad = host.world.input.frame.pad;
         pad.pressed.Add(button);
@@ -80,5 +115,13 @@ internal static class PlayerInput
         var f = host.world.input.frame;
         (held ? f.keysPressed : f.keysReleased).Add(key);
         f.SetHeld(key, held);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails naming what it waited for, with the last log lines.</summary>
+    public static void WaitUntil(this HeadlessHost host, string description, Func<bool> condition, float seconds)
+    {
+        if (host.TryRunUntil(condition, seconds)) return;
+        var tail = host.world.log.lines.TakeLast(LogTail);
+        Assert.Fail($"waited {seconds} s for {description}; the last log lines:\n{string.Join('\n', tail)}");
     }
 }
