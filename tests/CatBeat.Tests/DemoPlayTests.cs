@@ -43,24 +43,21 @@ public sealed class DemoPlayTests : IDisposable
         host.RunSeconds(0.9f);
         Assert.True(hub.goTitleUI!.activeSelf);
         Assert.False(hub.isStartGame);
-        WaitFor(host, () => hub.isStartGame, 0.3f, "the play button pressed a second after the title showed");
+        host.WaitUntil("the play button pressed a second after the title showed", () => hub.isStartGame, 0.3f);
 
-        WaitFor(host, () => hub.result!.resultUI!.activeSelf, 30f, "the result of the first run");
-        WaitFor(host, () => hub.goTitleUI.activeSelf, 40f, "the title after the result");
+        host.WaitUntil("the result of the first run", () => hub.result!.resultUI!.activeSelf, 30f);
+        host.WaitUntil("the title after the result", () => hub.goTitleUI.activeSelf, 40f);
         Assert.Equal(2, host.world.log.lines.Count(l => l == "demo: press BtnCloseItemUI"));
         Assert.Equal(3f, host.world.store.GetFloat("LevelNumber0"));
         Assert.Equal(2, Enumerable.Range(0, hub.itemManager!.itemList.Count)
             .Count(k => host.world.store.HasKey("ItemIndex[0][" + k.ToString(CultureInfo.InvariantCulture) + "]")));
 
         double titleAt = host.world.time.unscaledTimeAsDouble;
-        WaitFor(host, () => hub.isStartGame, 2f, "the second run");
+        host.WaitUntil("the second run", () => hub.isStartGame, 2f);
         Assert.InRange(host.world.time.unscaledTimeAsDouble - titleAt, 0.95, 1.1);
-        WaitFor(host, () => host.world.log.lines.Count(l => l == "Game Over") == 2, 30f, "the end of the second run");
-        WaitFor(host, () => hub.goTitleUI.activeSelf, 10f, "the title after the second result");
+        host.WaitUntil("the end of the second run", () => host.world.log.lines.Count(l => l == "Game Over") == 2, 30f);
+        host.WaitUntil("the title after the second result", () => hub.goTitleUI.activeSelf, 10f);
     }
-
-    private static void WaitFor(HeadlessHost host, Func<bool> condition, float seconds, string what) =>
-        host.WaitUntil(what, condition, seconds);
 
     [Fact]
     public void The_quit_question_over_the_title_holds_the_demo_until_it_is_closed()
@@ -77,7 +74,7 @@ public sealed class DemoPlayTests : IDisposable
         Assert.False(hub.result.quitUI.activeSelf);
         host.RunSeconds(0.9f);
         Assert.False(hub.isStartGame);
-        WaitFor(host, () => hub.isStartGame, 0.3f, "the play button pressed a second after the question closed");
+        host.WaitUntil("the play button pressed a second after the question closed", () => hub.isStartGame, 0.3f);
     }
 
     [Fact]
@@ -85,8 +82,8 @@ public sealed class DemoPlayTests : IDisposable
     {
         var host = Launch(null, "--autoplay");
         var hub = WorldSlot<GameManager>.Get(host.world)!;
-        WaitFor(host, () => hub.goDecreaseHpPauseUI!.activeSelf, 5f, "the first lost life");
-        WaitFor(host, () => !hub.isPause, 1.2f, "the demo's continue");
+        host.WaitUntil("the first lost life", () => hub.goDecreaseHpPauseUI!.activeSelf, 5f);
+        host.WaitUntil("the demo's continue", () => !hub.isPause, 1.2f);
         Assert.Equal(2, hub.statusManager!.currentHp);
 
         host.world.input.frame.keysPressed.Add(Key.Escape);

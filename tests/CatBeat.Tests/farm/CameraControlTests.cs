@@ -1,26 +1,15 @@
 using System.Numerics;
 using CatBeat.Farm;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests.Farm;
 
 public class CameraControlTests
 {
-    private static void Drag(FarmWorld farm, float fromX, float toX)
-    {
-        var f = farm.world.input.frame;
-        f.pointerPosition = new Vector2(fromX, 900f);
-        f.pointerHeld = f.pointerPressed = true;
-        farm.host.RunFrame();
-        for (int i = 1; i <= 10; i++)
-        {
-            f.pointerPosition = new Vector2(fromX + (toX - fromX) * i / 10f, 900f);
-            farm.host.RunFrame();
-        }
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        farm.host.RunFrame();
-    }
+    // Ten frames across the middle of the screen.
+    private static void Drag(FarmWorld farm, float fromX, float toX) =>
+        farm.host.Drag(new Vector2(fromX, 900f), new Vector2(toX, 900f), 10 * HeadlessHost.FrameSeconds);
 
     private static Transform View(FarmWorld farm) => farm.farm.FarmCamera!.transform;
 

@@ -52,22 +52,6 @@ public class UiTests
         return ui;
     }
 
-    private static void Drag(HeadlessHost host, Vector2 from, Vector2 to, int frames)
-    {
-        var f = host.world.input.frame;
-        f.pointerPosition = from;
-        f.pointerHeld = f.pointerPressed = true;
-        host.RunFrame();
-        for (int i = 1; i <= frames; i++)
-        {
-            f.pointerPosition = Vector2.Lerp(from, to, i / (float)frames);
-            host.RunFrame();
-        }
-        f.pointerHeld = false;
-        f.pointerReleased = true;
-        host.RunFrame();
-    }
-
     [Fact]
     public void A_click_reaches_the_top_most_active_interactable_button_only_and_selects_it()
     {
@@ -104,7 +88,7 @@ public class UiTests
         var ui = Build();
         var begins = 0;
         ui.scroll.onValueChanged.AddListener(_ => begins++);
-        Drag(ui.host, new Vector2(700, 360), new Vector2(300, 360), 8);
+        ui.host.Drag(new Vector2(700, 360), new Vector2(300, 360), 8 * HeadlessHost.FrameSeconds);
         Assert.Equal(-400f, ui.scroll.content!.anchoredPosition.X, 1);
         Assert.Equal(0.1f, ui.scroll.horizontalNormalizedPosition, 3);
         Assert.False(ui.scroll.dragging);
