@@ -9,7 +9,7 @@ public class FarmDrawingTests
     public void The_farm_is_drawn_over_the_title_with_a_touched_cat_s_hearts_over_the_cats_and_the_way_out_on_top()
     {
         var game = new RunGame();
-        game.Click("BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         game.host.RunSeconds(0.6f);
         var catAt = CatBeat.Farm.FarmManager.Instance.CurrentCats[0].transform.position;
         var onScreen = CatBeat.Platform.Camera.main!.WorldToScreenPoint(catAt);
@@ -30,7 +30,7 @@ public class FarmDrawingTests
         // The title is drawn first and the farm camera's clear covers it.
         Assert.InRange(drawn.LastIndexOf("IconFarm"), 0, ground);
 
-        game.Click("QuitFarmMode");
+        game.host.Tap("QuitFarmMode");
         game.host.RunFrame();
         Assert.DoesNotContain("TileGrass", frame.drawn);
         Assert.Contains("IconFarm", frame.drawn);

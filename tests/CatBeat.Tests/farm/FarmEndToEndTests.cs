@@ -21,8 +21,8 @@ public class FarmEndToEndTests
         game.host.RunSeconds(0.5f);
         game.host.WaitUntil("the store's start-up", () => DatabaseManager.Instance.Initialized, 2f);
 
-        game.Click("BtnIdleToggle");
-        game.Press("BtnPlay");
+        game.host.Tap("BtnIdleToggle");
+        game.host.Tap("BtnPlay");
         Assert.False(game.hub.isStartGame);
         game.host.RunSeconds(1f);
         Assert.Contains("index = 0 cat exists", game.log.lines);
@@ -34,7 +34,7 @@ public class FarmEndToEndTests
         Assert.Null(game.world.scenes.GetSceneByName("FarmScene"));
         Assert.True(game.hub.goTitleUI!.activeSelf);
 
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);
     }
 
@@ -62,7 +62,7 @@ public class FarmEndToEndTests
     public void The_back_key_in_the_first_half_second_still_acts_on_the_title()
     {
         var game = new RunGame();
-        game.Click("BtnIdleToggle");
+        game.host.Tap("BtnIdleToggle");
         PressBack(game);
         Assert.DoesNotContain("Button Clicked Quit Farm Mode", game.log.lines);
         Assert.True(LoadSceneManager.Instance.isSceneAdditivelyLoaded);

@@ -19,14 +19,14 @@ public class ItemBoxTests
     public void The_box_opens_a_second_after_the_tap_then_the_item_fades_in_and_the_ok_button_follows()
     {
         var game = WithBoxShown();
-        game.Press("BtnBoxOpen");
+        game.Tap("BtnBoxOpen");
         game.Run(0.9f);
         Assert.True(game.result.itemBoxIdle!.activeSelf);
         game.Run(0.2f);
         Assert.False(game.result.itemBoxIdle.activeSelf);
         Assert.True(game.result.itemBoxOpen!.activeSelf);
 
-        game.Press("BtnOpenItem");
+        game.Tap("BtnOpenItem");
         Assert.True(Reveal(game).activeSelf);
         game.Run(0.5f);
         Assert.InRange(Reveal(game).GetComponent<UIImage>()!.color.a, 0.4f, 0.6f);
@@ -44,7 +44,7 @@ public class ItemBoxTests
         Assert.True(game.result.btnItemOk.activeSelf);
         Assert.True(game.hub.levelSystem!.particleSys[2].gameObject.activeSelf);
 
-        game.Press("BtnCloseItemUI");
+        game.Tap("BtnCloseItemUI");
         Assert.False(game.result.itemUI!.activeSelf);
         Assert.False(item.activeSelf);
         Assert.False(Reveal(game).activeSelf);
@@ -58,8 +58,8 @@ public class ItemBoxTests
     {
         var game = WithBoxShown();
         game.result.itemBoxOpen!.SetActive(true);
-        game.Press("BtnOpenItem");
-        game.Press("BtnOpenItem");
+        game.Tap("BtnOpenItem");
+        game.Tap("BtnOpenItem");
         game.Run(3f);
         Assert.Equal(1, game.log.Count(l => l.StartsWith("Index : ", StringComparison.Ordinal)));
         Assert.Equal(1, game.items.dicItemBool[0].Sum());
@@ -73,13 +73,13 @@ public class ItemBoxTests
             for (int i = 0; i < 24; i++) store.SetString($"ItemIndex[0][{i}]", $"dicItemBool[0][{i}]");
         });
         game.result.itemBoxOpen!.SetActive(true);
-        game.Press("BtnOpenItem");
+        game.Tap("BtnOpenItem");
         game.Run(3f);
         Assert.True(game.items.allOwnedNotice!.activeInHierarchy);
         Assert.False(game.buttons.rootItem.IsAlive());
         Assert.DoesNotContain(game.log, l => l.StartsWith("Index : ", StringComparison.Ordinal));
 
-        game.Press("BtnCloseItemUI");
+        game.Tap("BtnCloseItemUI");
         Assert.False(game.result.itemUI!.activeSelf);
         Assert.False(game.items.allOwnedNotice.activeSelf);
     }

@@ -18,8 +18,8 @@ public class ItemTests
     public void The_item_panel_puts_the_owned_items_first_in_item_order_and_the_empty_note_in_the_other_slots()
     {
         var game = new MenuGame(Owns(0, 1, 3));
-        game.Press("BtnShop");
-        game.Press("BtnShopItem");
+        game.Tap("BtnShop");
+        game.Tap("BtnShopItem");
 
         var slots = game.items.itemImageList;
         Assert.Equal("Item1", slots[0].sprite!.name);
@@ -33,19 +33,19 @@ public class ItemTests
     public void A_tap_on_a_slot_puts_its_item_on_every_cat_picture_and_a_second_tap_takes_it_off()
     {
         var game = new MenuGame(Owns(0, 3));
-        game.Press("BtnShop");
-        game.Press("BtnShopItem");
+        game.Tap("BtnShop");
+        game.Tap("BtnShopItem");
         var pictures = new[] { game.result.shopItemImage, game.result.playerImage, game.result.resultCatImage };
 
-        game.Press("BtnShopItemSelect0");
+        game.Tap("BtnShopItemSelect0");
         Assert.Contains("Equip : Item3", game.log);
         Assert.All(pictures, p => Assert.True(Worn(p, 3)));
 
-        game.Press("BtnShopItemSelect0");
+        game.Tap("BtnShopItemSelect0");
         Assert.Contains("UnEquip : Item3", game.log);
         Assert.All(pictures, p => Assert.False(Worn(p, 3)));
 
-        game.Press("BtnShopItemSelect1");   // an empty slot wears nothing
+        game.Tap("BtnShopItemSelect1");   // an empty slot wears nothing
         Assert.Equal(1, game.LogCount("Equip : Item3"));
         Assert.DoesNotContain(game.log, l => l.Contains("BrownNote", StringComparison.Ordinal));
         Assert.All(pictures, p => Assert.All(Enumerable.Range(0, 24), i => Assert.False(Worn(p, i))));
@@ -55,10 +55,10 @@ public class ItemTests
     public void Worn_items_are_stored_when_the_panel_closes_and_stay_on_the_chosen_cat()
     {
         var game = new MenuGame(Owns(0, 2));
-        game.Press("BtnShop");
-        game.Press("BtnShopItem");
-        game.Press("BtnShopItemSelect0");
-        game.Press("BtnCloseShopItem");
+        game.Tap("BtnShop");
+        game.Tap("BtnShopItem");
+        game.Tap("BtnShopItemSelect0");
+        game.Tap("BtnCloseShopItem");
 
         Assert.Equal(2, game.world.store.GetInt("EquippedItem[0][2]"));
         Assert.False(game.result.shopItemUI!.activeSelf);
@@ -78,12 +78,12 @@ public class ItemTests
             store.SetInt("EquippedItem[0][2]", 2);
         });
         Assert.True(Worn(game.result.playerImage, 2));
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
         game.snapper.NextSnap();
         game.Run(2f);
-        game.Press("BtnShopItem");
-        game.Press("BtnShopItemSelect0");
-        game.Press("BtnCloseShopItem");
+        game.Tap("BtnShopItem");
+        game.Tap("BtnShopItemSelect0");
+        game.Tap("BtnCloseShopItem");
 
         Assert.Equal(1, game.buttons.tempShopNum);
         Assert.Contains("tempShopNum : 1", game.log);
@@ -125,10 +125,10 @@ public class ItemTests
             store.SetInt("EquippedItem[0][2]", 2);
         });
         Assert.True(Worn(game.result.playerImage, 2));
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
         game.snapper.NextSnap();
         game.Run(2f);
-        game.Press("BtnShopSave");
+        game.Tap("BtnShopSave");
 
         Assert.Equal(1, game.shop.catIndex);
         Assert.Contains("catIndex : 1", game.log);

@@ -39,14 +39,14 @@ internal sealed class MenuGame
     /// <summary>The shop carousel's cat pictures, in page order.</summary>
     public List<SceneObject> carousel => hub.player!.goShop.ToList();
 
-    /// <summary>Presses the active button of that object name, as a tap would, then lets a frame pass.</summary>
-    public void Press(string name)
+    /// <summary>Taps the active button of that object name where it stands, once it can be pressed, then lets a frame pass.</summary>
+    public void Tap(string name)
     {
         world.Enter();
         var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"no active object named {name}");
         var button = target.GetComponent<Button>() ?? throw new InvalidOperationException($"{name} is not a button");
         Assert.True(button.interactable, $"{name} is not interactable");
-        button.Press();
+        host.Tap(name);
         host.RunFrame();
     }
 

@@ -41,12 +41,12 @@ public sealed class MenusEndToEndTests : IDisposable
         public GameManager hub => Enter(WorldSlot<GameManager>.Get(host.world)!);
         public IReadOnlyList<string> log => host.world.log.lines;
 
-        public void Press(string name)
+        public void Tap(string name)
         {
             host.world.Enter();
             var button = SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}");
             Assert.True(button.interactable, $"{name} cannot be pressed");
-            button.Press();
+            host.Tap(name);
             host.RunFrame();
         }
 
@@ -77,7 +77,7 @@ public sealed class MenusEndToEndTests : IDisposable
     private static void ToShopPage(Session s, int page)
     {
         // The shop opens on the chosen cat's page.
-        s.Press("BtnShop");
+        s.Tap("BtnShop");
         for (int i = s.hub.shopManager!.btnShopNum; i < page; i++) s.hub.dragSnapper!.NextSnap();
         s.Wait(2f);
         Assert.Equal(page, s.hub.shopManager!.btnShopNum);
@@ -86,9 +86,9 @@ public sealed class MenusEndToEndTests : IDisposable
     private static void WatchAdvert(Session s)
     {
         s.Until("the advert button to be ready", () => s.hub.promoManager!.RewardAdsBtn!.interactable, 3f);
-        s.Press("RewardAdsBtn");
+        s.Tap("RewardAdsBtn");
         s.Wait(5.2f);
-        s.Press("BtnCloseAd");
+        s.Tap("BtnCloseAd");
     }
 
     // Autoplay until the score pays a level-up, then the cat stands aside until the last life is gone.
@@ -96,14 +96,14 @@ public sealed class MenusEndToEndTests : IDisposable
     {
         var autoplay = new AutoPlay();
         s.host.world.AddInputFeed(autoplay);
-        s.Press("BtnPlay");
+        s.Tap("BtnPlay");
         s.Until("a score of 520", () => s.hub.scoreManager!.currentScore >= 520, 120f);
         s.host.world.RemoveInputFeed(autoplay);
         s.host.world.input.frame.SetHeld(Key.Left, true);
         for (int lost = 0; lost < 2; lost++)
         {
             s.Until("the life-lost panel", () => s.hub.goDecreaseHpPauseUI!.activeSelf, 10f);
-            s.Press("BtnContinue");
+            s.Tap("BtnContinue");
         }
         s.Until("game over", () => s.hub.statusManager!.isGameOver, 10f);
         s.host.world.input.frame.SetHeld(Key.Left, false);
@@ -114,48 +114,48 @@ public sealed class MenusEndToEndTests : IDisposable
     {
         var first = Launch();
         ToShopPage(first, 1);
-        first.Press("BtnShopPurchase");
+        first.Tap("BtnShopPurchase");
         Assert.Equal(0, first.hub.databaseManager!.coin);
-        first.Press("BtnShopSave");
+        first.Tap("BtnShopSave");
         Assert.Equal(1, first.hub.shopManager!.catIndex);
         Assert.Same(first.hub.shopManager.image[1].sprite, first.hub.player!.image!.sprite);
 
-        first.Press("BtnSong");
-        first.Press("BtnSongSelect1");
-        first.Press("BtnPurchase");
+        first.Tap("BtnSong");
+        first.Tap("BtnSongSelect1");
+        first.Tap("BtnPurchase");
         Assert.Contains("Not Enought Coin : 0", first.log);
         Assert.True(first.hub.result!.notEnoughCoinUI!.activeSelf);
         for (int i = 0; i < 3; i++) WatchAdvert(first);
         Assert.Equal(3000, first.hub.databaseManager.coin);
-        first.Press("BtnPurchase");
+        first.Tap("BtnPurchase");
         Assert.False(first.hub.result.golock[1].activeSelf);
-        first.Press("BtnSongSave");
+        first.Tap("BtnSongSave");
         Assert.Equal(1, first.hub.songManager!.currentSong);
 
         PlayForALevel(first);
         first.Until("the item box", () => first.hub.result.itemUI!.activeSelf, 10f);
-        first.Press("BtnBoxOpen");
+        first.Tap("BtnBoxOpen");
         first.Wait(1.1f);
-        first.Press("BtnOpenItem");
+        first.Tap("BtnOpenItem");
         first.Until("the item box's OK button", () => first.hub.result.btnItemOk!.activeSelf, 4f);
         int item = first.hub.itemManager!.index;
         Assert.Equal(1, first.hub.itemManager.dicItemBool[1][item]);
-        first.Press("BtnCloseItemUI");
+        first.Tap("BtnCloseItemUI");
         first.Quit();
 
         var second = Launch();
         Assert.Equal(1, second.hub.itemManager!.dicItemBool[1][item]);
         Assert.Equal(0, second.hub.itemManager.dicItemBool[0].Sum());
         ToShopPage(second, 1);
-        second.Press("BtnShopItem");
+        second.Tap("BtnShopItem");
         Assert.Equal("Item" + item, second.hub.itemManager.itemImageList[0].sprite!.name);
-        second.Press("BtnShopItemSelect0");
-        second.Press("BtnCloseShopItem");
+        second.Tap("BtnShopItemSelect0");
+        second.Tap("BtnCloseShopItem");
         second.Quit();
 
         var third = Launch();
         third.Until("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
-        third.Press("BtnIdleToggle");
+        third.Tap("BtnIdleToggle");
         third.Wait(1f);
         var cat = SceneObject.FindAllWithTag(Cats.FarmCatTag).Select(o => o.GetComponent<Cats>()!).Single(c => c.Information!.Index == 1);
         Assert.True(cat.equipItems[item].gameObject.activeSelf);

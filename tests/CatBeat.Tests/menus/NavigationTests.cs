@@ -7,7 +7,7 @@ public class NavigationTests
     private static MenuGame InRun()
     {
         var game = new MenuGame();
-        game.Press("BtnPlay");
+        game.Tap("BtnPlay");
         game.Run(0.5f);
         Assert.True(game.hub.isStartGame);
         return game;
@@ -25,10 +25,10 @@ public class NavigationTests
         Assert.False(game.result.quitUI.activeSelf);
 
         game.host.Key(Key.Escape);
-        game.Press("BtnCloseQuitUI");
+        game.Tap("BtnCloseQuitUI");
         Assert.False(game.result.quitUI.activeSelf);
         game.host.Key(Key.Escape);
-        game.Press("BtnQuitGame");
+        game.Tap("BtnQuitGame");
         Assert.True(game.world.app.quitRequested || game.world.app.hasQuit);
     }
 
@@ -60,7 +60,7 @@ public class NavigationTests
         Assert.False(PausePanel(game).activeSelf);
         Assert.True(game.hub.isPause);
 
-        game.Press("BtnContinue");
+        game.Tap("BtnContinue");
         game.hub.statusManager.currentHp = 1;
         game.hub.statusManager.DecreaseHp(1);
         game.Run(1.5f);
@@ -82,7 +82,7 @@ public class NavigationTests
         var game = new MenuGame();
         var before = SceneObject.Find(opener);
         Assert.NotNull(before);
-        game.Press(opener);
+        game.Tap(opener);
         game.host.Key(Key.Escape);
         Assert.True(game.hub.goTitleUI!.activeSelf);
         Assert.False(game.result.shopUI!.activeSelf);
@@ -96,9 +96,9 @@ public class NavigationTests
     public void The_back_key_leaves_an_advert_on_screen()
     {
         var game = new MenuGame();
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
         game.Run(1.2f);
-        game.Press("RewardAdsBtn");
+        game.Tap("RewardAdsBtn");
         game.host.Key(Key.Escape);
         Assert.True(game.result.shopUI!.activeSelf);
         Assert.True(game.hub.promoManager!.adProvider!.isShowing);
@@ -113,7 +113,7 @@ public class NavigationTests
         Assert.False(PausePanel(game).activeSelf);
         game.world.SetBackground(false);
 
-        game.Press("BtnPlay");
+        game.Tap("BtnPlay");
         game.world.SetBackground(true);
         game.host.RunFrame();
         Assert.True(PausePanel(game).activeSelf);
@@ -133,8 +133,8 @@ public class NavigationTests
     {
         var game = InRun();
         game.hub.scoreManager!.IncreaseScore(40);
-        game.Press("BtnPause");
-        game.Press("BtnHome");
+        game.Tap("BtnPause");
+        game.Tap("BtnHome");
         Assert.Equal(3000, game.coin);
         Assert.False(game.world.store.HasKey("Coin") && game.world.store.GetInt("Coin") != 3000);
         Assert.Equal(0, game.world.store.GetInt("BestScore0"));

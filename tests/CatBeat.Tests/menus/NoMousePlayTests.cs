@@ -130,7 +130,7 @@ public sealed class NoMousePlayTests
         var game = new MenuGame();
         game.host.WaitUntil("the store's start-up", () => CatBeat.Progress.DatabaseManager.Instance.Initialized, 2f);
         if (opener == "Escape") game.host.Key(Key.Escape);
-        else game.Press(opener);
+        else game.Tap(opener);
         game.host.RunFrame();
         var focus = game.world.focus.focused;
         Assert.Equal(focused, focus?.name);

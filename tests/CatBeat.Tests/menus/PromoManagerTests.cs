@@ -7,7 +7,7 @@ public class PromoManagerTests
     private static MenuGame InShop(int coins)
     {
         var game = new MenuGame(store => store.SetInt("Coin", coins));
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
         return game;
     }
 
@@ -28,13 +28,13 @@ public class PromoManagerTests
         var game = InShop(2500);
         var promo = game.hub.promoManager!;
         game.Run(1.2f);
-        game.Press("RewardAdsBtn");
+        game.Tap("RewardAdsBtn");
         Assert.Contains("Ad Start", game.log);
         Assert.True(promo.adProvider!.isShowing);
         Assert.False(promo.RewardAdsBtn!.interactable);   // the next advert is still loading
 
         game.Run(5.2f);
-        game.Press("BtnCloseAd");
+        game.Tap("BtnCloseAd");
         Assert.Equal(3500, game.coin);
         Assert.Equal(3500, game.world.store.GetInt("Coin"));
         Assert.Equal("3, 500", game.result.txtCoin!.text);
@@ -48,9 +48,9 @@ public class PromoManagerTests
     {
         var game = InShop(int.MaxValue - 10);
         game.Run(1.2f);
-        game.Press("RewardAdsBtn");
+        game.Tap("RewardAdsBtn");
         game.Run(5.2f);
-        game.Press("BtnCloseAd");
+        game.Tap("BtnCloseAd");
         Assert.Equal(int.MaxValue, game.coin);
         Assert.Equal(int.MaxValue, game.world.store.GetInt("Coin"));
     }

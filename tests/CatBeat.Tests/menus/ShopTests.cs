@@ -13,7 +13,7 @@ public class ShopTests
     {
         var game = new MenuGame(store => store.SetInt("DicNumber2", 2));
         game.shop.catIndex = 3;
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
 
         Assert.True(game.result.shopUI!.activeSelf);
         Assert.True(game.result.coinUI!.activeSelf);
@@ -40,14 +40,14 @@ public class ShopTests
     public void Buying_the_cat_on_the_page_needs_its_price(int balance, bool bought, int left, string shown)
     {
         var game = new MenuGame(store => store.SetInt("Coin", balance));
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
         game.snapper.NextSnap();
         game.snapper.NextSnap();
         game.snapper.NextSnap();
         game.snapper.NextSnap();
         game.Run(2f);
         Assert.Equal(4, game.shop.btnShopNum);
-        game.Press("BtnShopPurchase");
+        game.Tap("BtnShopPurchase");
 
         Assert.Equal(left, game.coin);
         Assert.Equal(left, game.world.store.GetInt("Coin"));
@@ -74,7 +74,7 @@ public class ShopTests
     public void A_drag_across_the_carousel_lets_go_between_cats_and_the_carousel_settles_on_the_nearer_one()
     {
         var game = new MenuGame();
-        game.Press("BtnShop");
+        game.Tap("BtnShop");
         var view = SceneObject.Find("Carousel")!.rectTransform!.layout;
         float y = game.world.screen.height - view.pivotPosition.Y;
         var from = new Vector2(view.pivotPosition.X + view.size.X * 0.3f, y);

@@ -13,7 +13,7 @@ public class SongShopTests
             store.SetInt("Coin", coins);
             more?.Invoke(store);
         });
-        game.Press("BtnSong");
+        game.Tap("BtnSong");
         return game;
     }
 
@@ -34,13 +34,13 @@ public class SongShopTests
     {
         var game = OnSongScreen(3500);
         var songs = game.hub.songManager!;
-        game.Press("BtnSongSelect2");
+        game.Tap("BtnSongSelect2");
         Assert.Equal(2, songs.btnNum);
         Assert.True(songs.bgmPlayer!.isPlaying);
         Assert.Same(songs.bgm[2].clip, songs.bgmPlayer.clip);
         Assert.True(game.result.songCancleUI!.activeSelf);
 
-        game.Press("BtnPurchase");
+        game.Tap("BtnPurchase");
         Assert.Equal(500, game.coin);
         Assert.Equal(500, game.world.store.GetInt("Coin"));
         Assert.Equal(2, game.world.store.GetInt("SongNumber2"));
@@ -57,8 +57,8 @@ public class SongShopTests
     public void A_song_costs_three_thousand(int coins, bool bought, int left)
     {
         var game = OnSongScreen(coins);
-        game.Press("BtnSongSelect1");
-        game.Press("BtnPurchase");
+        game.Tap("BtnSongSelect1");
+        game.Tap("BtnPurchase");
         Assert.Equal(left, game.coin);
         Assert.Equal(bought, game.hub.songManager!.IsOwned(1));
         Assert.Equal(!bought, game.result.notEnoughCoinUI!.activeSelf);
@@ -69,9 +69,9 @@ public class SongShopTests
     public void Keeping_a_song_makes_it_the_song_of_the_next_runs_and_stores_it()
     {
         var game = OnSongScreen(0, store => store.SetInt("SongNumber1", 1));
-        game.Press("BtnSongSelect1");
+        game.Tap("BtnSongSelect1");
         Assert.False(game.result.songCancleUI!.activeSelf);
-        game.Press("BtnSongSave");
+        game.Tap("BtnSongSave");
         var songs = game.hub.songManager!;
         Assert.Equal(1, songs.currentSong);
         Assert.Equal(1, game.world.store.GetInt("ButtonNumber"));
@@ -84,8 +84,8 @@ public class SongShopTests
     public void Leaving_after_picking_a_song_not_owned_stores_it_but_the_next_load_falls_back_to_the_first()
     {
         var game = OnSongScreen(0);
-        game.Press("BtnSongSelect3");
-        game.Press("BtnMainMenu");
+        game.Tap("BtnSongSelect3");
+        game.Tap("BtnMainMenu");
         Assert.Equal(3, game.world.store.GetInt("ButtonNumber"));
         game.hub.databaseManager!.LoadSong();
         Assert.Equal(0, game.hub.songManager!.currentSong);
@@ -135,9 +135,9 @@ public class SongShopTests
     public void Buying_a_song_already_owned_is_refused_and_costs_nothing()
     {
         var game = OnSongScreen(3500, store => store.SetInt("SongNumber1", 1));
-        game.Press("BtnSongSelect1");
+        game.Tap("BtnSongSelect1");
         game.result.songCancleUI!.SetActive(true);
-        game.Press("BtnPurchase");
+        game.Tap("BtnPurchase");
         Assert.Equal(3500, game.coin);
         Assert.Equal(3500, game.world.store.GetInt("Coin"));
         Assert.DoesNotContain("Owned BGM1", game.log);

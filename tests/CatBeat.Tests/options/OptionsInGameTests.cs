@@ -51,10 +51,10 @@ public class OptionsInGameTests
     public void Options_opened_from_the_title_after_leaving_a_paused_run_find_time_running()
     {
         var game = new RunGame();
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(0.5f);
-        game.Click("BtnPause");
-        game.Click("BtnHome");
+        game.host.Tap("BtnPause");
+        game.host.Tap("BtnHome");
         Assert.False(game.hub.isPause);
         Assert.Equal(1f, Time.timeScale);
 

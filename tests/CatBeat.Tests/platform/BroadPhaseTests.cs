@@ -55,7 +55,7 @@ public class BroadPhaseTests
     public void The_run_puts_its_notes_and_final_bar_on_a_layer_that_meets_the_cat_and_the_board_only()
     {
         var game = new RunGame(new PlainContent { notesPerChart = 3 });
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var physics = game.world.physics;
         var chart = game.hub.currentChart!.transform;
         for (int i = 0; i < chart.childCount; i++)

@@ -19,19 +19,12 @@ public sealed class ProgressEndToEndTests : IDisposable
     private HeadlessHost Launch() =>
         new(new WorldOptions { dataPath = _dataDir, seed = 3 }, world => CatBeatGame.Boot(world, _content));
 
-    private static void Press(HeadlessHost host, string name)
-    {
-        host.world.Enter();
-        SceneObject.Find(name)!.GetComponent<Button>()!.Press();
-        host.RunFrame();
-    }
-
     // The cat catches notes by itself for a while, then stands aside until the last life is gone.
     private static int PlayToGameOver(HeadlessHost host)
     {
         var autoplay = new AutoPlay();
         host.world.AddInputFeed(autoplay);
-        Press(host, "BtnPlay");
+        host.Tap("BtnPlay");
         var hub = WorldSlot<GameManager>.Get(host.world)!;
         host.WaitUntil("a score of 6", () => hub.scoreManager!.currentScore >= 6, 30f);
         host.world.RemoveInputFeed(autoplay);
@@ -39,7 +32,7 @@ public sealed class ProgressEndToEndTests : IDisposable
         for (int lost = 0; lost < 2; lost++)
         {
             host.WaitUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 30f);
-            Press(host, "BtnContinue");
+            host.Tap("BtnContinue");
         }
         host.WaitUntil("game over", () => hub.statusManager!.isGameOver, 30f);
         int score = hub.scoreManager!.currentScore;
@@ -57,7 +50,7 @@ public sealed class ProgressEndToEndTests : IDisposable
         Assert.Equal(NumberText.Coin(3000 + score), WorldSlot<GameManager>.Get(first.world)!.result!.txtCoin!.text);
         var hub = WorldSlot<GameManager>.Get(first.world)!;
         first.WaitUntil("the replay button", () => SceneObject.Find("Replay") is not null, 3f);
-        Press(first, "Replay");
+        first.Tap("Replay");
         Assert.True(hub.goTitleUI!.activeSelf);
         Assert.False(hub.result!.resultUI!.activeSelf);
         first.world.app.Quit();

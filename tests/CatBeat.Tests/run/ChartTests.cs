@@ -24,7 +24,7 @@ public class ChartTests
         float nearInner = MathF.BitIncrement(0.288f);
         var chart = new ChartData([-0.864f, 0f, 0.288f, nearInner], [1f, 1.5f, 2f, 2.5f], 3f);
         var game = new RunGame(new PlainContent { chart = chart });
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var hub = game.hub;
         Assert.Equal([hub.WhiteNote, hub.BrownNote, hub.WhiteNote, hub.BrownNote], Pictures(hub));
         hub.currentChart!.transform.localScale = new System.Numerics.Vector3(-1f, 1f, 1f);
@@ -60,7 +60,7 @@ public class ChartTests
     {
         var chart = new ChartData([0f], [2f], 4f);
         var game = new RunGame(new PlainContent { chart = chart });
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var song = game.hub.songManager!.bgmPlayer!;
         game.host.WaitUntil("the note's catch", () => game.hub.scoreManager!.currentScore == 1, 3f);
         Assert.InRange(song.time, 2f, 2f + 2f / 60f);

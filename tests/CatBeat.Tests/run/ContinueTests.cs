@@ -17,13 +17,13 @@ public class ContinueTests
     public void Continuing_after_a_lost_life_removes_exactly_the_notes_below_six()
     {
         var game = new RunGame(FarNotes);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil("the life-lost panel", () => game.hub.goDecreaseHpPauseUI!.activeSelf, 5f);
         var heights = NoteHeights(game);
         Assert.Contains(heights, y => y < 6f);
         Assert.Contains(heights, y => y >= 6f);
 
-        game.Press("BtnContinue");
+        game.host.Tap("BtnContinue");
         Assert.Equal(heights.Where(y => y >= 6f), NoteHeights(game));
         Assert.False(game.hub.isPause);
         Assert.Equal(1f, game.world.time.timeScale);
@@ -59,7 +59,7 @@ public class ContinueTests
     public void P_or_start_pauses_the_run_with_continue_focused_and_enter_or_a_goes_on(string hand)
     {
         var game = new RunGame(FarNotes);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(0.5f);
         if (hand == "P") game.host.Key(Key.P);
         else game.host.Pad(PadButton.Start);
@@ -76,13 +76,13 @@ public class ContinueTests
     public void Continuing_from_the_pause_panel_keeps_every_note()
     {
         var game = new RunGame(FarNotes);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(0.5f);
-        game.Click("BtnPause");
+        game.host.Tap("BtnPause");
         Assert.True(game.hub.goPauseUI!.activeSelf);
         Assert.False(game.hub.isStartGame);
         var heights = NoteHeights(game);
-        game.Press("BtnContinue");
+        game.host.Tap("BtnContinue");
         Assert.Equal(heights, NoteHeights(game));
         Assert.True(game.hub.isStartGame);
         Assert.False(game.hub.goPauseUI.activeSelf);
@@ -92,7 +92,7 @@ public class ContinueTests
     public void Pause_and_continue_log_once_and_hold_the_song_and_the_notes()
     {
         var game = new RunGame(FarNotes);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(1f);
         var hub = game.hub;
         hub.SetPause();
@@ -113,7 +113,7 @@ public class ContinueTests
     public void The_back_key_pauses_a_run_continues_from_the_pause_panel_and_does_nothing_after_a_lost_life()
     {
         var game = new RunGame(FarNotes);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.Key(Key.Escape);
         Assert.True(game.hub.goPauseUI!.activeSelf);
         game.host.Key(Key.Escape);
@@ -128,7 +128,7 @@ public class ContinueTests
     public void Going_to_the_background_during_a_run_opens_the_pause_panel()
     {
         var game = new RunGame(FarNotes);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.world.input.frame.wentToBackground = true;
         game.host.RunFrame();
         Assert.True(game.hub.goPauseUI!.activeSelf);

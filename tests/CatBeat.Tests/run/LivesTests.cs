@@ -11,7 +11,7 @@ public class LivesTests
     public void Three_misses_pause_twice_then_end_the_run_and_reset_a_second_later()
     {
         var game = new RunGame(new PlainContent { notesPerChart = 40 });
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var hub = game.hub;
         var status = hub.statusManager!;
         Assert.Equal("x 3", status.hpText!.text);
@@ -24,7 +24,7 @@ public class LivesTests
             Assert.True(hub.isPause);
             Assert.Equal(0f, game.world.time.timeScale);
             Assert.False(hub.goPauseButtonUI!.activeSelf);
-            game.Click("BtnContinue");
+            game.host.Tap("BtnContinue");
             Assert.True(hub.goPauseButtonUI.activeSelf);
         }
 
@@ -44,7 +44,7 @@ public class LivesTests
     {
         var game = new RunGame(OneNoteFarFromTheCat());
         game.hub.statusManager!.currentHp = 1;
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 10f);
         game.world.time.timeScale = 0f;
         game.host.RunSeconds(3f);
@@ -60,7 +60,7 @@ public class LivesTests
         var chart = new ChartData([-1.152f, 1.152f], [1f, 1f], 3f);
         var game = new RunGame(new PlainContent { chart = chart });
         game.hub.statusManager!.currentHp = 1;
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 10f);
         game.host.RunSeconds(1.5f);
         Assert.InRange(game.Count("Miss"), 1, 2);
@@ -110,7 +110,7 @@ public class LivesTests
     public void A_further_miss_after_the_last_life_does_nothing()
     {
         var game = new RunGame(OneNoteFarFromTheCat());
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var status = game.hub.statusManager!;
         status.currentHp = 1;
         status.DecreaseHp(1);
@@ -125,7 +125,7 @@ public class LivesTests
     public void A_caught_note_scores_one_point_and_is_gone_in_the_same_frame()
     {
         var game = new RunGame(new PlainContent { chart = new ChartData([0f], [1f], 3f) });
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var note = game.hub.currentChart!.transform.GetChild(0).gameObject;
         game.host.WaitUntil("the first catch", () => game.hub.scoreManager!.currentScore == 1, 3f);
         Assert.False(note.IsAlive());

@@ -53,7 +53,7 @@ public class MovementTests
     public void The_arrow_keys_the_d_pad_and_the_stick_move_the_cat_alike(string hand, Action<CatBeat.Platform.Backends.InputFrame> holdLeft)
     {
         var game = new RunGame();
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var cat = CatAt(game, 0.5f);
         holdLeft(game.world.input.frame);
         game.host.RunFrames(6);
@@ -64,7 +64,7 @@ public class MovementTests
     public void A_stick_resting_a_little_off_centre_leaves_the_cat_where_it_is()
     {
         var game = new RunGame();
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var cat = CatAt(game, 0.5f);
         game.world.input.frame.pad.leftStick = new Vector2(-0.2f, 0.2f);
         game.host.RunFrames(6);

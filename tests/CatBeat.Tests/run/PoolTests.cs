@@ -50,17 +50,17 @@ public class PoolTests
     public void Going_home_returns_playing_bursts_once_even_after_their_timers_run_out()
     {
         var game = new RunGame();
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var effects = game.hub.effectManager!;
         var pool = game.hub.objectManager!.particleQueue;
         for (int i = 0; i < 3; i++) effects.NoteHitEffect(Vector3.Zero);
-        game.Click("BtnPause");
-        game.Click("BtnHome");
+        game.host.Tap("BtnPause");
+        game.host.Tap("BtnHome");
         Assert.Equal(RunLayout.HitEffectCount, pool.Count);
         Assert.Empty(SceneObject.FindAllWithTag(ParticleTag));
         Assert.Equal(3, game.hub.button!.activatedEffects.Length);
 
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(2f);
         Assert.Equal(RunLayout.HitEffectCount, pool.Distinct().Count());
         Assert.Equal(RunLayout.HitEffectCount, pool.Count);

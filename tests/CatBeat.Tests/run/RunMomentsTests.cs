@@ -12,7 +12,7 @@ public class RunMomentsTests
     public void The_last_miss_plays_the_game_over_beat_until_the_result_comes()
     {
         var game = new RunGame(new PlainContent { notesPerChart = 40 });
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.world.input.frame.SetHeld(Key.Left, true);
         var beat = game.hub.statusManager!.gameOverUI!;
         for (int lost = 0; lost < 2; lost++)
@@ -39,7 +39,7 @@ public class RunMomentsTests
     public void A_stage_clear_bursts_its_banner_and_plays_its_jingle()
     {
         var game = new RunGame(new PlainContent { notesPerChart = 2, firstNoteTime = 1f, finalGap = 0.5f }, autoplay: true);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var banner = game.hub.stageClearBanner!;
         Assert.False(game.world.EffectSource(Sfx.JingleStageClear).isPlaying, "no jingle before the clear");
         game.host.WaitUntil("the first stage clear", () => game.log.Contains("Stage Clear!"), game.content.finalTime + 2f);

@@ -20,7 +20,7 @@ public class RunReadingTests(ContentFixture fixture)
     {
         // The game's own word pictures, on a chart whose notes come thick and step through every lane.
         var game = new RunGame(new PlainContent { pictures = fixture.content.sprites, notesPerChart = 30, noteSpacing = 0.3f }, autoplay: true);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var word = game.hub.effectManager!.judgementImage!;
         int framesShown = 0;
         game.host.WaitUntil("the first stage clear", () =>
@@ -49,7 +49,7 @@ public class RunReadingTests(ContentFixture fixture)
     public void A_mirrored_stage_mirrors_the_lanes_but_every_note_still_reads_forwards(int clears)
     {
         var game = new RunGame(new PlainContent { notesPerChart = 4, firstNoteTime = 1f }, autoplay: true);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil($"stage clear {clears}", () => game.Count("Stage Clear!") == clears, clears * (game.content.finalTime + 2f));
         game.host.RunFrame();
 
@@ -71,7 +71,7 @@ public class RunReadingTests(ContentFixture fixture)
         var game = new RunGame(autoplay: true);
         var hint = HintOf(game);
         Assert.False(hint.activeSelf);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunFrame();
         Assert.True(hint.activeSelf, "the hint shows on a first run");
         Assert.Equal(Texts.Get(TextKey.MoveHint, Language.Korean), hint.GetComponentInChildren<CatBeat.Platform.UI.UIText>()!.text);
@@ -82,7 +82,7 @@ public class RunReadingTests(ContentFixture fixture)
 
         game.Click("BtnPause");
         game.Click("BtnHome");
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil("a second of the next run", () => game.songTime > 1f, 3f);
         Assert.False(hint.activeSelf, "a later run shows no hint");
     }
@@ -91,7 +91,7 @@ public class RunReadingTests(ContentFixture fixture)
     public void A_player_with_a_best_score_sees_no_hint()
     {
         var game = new RunGame(stored: store => store.SetInt("BestScore2", 40));
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.WaitUntil("a second of the run", () => game.songTime > 1f, 3f);
         Assert.False(HintOf(game).activeSelf);
     }

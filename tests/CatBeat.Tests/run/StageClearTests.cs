@@ -37,7 +37,7 @@ public class StageClearTests
     public void Clears_mirror_on_alternate_times_counting_across_runs()
     {
         var game = new RunGame(ShortStages, autoplay: true);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Equal(1f, ChartScaleX(game));
         ClearStage(game, 1);
         Assert.Equal(-1f, ChartScaleX(game));
@@ -48,7 +48,7 @@ public class StageClearTests
 
         game.Click("BtnPause");
         game.Click("BtnHome");
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Equal(1f, ChartScaleX(game));
         ClearStage(game, 4);
         Assert.Equal(1f, ChartScaleX(game));
@@ -60,7 +60,7 @@ public class StageClearTests
     {
         var game = new RunGame(ShortStages, autoplay: true);
         game.hub.songManager!.audioSpeed = 1.5f;
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunFrame();
         Assert.All(Notes(game), n => Assert.Equal(-3f, n.rigidbody2D!.velocity.Y));
 
@@ -76,7 +76,7 @@ public class StageClearTests
     public void A_clear_shows_the_new_speed_restarts_the_song_and_hides_the_banner_after_two_seconds()
     {
         var game = new RunGame(ShortStages, autoplay: true);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Equal("속도 x 1", game.hub.txtAudioSpeed!.text);
         ClearStage(game, 1);
         var hub = game.hub;
@@ -95,7 +95,7 @@ public class StageClearTests
     {
         var sound = new RecordingAudioBackend();
         var game = new RunGame(ShortStages, autoplay: true, audio: sound);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(1f);
         Assert.Equal(0, sound.PlaysOf(Sfx.JingleStageClear));
 
@@ -110,14 +110,14 @@ public class StageClearTests
     public void The_end_of_a_run_puts_the_speed_back_for_the_next_song()
     {
         var game = new RunGame(ShortStages, autoplay: true);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         ClearStage(game, 1);
         ClearStage(game, 2);
         Assert.Equal(1.2f, game.hub.songManager!.bgmPlayer!.pitch);
         game.Click("BtnPause");
         game.Click("BtnHome");
         Assert.Equal("속도 x 1", game.hub.txtAudioSpeed!.text);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Equal(1f, game.hub.songManager.bgmPlayer.pitch);
     }
 
@@ -131,7 +131,7 @@ public class StageClearTests
         var built = SceneObject.Instantiate(game.hub.SoftCatNote!, System.Numerics.Vector3.Zero);
         var placed = Layout(built);
         SceneObject.Destroy(built);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         var copies = new HashSet<SceneObject> { game.hub.currentChart! };
         for (int clear = 1; clear <= 4; clear++)
         {

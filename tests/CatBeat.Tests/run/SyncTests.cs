@@ -79,7 +79,7 @@ public class SyncTests
         device?.Attach(game.world);
         var probe = new Probe();
         game.world.AddInputFeed(probe);
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         return (game, probe);
     }
 

@@ -44,7 +44,7 @@ public sealed class LabelContrastTests(ContentFixture fixture, ITestOutputHelper
         var report = new List<string>();
 
         Measure(host, window, "title", TitleLabels, report);
-        Press(host, "BtnPlay");
+        host.Tap("BtnPlay");
         host.RunSeconds(0.5f);
         Measure(host, window, "run", RunLabels, report);
         PlayToTheResult(host, hub);
@@ -80,20 +80,13 @@ public sealed class LabelContrastTests(ContentFixture fixture, ITestOutputHelper
     private static string PathOf(UIText label) =>
         label.transform.parent is { } parent && label.name == "Text" ? parent.name + "/Text" : label.name;
 
-    private static void Press(HeadlessHost host, string name)
-    {
-        host.world.Enter();
-        (SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}")).Press();
-        host.RunFrame();
-    }
-
     // The cat stands still, so notes fall past it: continue after each lost life until the last.
     private static void PlayToTheResult(HeadlessHost host, GameManager hub)
     {
         for (int lost = 0; lost < 2; lost++)
         {
             host.WaitUntil("a lost life", () => hub.goDecreaseHpPauseUI!.activeSelf, 60f);
-            Press(host, "BtnContinue");
+            host.Tap("BtnContinue");
         }
         host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 60f);
         // Into the balance's count-up, with the coins still on their way.

@@ -31,7 +31,10 @@ internal sealed class RunGame
     public GameManager hub => Enter(WorldSlot<GameManager>.Get(world)!);
     public Log log => world.log;
 
-    /// <summary>Presses the active button of that name in the next frame's input, as a click would, and runs the frame.</summary>
+    /// <summary>
+    /// Presses the active button of that name in the next frame's input and runs the frame, as the
+    /// script's click line does: by name, past hit-testing, for when the autoplaying finger holds the pointer.
+    /// </summary>
     public void Click(string name)
     {
         ClickInNextFrame(name);
@@ -40,14 +43,6 @@ internal sealed class RunGame
 
     /// <summary>Puts a press of that button into the next frame's input.</summary>
     public void ClickInNextFrame(string name) => _clicks.pending.Enqueue(name);
-
-    /// <summary>Presses the active button of that name between frames.</summary>
-    public void Press(string name)
-    {
-        world.Enter();
-        var button = SceneObject.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no active button {name}");
-        button.Press();
-    }
 
     /// <summary>The autoplaying finger lets go, and the player holds an arrow key from now on.</summary>
     public void TakeOver(AutoPlay autoplay, Key arrow)

@@ -44,7 +44,7 @@ public class RunLayoutTests
         var game = new RunGame();
         var render = new MeasuringRenderBackend();
         game.host.render = render;
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         game.host.RunSeconds(1.5f);
         var hub = game.hub;
         Assert.False(hub.goTitleUI!.activeSelf);

@@ -15,7 +15,7 @@ public class TitleFrameTests
         Assert.DoesNotContain("점수 : 0", frame.texts);
         Assert.True(frame.spritesDrawn > 5, $"only {frame.spritesDrawn} pictures drawn");
 
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.Contains("점수 : 0", frame.texts);
         Assert.Contains("속도 x 1", frame.texts);
         Assert.DoesNotContain("최고 기록 :  0", frame.texts);

@@ -15,7 +15,7 @@ public class TitleScreenTests
         Assert.False(game.hub.result.statusUI!.activeSelf);
         Assert.NotNull(game.hub.player!.imageLife);   // found before the displays were hidden
 
-        game.Click("BtnPlay");
+        game.host.Tap("BtnPlay");
         Assert.False(game.hub.goTitleUI.activeSelf);
         Assert.True(game.hub.goSpeedUI.activeSelf);
         Assert.True(game.hub.result.scoreUI.activeSelf);
