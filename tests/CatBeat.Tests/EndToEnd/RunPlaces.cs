@@ -33,8 +33,7 @@ internal sealed class RunPlaces
     {
         var host = new HeadlessHost(new WorldOptions { seed = 1 }, world => CatBeatGame.Boot(world, content));
         host.RunFrame();
-        host.world.Enter();
-        SceneObject.Find("BtnPlay")!.GetComponent<Button>()!.Press();
+        host.Tap("BtnPlay");
         host.RunFrame();
         host.world.Enter();
         var screen = host.world.screen;

@@ -26,10 +26,9 @@ public class OptionsInGameTests
             }
 
             var first = Launch();
-            var options = OptionManager.Instance;
-            options.ToggleOptionPanel();
-            SceneObject.Find("BgOption1")!.GetComponent<Button>()!.Press();
-            options.Slider_Sensitivity!.value = 0.25f;
+            first.Tap(OptionsLayout.ToggleButtonName);
+            first.Tap("BgOption1");
+            OptionManager.Instance.Slider_Sensitivity!.value = 0.25f;
             first.RunFrame();
             first.world.app.Quit();
             first.RunFrame();
