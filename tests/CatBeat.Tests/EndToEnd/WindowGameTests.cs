@@ -28,7 +28,15 @@ public sealed class WindowGameTests : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke();
+        try
+        {
+            whileRunning?.Invoke();
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
         return (process.ExitCode, output.Result + errors.Result);
     }
@@ -133,7 +141,8 @@ public sealed class WindowGameTests : IDisposable
         {
             string window = Xdotool("search", "--sync", "--name", "^CatBeat$").Split('\n')[0];
             properties = Tool("xprop", "-id", window, "WM_NAME", "_NET_WM_ICON");
-        }, "--seconds", "4", "--data-dir", Path.Combine(_dir, "data"));
+            CloseWindow();
+        }, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         Assert.Contains("WM_NAME(STRING) = \"CatBeat\"", properties, StringComparison.Ordinal);
         Assert.Contains("Icon (64 x 64)", properties, StringComparison.Ordinal);
@@ -152,15 +161,32 @@ public sealed class WindowGameTests : IDisposable
         return output.Result;
     }
 
-    private static void WaitForLine(string logFile, string line)
+    private static void WaitForLine(string logFile, string line) =>
+        WaitUntil($"the game's log line \"{line}\"", logFile, () => ReadShared(logFile).Contains(line));
+
+    /// <summary>Polls the running game until the condition holds; fails naming it, with the last lines of the game's log.</summary>
+    private static void WaitUntil(string description, string logFile, Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (File.Exists(logFile) && ReadShared(logFile).Contains(line)) return;
-            Thread.Sleep(100);
+            if (File.Exists(logFile) && condition()) return;
+            Thread.Sleep(50);
         }
-        throw new TimeoutException($"the game never logged \"{line}\"");
+        var tail = File.Exists(logFile) ? ReadShared(logFile).TakeLast(20) : ["(no log file)"];
+        throw new TimeoutException($"waited 60 s for {description}; the last log lines:\n{string.Join('\n', tail)}");
+    }
+
+    /// <summary>Closes the game's window as a player does, so the game saves and takes its screenshot on the way out.</summary>
+    private static void CloseWindow() =>
+        WindowCloser.Close(ulong.Parse(Xdotool("search", "--sync", "--name", "^CatBeat$").Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture));
+
+    private static (int x, int y, int width, int height) WindowPlace()
+    {
+        var words = Xdotool("search", "--sync", "--name", "^CatBeat$", "getwindowgeometry", "--shell", "%1").Split('\n');
+        int Value(string name) => int.Parse(words.First(w => w.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
+            System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
     // The game still has the log open for writing.
@@ -205,7 +231,7 @@ public sealed class WindowGameTests : IDisposable
             // On a busy machine the title can come well after the window: click only once it is drawn.
             WaitForLine(log, CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine);
             Xdotool("search", "--sync", "--name", "^CatBeat$", "windowsize", "%1", $"{width}", $"{height}");
-            Thread.Sleep(1500);
+            WaitUntil($"the window at {width} x {height}", log, () => WindowPlace() is var p && (p.width, p.height) == (width, height));
             // A busy machine may let a click go before the window has taken its new size: try again.
             for (int attempt = 0; attempt < 3 && !ReadShared(log).Contains("Pause"); attempt++)
             {
@@ -214,7 +240,9 @@ public sealed class WindowGameTests : IDisposable
                 ClickDrawing(width, height, 990f, 220f);    // the run's pause button, top right
                 Thread.Sleep(500);
             }
-        }, "--seconds", "12", "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+            WaitForLine(log, "Pause");
+            CloseWindow();
+        }, "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         Assert.Contains("Pause", File.ReadAllLines(log));
 
@@ -242,13 +270,23 @@ public sealed class WindowGameTests : IDisposable
         {
             WaitForLine(log, CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine);
             Xdotool("search", "--sync", "--name", "^CatBeat$", "windowsize", "%1", "600", "800", "windowmove", "%1", "200", "150");
-            Thread.Sleep(500);
-            if (fullscreen) Xdotool("search", "--sync", "--name", "^CatBeat$", "windowfocus", "--sync", "%1", "key", "F11");
-        }, "--seconds", "8", "--log", log, "--data-dir", data);
+            WaitUntil("the window at 600 x 800 from (200, 150)", log, () => WindowPlace() == (200, 150, 600, 800));
+            if (fullscreen)
+            {
+                Xdotool("search", "--sync", "--name", "^CatBeat$", "windowfocus", "--sync", "%1", "key", "F11");
+                WaitUntil("the window in full screen", log, () => WindowPlace() is var p && (p.width, p.height) == (screenWidth, screenHeight));
+            }
+            CloseWindow();
+        }, "--log", log, "--data-dir", data);
         Assert.True(code == 0, output);
 
         var shot = Path.Combine(_dir, "next.png");
-        (code, output) = RunGame("--seconds", "2", "--screenshot", shot, "--data-dir", data);
+        var nextLog = Path.Combine(_dir, "next-log.txt");
+        (code, output) = RunGame(() =>
+        {
+            WaitForLine(nextLog, CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine);
+            CloseWindow();
+        }, "--screenshot", shot, "--log", nextLog, "--data-dir", data);
         Assert.True(code == 0, output);
 
         var picture = PngPicture.Read(shot);
