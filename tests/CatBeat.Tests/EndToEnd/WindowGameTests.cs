@@ -93,7 +93,12 @@ public sealed class WindowGameTests : IDisposable
     {
         WindowUnderTest.SkipWithoutDisplay();
         var shot = Path.Combine(_dir, "demo.png");
-        var (code, output) = RunGame("--autoplay", "--seconds", "4", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+        var log = Path.Combine(_dir, "log.txt");
+        var (code, output) = RunGame(() =>
+        {
+            WaitForLine(log, "demo: press BtnPlay");
+            CloseWindow();
+        }, "--autoplay", "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         var picture = PngPicture.Read(shot);
         // In the 540 x 960 window: the title's pink play button has gone, the run's gold pause button shows.
