@@ -9,7 +9,8 @@ namespace CatBeat.Progress;
 
 /// <summary>
 /// The one keeper of the player's progress: in memory while the game runs, in the key-value store
-/// at each save operation, and in the save files when the app is paused, resumed or quits.
+/// at each save operation, and in the save files when the app is paused, resumed or quits. The work
+/// is done by three parts: the save files, the progress in the store, and the items owned and worn.
 /// </summary>
 public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManager>
 {
@@ -18,6 +19,9 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     /// <summary>The songs whose keys the score and song operations name one by one.</summary>
     public const int NamedSongs = 4;
+
+    /// <summary>Saving always uses this many farm slots, so farm cat indices stay below it.</summary>
+    public const int FarmSlots = 13;
 
     private int[] _scores = [];
     public int coin;
@@ -50,8 +54,19 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
     public float[] _expNum { get => StartedUp()._catExp; set => _catExp = value; }
     public float[] _levelNum { get => StartedUp()._catLevels; set => _catLevels = value; }
 
-    private KeyValueStore store => gameObject.world.store;
-    private static GameManager? hub => GameManager.hasInstance ? GameManager.instance : null;
+    private readonly SaveFiles _files;
+    private readonly StoredProgress _stored;
+    private readonly WornItems _items;
+
+    public DatabaseManager()
+    {
+        var check = new ProgressWarnings(() => gameObject.world.log);
+        _files = new SaveFiles(this);
+        _stored = new StoredProgress(this, check);
+        _items = new WornItems(this, check);
+    }
+
+    internal static GameManager? hub => GameManager.hasInstance ? GameManager.instance : null;
 
     /// <summary>N: the cat shop's portraits, or 12 before the hub is there.</summary>
     internal static int catCount => hub?.shopManager?.image.Length ?? DefaultCatCount;
@@ -81,9 +96,9 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         // A first launch starts with the gift; LoadCoin below puts a stored balance in its place.
         coin = FirstCoins;
         catData = InitCatData();
-        folder.FinishCutShortSave();
+        _files.FinishCutShortSave();
         LoadCat();
-        MendCatRecords();
+        _files.MendCatRecords();
         LoadCoin();
         if (coin < 0)
         {
@@ -97,7 +112,7 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     private void SizeTables(GameManager h)
     {
-        ShowBalance(h);
+        _stored.ShowBalance(h);
         int n = catCount, s = songCount;
         _ownedCats = new int[n];
         _ownedSongs = new int[s];
@@ -107,123 +122,70 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         prevCoin = coin;
     }
 
-    private void ShowBalance(GameManager h)
-    {
-        if (h.result?.txtCoin is { } label) label.text = NumberText.Coin(coin);
-    }
+    // ----- the operations, each handed to the part that does it -----
 
-    // ----- coins -----
+    protected override void OnAppPause(bool paused) => _files.SaveAll();
 
-    public void SaveCoin() => store.SetInt(StoreKeys.Coin, coin);
+    protected override void OnAppQuit() => _files.SaveAll();
 
-    public void LoadCoin()
-    {
-        if (StoreReads.TryInt(store, StoreKeys.Coin, out int stored)) coin = stored;
-    }
+    public CatData[] InitCatData() => SaveFiles.InitCatData();
 
-    /// <summary>A run earns a coin a point; the result screen counts up from the balance it last showed.</summary>
-    public void AddCoin()
-    {
-        coin = Saturating.Add(coin, hub?.scoreManager?.currentScore ?? 0);
-        SaveCoin();
-    }
+    public void SaveCat() => _files.SaveCat();
 
-    public void SubtractCoin(int songPrice)
-    {
-        coin = Saturating.Add(coin, -songPrice);
-        prevCoin = coin;
-        SaveCoin();
-        if (hub is { } h) ShowBalance(h);
-    }
+    public void LoadCat() => _files.LoadCat();
 
-    // ----- best scores and the chosen song -----
+    public void ReloadCat() => _files.ReloadCat();
+
+    public void SaveFarmData() => _files.SaveFarmData();
+
+    public void LoadFarmData() => _files.LoadFarmData();
+
+    public void SaveInteractionData() => _files.SaveInteractionData();
+
+    public void LoadInteractionData() => _files.LoadInteractionData();
+
+    public void CatPurchased(int index) => _stored.CatPurchased(index);
+
+    public void CatSelected(int index) => _stored.CatSelected(index);
+
+    public int ChosenCat() => _stored.ChosenCat();
+
+    public void SaveCoin() => _stored.SaveCoin();
+
+    public void LoadCoin() => _stored.LoadCoin();
+
+    public void AddCoin() => _stored.AddCoin();
+
+    public void SubtractCoin(int songPrice) => _stored.SubtractCoin(songPrice);
 
     /// <summary>Whether the run last saved beat the song's best score (a tie does not).</summary>
-    public bool newBestScore { get; private set; }
+    public bool newBestScore => _stored.newBestScore;
 
-    public void SaveScore()
-    {
-        newBestScore = false;
-        if (hub is not { } h || h.songManager is null || h.scoreManager is null) return;
-        int song = h.songManager.currentSong, points = h.scoreManager.currentScore;
-        if (!InRange(score, song, "SaveScore song") || score[song] >= points) return;
-        score[song] = points;
-        newBestScore = true;
-        for (int i = 0; i < NamedSongs && i < score.Length; i++) store.SetInt(StoreKeys.BestScore(i), score[i]);
-    }
+    public void SaveScore() => _stored.SaveScore();
 
-    public void LoadScore()
-    {
-        bool any = false;
-        for (int i = 0; i < songCount && !any; i++) any = store.HasKey(StoreKeys.BestScore(i));
-        if (!any) return;
-        for (int i = 0; i < NamedSongs && i < score.Length; i++)
-            score[i] = StoreReads.TryInt(store, StoreKeys.BestScore(i), out int best) ? BestScore(i, best) : 0;
-    }
+    public void LoadScore() => _stored.LoadScore();
 
-    private int BestScore(int song, int stored)
-    {
-        if (StoredNumbers.IsScore(stored)) return stored;
-        Refused(StoreKeys.BestScore(song), StoreKeys.Text(stored), "a score");
-        return 0;
-    }
+    public void SaveSong(int btnNum) => _stored.SaveSong(btnNum);
 
-    public void SaveSong(int btnNum)
-    {
-        _btnNum = btnNum;
-        store.SetInt(StoreKeys.ButtonNumber, btnNum);
-    }
+    public void LoadSong() => _stored.LoadSong();
 
-    public void LoadSong()
-    {
-        if (!StoreReads.TryInt(store, StoreKeys.ButtonNumber, out int b)) return;
-        _btnNum = b;
-        if (hub?.songManager is not { } songs) return;
-        if (songs.dictionary.TryGetValue(StoreKeys.Text(b), out bool owned) && owned)
-        {
-            songs.currentSong = songs.btnNum = songs.Updatebtn = b;
-            return;
-        }
-        if (b < 0 || b >= songCount) gameObject.world.log.Warning($"ButtonNumber {b} is not a song; song 0 is chosen");
-        songs.btnNum = songs.currentSong = 0;
-    }
+    public void SaveSongDic(int songNum) => _stored.SaveSongDic(songNum);
 
-    public void SaveSongDic(int songNum)
-    {
-        App.Log("Save dicNum" + StoreKeys.Text(songNum));
-        if (songNum < 0 || songNum >= NamedSongs || !InRange(_songNum, songNum, "SaveSongDic")) return;
-        _songNum[songNum] = songNum;
-        store.SetInt(StoreKeys.SongNumber(songNum), songNum);
-        App.Log(StoreKeys.Indexed("save songNum{0} : ", songNum) + StoreKeys.Text(store.GetInt(StoreKeys.SongNumber(songNum))));
-    }
+    public void LoadSongDic() => _stored.LoadSongDic();
 
-    public void LoadSongDic()
-    {
-        var owned = hub?.songManager?.dictionary;
-        for (int i = 0; i < _songNum.Length; i++)
-        {
-            if (!StoreReads.TryInt(store, StoreKeys.SongNumber(i), out int v)) continue;
-            _songNum[i] = v;
-            if (owned is not null && IsIndex(v, songCount, StoreKeys.SongNumber(i))) owned[StoreKeys.Text(v)] = true;
-        }
-    }
+    public void SaveDic(int dicNum) => _stored.SaveDic(dicNum);
 
-    // ----- shared checks -----
+    public void LoadDic() => _stored.LoadDic();
 
-    private bool InRange<T>(T[] array, int index, string what)
-    {
-        if (index >= 0 && index < array.Length) return true;
-        gameObject.world.log.Warning($"{what}: index {index} is beyond the table of {array.Length}; nothing is stored");
-        return false;
-    }
+    public void SaveExpDic(float exp, float level, int catNum) => _stored.SaveExpDic(exp, level, catNum);
 
-    private void Refused(string key, string stored, string what) =>
-        gameObject.world.log.Warning($"{key} holds {stored}, which is not {what}; the default is used");
+    public void LoadExpDic() => _stored.LoadExpDic();
 
-    private bool IsIndex(int value, int count, string key)
-    {
-        if (value >= 0 && value < count) return true;
-        gameObject.world.log.Warning($"{key} holds {value}, beyond the table of {count}; it is ignored");
-        return false;
-    }
+    public void SaveItem() => _items.SaveItem();
+
+    public void LoadItem() => _items.LoadItem();
+
+    public void SaveEquippedItem(int btnShopNum) => _items.SaveEquippedItem(btnShopNum);
+
+    public void LoadEquippedItem() => _items.LoadEquippedItem();
 }

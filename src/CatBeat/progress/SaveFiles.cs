@@ -2,35 +2,34 @@ using System.Text.Json;
 using CatBeat.Farm;
 using CatBeat.Platform;
 using CatBeat.Progress.Saving;
+using static CatBeat.Progress.DatabaseManager;
 
 namespace CatBeat.Progress;
 
-// The save files and the interaction-time text, written when the app is paused, resumed or quits.
-public sealed partial class DatabaseManager
+/// <summary>The progress's save files: the cat files, the farm file and the interaction-time text.</summary>
+internal sealed class SaveFiles(DatabaseManager progress)
 {
-    /// <summary>Saving always uses this many farm slots, so farm cat indices stay below it.</summary>
-    public const int FarmSlots = 13;
-
     private SaveFolder? _folder;
 
     // One folder for the game's life: it knows what the files hold, so a save writes only what changed.
-    private SaveFolder folder => _folder ??= new(App.dataPath, FolderName, gameObject.world.log, gameObject.world.disk);
+    private SaveFolder folder => _folder ??= new(App.dataPath, progress.FolderName, log, progress.gameObject.world.disk);
 
-    private string CatFile(int i) => CatFileName + StoreKeys.Text(i);
+    private Log log => progress.gameObject.world.log;
 
-    protected override void OnAppPause(bool paused) => SaveAll();
+    private string CatFile(int i) => progress.CatFileName + StoreKeys.Text(i);
 
-    protected override void OnAppQuit() => SaveAll();
+    /// <summary>Ends a save a kill cut short, before anything is read.</summary>
+    public void FinishCutShortSave() => folder.FinishCutShortSave();
 
     // The cat files and the farm file go to disk as one unit, so a kill never leaves a mix of two saves.
-    private void SaveAll()
+    public void SaveAll()
     {
         folder.WriteSet([.. CatRecords(), FarmRecord()]);
         SaveInteractionData();
     }
 
     /// <summary>Cat 0 is bought and chosen from the first launch on.</summary>
-    public CatData[] InitCatData()
+    public static CatData[] InitCatData()
     {
         var cats = new CatData[catCount];
         for (int i = 0; i < cats.Length; i++) cats[i] = new CatData(i, false, 1, 0f, false);
@@ -44,8 +43,8 @@ public sealed partial class DatabaseManager
 
     private List<(string, Action<Utf8JsonWriter>)> CatRecords()
     {
-        var records = new List<(string, Action<Utf8JsonWriter>)>(catData.Length);
-        foreach (var cat in catData) records.Add((CatFile(records.Count), w => SaveRecords.Write(w, cat)));
+        var records = new List<(string, Action<Utf8JsonWriter>)>(progress.catData.Length);
+        foreach (var cat in progress.catData) records.Add((CatFile(records.Count), w => SaveRecords.Write(w, cat)));
         return records;
     }
 
@@ -58,7 +57,7 @@ public sealed partial class DatabaseManager
         var files = folder;
         var missing = new List<string>();
         bool anyFound = false;
-        for (int i = 0; i < catData.Length; i++)
+        for (int i = 0; i < progress.catData.Length; i++)
         {
             if (!files.Has(CatFile(i)))
             {
@@ -69,32 +68,48 @@ public sealed partial class DatabaseManager
             LoadCatFile(files, i);
         }
         if (anyFound && missing.Count > 0)
-            gameObject.world.log.Warning($"cat files missing: {string.Join(", ", missing)}; those cats keep the records they had");
+            log.Warning($"cat files missing: {string.Join(", ", missing)}; those cats keep the records they had");
     }
 
     private void LoadCatFile(SaveFolder files, int i)
     {
+        var cats = progress.catData;
         using var document = files.Read(CatFile(i), out var bytes);
         if (document is null)
         {
             // Write the record again at once, so the file holds a readable record next time.
-            var kept = catData[i];
+            var kept = cats[i];
             files.Write(CatFile(i), w => SaveRecords.Write(w, kept));
             return;
         }
         var fields = new JsonFields(document.RootElement);
-        catData[i] = SaveRecords.ReadCat(fields, catData[i]);
+        cats[i] = SaveRecords.ReadCat(fields, cats[i]);
         if (fields.problems.Count > 0) files.KeepCopy(CatFile(i), bytes, fields.problems);
+    }
+
+    /// <summary>
+    /// The shop reads the cat files again. They hold the records of the last save, so the cats
+    /// bought and the cat chosen since then are carried over instead of being lost.
+    /// </summary>
+    public void ReloadCat()
+    {
+        bool[] bought = [.. progress.catData.Select(static cat => cat.isPurchased)];
+        int chosen = progress.ChosenCat();
+        LoadCat();
+        var cats = progress.catData;
+        for (int i = 0; i < bought.Length && i < cats.Length; i++) cats[i].isPurchased |= bought[i];
+        if (chosen < 0) return;
+        for (int i = 0; i < cats.Length; i++) cats[i].currentPick = i == chosen;
     }
 
     public void SaveFarmData() => folder.WriteSet([FarmRecord()]);
 
     // Records that disagree with the store are mended and written back at once, so the files heal.
-    private void MendCatRecords()
+    public void MendCatRecords()
     {
-        var mended = CatRecordAgreement.Mend(catData, store, CatFile);
+        var mended = CatRecordAgreement.Mend(progress.catData, progress.gameObject.world.store, CatFile);
         if (mended.Count == 0) return;
-        gameObject.world.log.Warning(
+        log.Warning(
             $"the cat records disagreed with the store and are mended: cat {string.Join(", cat ", mended.Select(m => m.change))}" +
             $" (in {string.Join(", ", mended.Select(m => m.entry).Distinct())})");
         SaveCat();
@@ -103,29 +118,29 @@ public sealed partial class DatabaseManager
     /// <summary>The key of each farm record picks its slot.</summary>
     private (string, Action<Utf8JsonWriter>) FarmRecord()
     {
-        var farm = new FarmDataStruct(FarmSlots, farmObjectData.Length);
-        foreach (var (k, v) in _farmData)
+        var farm = new FarmDataStruct(FarmSlots, progress.farmObjectData.Length);
+        foreach (var (k, v) in progress._farmData)
         {
             if (k < 0 || k >= FarmSlots)
             {
-                gameObject.world.log.Warning($"Farm cat {k} has no slot in {FileName}; it is not saved");
+                log.Warning($"Farm cat {k} has no slot in {progress.FileName}; it is not saved");
                 continue;
             }
             farm.index[k] = true;
             farm.level[k] = v.Level;
             farm.exp[k] = v.Exp;
         }
-        farm.farmObjects = (bool[])farmObjectData.Clone();
-        return (FileName, w => SaveRecords.Write(w, farm));
+        farm.farmObjects = (bool[])progress.farmObjectData.Clone();
+        return (progress.FileName, w => SaveRecords.Write(w, farm));
     }
 
     public void LoadFarmData()
     {
         var files = folder;
-        using var document = files.Read(FileName, out var bytes);
+        using var document = files.Read(progress.FileName, out var bytes);
         if (document is null) return;
         var fields = new JsonFields(document.RootElement);
-        var farm = SaveRecords.ReadFarm(fields, farmObjectData);
+        var farm = SaveRecords.ReadFarm(fields, progress.farmObjectData);
         NoteSlotCounts(farm, fields.problems);
         for (int k = 0; k < farm.index.Length; k++)
         {
@@ -135,10 +150,10 @@ public sealed partial class DatabaseManager
                 fields.problems.Add($"slot {k} is past the {catCount} cats");
                 continue;
             }
-            _farmData[k] = FarmCat(k, farm, fields.problems);
+            progress._farmData[k] = FarmCat(k, farm, fields.problems);
         }
-        farmObjectData = (bool[])farm.farmObjects.Clone();
-        if (fields.problems.Count > 0) files.KeepCopy(FileName, bytes, fields.problems);
+        progress.farmObjectData = (bool[])farm.farmObjects.Clone();
+        if (fields.problems.Count > 0) files.KeepCopy(progress.FileName, bytes, fields.problems);
     }
 
     // The game writes one entry a slot; a list of another length is cut or filled at the next save.
@@ -165,23 +180,24 @@ public sealed partial class DatabaseManager
         return cat;
     }
 
-    public void SaveInteractionData() => store.SetString(StoreKeys.FarmCatData, InteractionTimesText.Encode(previousTimes));
+    public void SaveInteractionData() =>
+        progress.gameObject.world.store.SetString(StoreKeys.FarmCatData, InteractionTimesText.Encode(progress.previousTimes));
 
     public void LoadInteractionData()
     {
-        if (!StoreReads.TryText(store, StoreKeys.FarmCatData, out var text)) return;
+        if (!StoreReads.TryText(progress.gameObject.world.store, StoreKeys.FarmCatData, out var text)) return;
         if (text.Length == 0)
         {
             // The game never writes an empty text: even no times at all encode to a message.
-            gameObject.world.log.Warning($"{StoreKeys.FarmCatData} is empty; the farm starts without interaction times");
+            log.Warning($"{StoreKeys.FarmCatData} is empty; the farm starts without interaction times");
             return;
         }
         if (InteractionTimesText.TryDecode(text, out var times, out var fault))
         {
-            previousTimes = times;
+            progress.previousTimes = times;
             return;
         }
-        gameObject.world.log.Warning($"{StoreKeys.FarmCatData} is unreadable ({fault}); the farm starts without interaction times");
+        log.Warning($"{StoreKeys.FarmCatData} is unreadable ({fault}); the farm starts without interaction times");
         folder.KeepText(StoreKeys.FarmCatData, text);
     }
 }

@@ -1,0 +1,217 @@
+using CatBeat.Foundation;
+using CatBeat.Platform;
+using CatBeat.Progress.Saving;
+using CatBeat.Run;
+using static CatBeat.Progress.DatabaseManager;
+
+namespace CatBeat.Progress;
+
+/// <summary>
+/// The progress kept in the key-value store: coins, best scores, the chosen song, the cats and songs
+/// owned, and each cat's experience and level; and the chosen cat among the records.
+/// </summary>
+internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings check)
+{
+    private KeyValueStore store => progress.gameObject.world.store;
+
+    private Log log => progress.gameObject.world.log;
+
+    /// <summary>Whether the run last saved beat the song's best score (a tie does not).</summary>
+    public bool newBestScore { get; private set; }
+
+    // ----- cat records -----
+
+    public void CatPurchased(int index)
+    {
+        if (check.InRange(progress.catData, index, "CatPurchased")) progress.catData[index].isPurchased = true;
+    }
+
+    /// <summary>At most one record is the chosen cat.</summary>
+    public void CatSelected(int index)
+    {
+        var cats = progress.catData;
+        if (!check.InRange(cats, index, "CatSelected")) return;
+        foreach (var cat in cats)
+        {
+            if (!cat.currentPick) continue;
+            cat.currentPick = false;
+            break;
+        }
+        cats[index].currentPick = true;
+    }
+
+    /// <summary>The chosen cat's record, or -1 when no record is chosen.</summary>
+    public int ChosenCat() => Array.FindIndex(progress.catData, static cat => cat.currentPick);
+
+    // ----- coins -----
+
+    public void SaveCoin() => store.SetInt(StoreKeys.Coin, progress.coin);
+
+    public void LoadCoin()
+    {
+        if (StoreReads.TryInt(store, StoreKeys.Coin, out int stored)) progress.coin = stored;
+    }
+
+    /// <summary>A run earns a coin a point; the result screen counts up from the balance it last showed.</summary>
+    public void AddCoin()
+    {
+        progress.coin = Saturating.Add(progress.coin, hub?.scoreManager?.currentScore ?? 0);
+        SaveCoin();
+    }
+
+    public void SubtractCoin(int songPrice)
+    {
+        progress.coin = Saturating.Add(progress.coin, -songPrice);
+        progress.prevCoin = progress.coin;
+        SaveCoin();
+        if (hub is { } h) ShowBalance(h);
+    }
+
+    public void ShowBalance(GameManager h)
+    {
+        if (h.result?.txtCoin is { } label) label.text = NumberText.Coin(progress.coin);
+    }
+
+    // ----- best scores and the chosen song -----
+
+    public void SaveScore()
+    {
+        newBestScore = false;
+        if (hub is not { } h || h.songManager is null || h.scoreManager is null) return;
+        var score = progress.score;
+        int song = h.songManager.currentSong, points = h.scoreManager.currentScore;
+        if (!check.InRange(score, song, "SaveScore song") || score[song] >= points) return;
+        score[song] = points;
+        newBestScore = true;
+        for (int i = 0; i < NamedSongs && i < score.Length; i++) store.SetInt(StoreKeys.BestScore(i), score[i]);
+    }
+
+    public void LoadScore()
+    {
+        bool any = false;
+        for (int i = 0; i < songCount && !any; i++) any = store.HasKey(StoreKeys.BestScore(i));
+        if (!any) return;
+        var score = progress.score;
+        for (int i = 0; i < NamedSongs && i < score.Length; i++)
+            score[i] = StoreReads.TryInt(store, StoreKeys.BestScore(i), out int best) ? BestScore(i, best) : 0;
+    }
+
+    private int BestScore(int song, int stored)
+    {
+        if (StoredNumbers.IsScore(stored)) return stored;
+        check.Refused(StoreKeys.BestScore(song), StoreKeys.Text(stored), "a score");
+        return 0;
+    }
+
+    public void SaveSong(int btnNum)
+    {
+        progress._btnNum = btnNum;
+        store.SetInt(StoreKeys.ButtonNumber, btnNum);
+    }
+
+    public void LoadSong()
+    {
+        if (!StoreReads.TryInt(store, StoreKeys.ButtonNumber, out int b)) return;
+        progress._btnNum = b;
+        if (hub?.songManager is not { } songs) return;
+        if (songs.dictionary.TryGetValue(StoreKeys.Text(b), out bool owned) && owned)
+        {
+            songs.currentSong = songs.btnNum = songs.Updatebtn = b;
+            return;
+        }
+        if (b < 0 || b >= songCount) log.Warning($"ButtonNumber {b} is not a song; song 0 is chosen");
+        songs.btnNum = songs.currentSong = 0;
+    }
+
+    // ----- songs and cats owned -----
+
+    public void SaveSongDic(int songNum)
+    {
+        App.Log("Save dicNum" + StoreKeys.Text(songNum));
+        var songs = progress._songNum;
+        if (songNum < 0 || songNum >= NamedSongs || !check.InRange(songs, songNum, "SaveSongDic")) return;
+        songs[songNum] = songNum;
+        store.SetInt(StoreKeys.SongNumber(songNum), songNum);
+        App.Log(StoreKeys.Indexed("save songNum{0} : ", songNum) + StoreKeys.Text(store.GetInt(StoreKeys.SongNumber(songNum))));
+    }
+
+    public void LoadSongDic()
+    {
+        var owned = hub?.songManager?.dictionary;
+        var songs = progress._songNum;
+        for (int i = 0; i < songs.Length; i++)
+        {
+            if (!StoreReads.TryInt(store, StoreKeys.SongNumber(i), out int v)) continue;
+            songs[i] = v;
+            if (owned is not null && check.IsIndex(v, songCount, StoreKeys.SongNumber(i))) owned[StoreKeys.Text(v)] = true;
+        }
+    }
+
+    public void SaveDic(int dicNum)
+    {
+        App.Log("Save dicNum" + StoreKeys.Text(dicNum));
+        var cats = progress._dicNum;
+        if (!check.InRange(cats, dicNum, "SaveDic")) return;
+        cats[dicNum] = dicNum;
+        store.SetInt(StoreKeys.DicNumber(dicNum), dicNum);
+    }
+
+    public void LoadDic()
+    {
+        var owned = hub?.shopManager?.dictionaryShop;
+        var cats = progress._dicNum;
+        for (int i = 0; i < cats.Length; i++)
+        {
+            if (!StoreReads.TryInt(store, StoreKeys.DicNumber(i), out int v)) continue;
+            cats[i] = v;
+            if (owned is not null && check.IsIndex(v, cats.Length, StoreKeys.DicNumber(i))) owned[StoreKeys.Text(v)] = true;
+        }
+        if (owned is not null) owned["0"] = true;
+        progress.Initialized = true;
+    }
+
+    // ----- experience and levels -----
+
+    public void SaveExpDic(float exp, float level, int catNum)
+    {
+        App.Log("Save catNum : " + StoreKeys.Text(catNum));
+        App.Log("Save catExp : " + NumberText.Short(exp));
+        App.Log("Save catLevel : " + NumberText.Short(level));
+        if (!check.InRange(progress._expNum, catNum, "SaveExpDic")) return;
+        progress._expNum[catNum] = exp;
+        progress._levelNum[catNum] = level;
+        store.SetFloat(StoreKeys.ExpNumber(catNum), exp);
+        store.SetFloat(StoreKeys.LevelNumber(catNum), level);
+    }
+
+    /// <summary>Cats without stored values keep the level system's start values.</summary>
+    public void LoadExpDic()
+    {
+        var levels = hub?.levelSystem;
+        var exps = progress._expNum;
+        for (int i = 0; i < exps.Length; i++)
+        {
+            if (!StoreReads.TryFloat(store, StoreKeys.ExpNumber(i), out float exp)) continue;
+            if (!StoredNumbers.IsExperience(exp))
+            {
+                check.Refused(StoreKeys.ExpNumber(i), StoredNumbers.Text(exp), "an experience");
+                continue;
+            }
+            exps[i] = exp;
+            if (levels is not null) levels.dictionaryExp[StoreKeys.Text(i)] = exp;
+        }
+        var stages = progress._levelNum;
+        for (int i = 0; i < stages.Length; i++)
+        {
+            if (!StoreReads.TryFloat(store, StoreKeys.LevelNumber(i), out float level)) continue;
+            if (!StoredNumbers.IsLevel(level))
+            {
+                check.Refused(StoreKeys.LevelNumber(i), StoredNumbers.Text(level), "a level from 1 to 25");
+                continue;
+            }
+            stages[i] = level;
+            if (levels is not null) levels.dictionaryLevel[StoreKeys.Text(i)] = level;
+            App.Log(StoreKeys.Indexed("CatIndex{0} Level : ", i) + NumberText.Short(level));
+        }
+    }
+}
