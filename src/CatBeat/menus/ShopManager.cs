@@ -38,7 +38,7 @@ public sealed class ShopManager : Component
         RestoreChosenCat(db);
     }
 
-    // The cat records keep the last session's choice; a cat no longer owned gives way to cat 0.
+    // The cat records keep the last launch's choice; a cat no longer owned gives way to cat 0.
     private void RestoreChosenCat(DatabaseManager db)
     {
         int chosen = db.ChosenCat();

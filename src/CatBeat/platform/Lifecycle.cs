@@ -8,7 +8,7 @@ public sealed class Lifecycle
     // Room for every component a busy scene steps, so a pooled object first used late allocates nothing.
     private readonly List<Component> _updaters = new(256);
     private readonly List<Component> _lateUpdaters = new(64);
-    // Sized for a busy frame from the start, so the first destruction of a session allocates nothing.
+    // Sized for a busy frame from the start, so the first destruction of a launch allocates nothing.
     private readonly List<SceneObject> _destroyQueue = new(64);
     private readonly List<Component> _componentDestroyQueue = new(16);
     private Component[] _buffer = new Component[256];

@@ -9,7 +9,7 @@ using CatBeat.Tests.Scenes;
 
 namespace CatBeat.Tests.Menus;
 
-/// <summary>A player's first sessions: a cat bought and chosen, a song earned with adverts, an item won and worn.</summary>
+/// <summary>A player's first launches: a cat bought and chosen, a song earned with adverts, an item won and worn.</summary>
 public sealed class MenusEndToEndTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("catbeat-menus").FullName;
@@ -35,7 +35,7 @@ public sealed class MenusEndToEndTests : IDisposable
         public FarmScenery farmScenery => PlainContent.WornItems;
     }
 
-    private sealed class Session(HeadlessHost host)
+    private sealed class LaunchedGame(HeadlessHost host)
     {
         public HeadlessHost host { get; } = host;
         public GameManager hub => Enter(WorldSlot<GameManager>.Get(host.world)!);
@@ -67,14 +67,14 @@ public sealed class MenusEndToEndTests : IDisposable
         }
     }
 
-    private Session Launch()
+    private LaunchedGame Launch()
     {
-        var session = new Session(new HeadlessHost(new WorldOptions { dataPath = _dataDir, seed = 5 }, world => CatBeatGame.Boot(world, _content)));
-        session.host.RunFrame();
-        return session;
+        var launch = new LaunchedGame(new HeadlessHost(new WorldOptions { dataPath = _dataDir, seed = 5 }, world => CatBeatGame.Boot(world, _content)));
+        launch.host.RunFrame();
+        return launch;
     }
 
-    private static void ToShopPage(Session s, int page)
+    private static void ToShopPage(LaunchedGame s, int page)
     {
         // The shop opens on the chosen cat's page.
         s.Tap("BtnShop");
@@ -83,7 +83,7 @@ public sealed class MenusEndToEndTests : IDisposable
         Assert.Equal(page, s.hub.shopManager!.btnShopNum);
     }
 
-    private static void WatchAdvert(Session s)
+    private static void WatchAdvert(LaunchedGame s)
     {
         s.Until("the advert button to be ready", () => s.hub.promoManager!.RewardAdsBtn!.interactable, 3f);
         s.Tap("RewardAdsBtn");
@@ -92,7 +92,7 @@ public sealed class MenusEndToEndTests : IDisposable
     }
 
     // Autoplay until the score pays a level-up, then the cat stands aside until the last life is gone.
-    private static void PlayForALevel(Session s)
+    private static void PlayForALevel(LaunchedGame s)
     {
         var autoplay = new AutoPlay();
         s.host.world.AddInputFeed(autoplay);
