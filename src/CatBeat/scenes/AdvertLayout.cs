@@ -5,6 +5,7 @@ using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using static CatBeat.Scenes.MenuLayout;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -61,7 +62,7 @@ internal static class AdvertLayout
 
         var card = new SceneObject("AdCard", root.transform, isUi: true);
         card.rectTransform!.Stretch();
-        card.AddComponent<UIImage>().color = Color.FromHex(0x2E2140);
+        card.AddComponent<UIImage>().color = AdvertCard;
         kit.Text("Title", card.transform, new Vector2(0f, 620f), new Vector2(900f, 140f), TextKey.AdvertTitle, 90f, Color.white);
         kit.Image("Cat", card.transform, new Vector2(0f, 120f), new Vector2(640f, 640f), kit.Sprite(MenuCatalog.CatPortrait(0)))
             .preserveAspect = true;

@@ -3,6 +3,7 @@ using CatBeat.Farm;
 using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Run;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -13,7 +14,6 @@ public static class FarmLoaderLayout
     private const string TitleName = "TitleUI";
     private static readonly Vector2 s_farmButtonAt = new(110f, -110f);
     private static readonly Vector2 s_farmButtonSize = new(150f, 150f);
-    private static readonly Color s_labelInk = Color.FromHex(0x5A3E2B);
 
     public static void Build(SceneKit kit)
     {
@@ -47,6 +47,6 @@ public static class FarmLoaderLayout
         var button = kit.Button("BtnIdleToggle", title.transform, s_farmButtonAt, s_farmButtonSize, kit.Sprite("IconFarm"),
             onClick: static () => GameManager.instance.button?.BtnIdleToggle());
         button.gameObject.rectTransform!.Anchor(new Vector2(0f, 1f));
-        LabelStyle.Rimmed(kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), TextKey.Farm, 44f, s_labelInk));
+        LabelStyle.Rimmed(kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), TextKey.Farm, 44f, Ink));
     }
 }

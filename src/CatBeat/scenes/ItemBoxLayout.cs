@@ -5,6 +5,7 @@ using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using static CatBeat.Scenes.MenuLayout;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -14,7 +15,6 @@ namespace CatBeat.Scenes;
 /// </summary>
 internal static class ItemBoxLayout
 {
-    private static readonly Color RevealCard = Color.FromHex(0xFFF1DC);
     private static readonly Vector2 RevealSize = new(660f, 560f);
 
     public static ItemManager Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons)

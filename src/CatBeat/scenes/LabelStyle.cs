@@ -1,5 +1,6 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -10,9 +11,6 @@ namespace CatBeat.Scenes;
 /// </summary>
 public static class LabelStyle
 {
-    public static readonly Color LightRim = Color.FromHex(0xFFFBF2);
-    public static readonly Color DarkRim = Color.FromHex(0x4A2E3C);
-
     // The rim grows with the letters; below a few pixels it breaks up at the window's half size.
     private const float RimPerFontSize = 0.12f;
     private const float ThinnestRim = 5f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -16,7 +17,7 @@ public static class MainSceneBuilder
         camera.transform.position = new Vector3(0f, 0f, -10f);
         var cam = camera.AddComponent<Camera>();
         cam.orthographicSize = 5f;
-        cam.backgroundColor = Color.FromHex(0xFFE9C7);
+        cam.backgroundColor = CameraClear;
         camera.AddComponent<AudioListener>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 

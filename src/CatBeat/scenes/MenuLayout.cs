@@ -6,6 +6,7 @@ using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using CatBeat.Run;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -15,10 +16,6 @@ namespace CatBeat.Scenes;
 /// </summary>
 public static class MenuLayout
 {
-    public static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.62f);
-    public static readonly Color Ink = Color.FromHex(0x5A3A4A);
-    public static readonly Color Backdrop = Color.FromHex(0xFFE3C2);
-
     public static void Build(SceneKit kit)
     {
         var result = SceneObject.FindComponent<Result>() ?? new SceneObject("Result").AddComponent<Result>();
@@ -64,7 +61,7 @@ public static class MenuLayout
     public static SceneObject MenuScreen(SceneKit kit, string name, TextKey title, _Button buttons)
     {
         var screen = kit.Fill(name, kit.canvas);
-        screen.AddComponent<UIImage>().color = Backdrop;
+        screen.AddComponent<UIImage>().color = MenuBackdrop;
         kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
         Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(640f, 120f), title, 80f);
         kit.Button("BtnMainMenu", screen.transform, new Vector2(-410f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),

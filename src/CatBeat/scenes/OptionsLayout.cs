@@ -4,6 +4,7 @@ using CatBeat.Foundation;
 using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -53,9 +54,6 @@ public static class OptionsLayout
     private static readonly Vector2 MutedIconAt = new(64f, 64f);
     private static readonly Vector2 MutedIconSize = new(84f, 84f);
 
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Ink = Color.FromHex(0x5A3E2B);
-    private static readonly Color Strip = Color.FromHex(0xFBE3C4);
 
     public static string OptionSpriteName(int index) => BackgroundNames[index] + "Option";
 
@@ -227,7 +225,7 @@ public static class OptionsLayout
     // A strip across the panel in which the preview cat slides as the player cat would.
     private static void BuildPreview(SceneKit kit, Transform card)
     {
-        var strip = kit.Image("SensitivityPreview", card, new Vector2(0f, 280f), new Vector2(880f, 260f), null, Strip);
+        var strip = kit.Image("SensitivityPreview", card, new Vector2(0f, 280f), new Vector2(880f, 260f), null, PreviewStrip);
         var cat = kit.Image("TestCat", strip.transform, Vector2.Zero, new Vector2(220f, 220f), kit.Sprite("Cat0Run"));
         cat.preserveAspect = true;
         cat.raycastTarget = false;

@@ -4,6 +4,7 @@ using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using CatBeat.Run;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
@@ -13,8 +14,6 @@ namespace CatBeat.Scenes;
 /// </summary>
 public static class ProgressLayout
 {
-    private static readonly Color Ink = Color.FromHex(0x5A3D5C);
-    private static readonly Color Dim = new(0.16f, 0.1f, 0.2f, 0.55f);
     private static readonly Vector2 Panel = new(960f, 1280f);
 
     public const string LevelUpWords = "Level Up!";

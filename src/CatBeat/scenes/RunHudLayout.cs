@@ -4,14 +4,13 @@ using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
 /// <summary>The run's screens on the main canvas: title, score and lives, speed, pause, life lost, stage clear.</summary>
 public static class RunHudLayout
 {
-    private static readonly Color Ink = Color.FromHex(0x5A3A22);
-    private static readonly Color Dim = new(0.12f, 0.08f, 0.05f, 0.55f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 

@@ -6,6 +6,7 @@ using CatBeat.Platform.UI;
 using CatBeat.Progress;
 using CatBeat.Run;
 using static CatBeat.Scenes.MenuLayout;
+using static CatBeat.Scenes.Palette;
 
 namespace CatBeat.Scenes;
 
