@@ -82,12 +82,7 @@ public sealed class ShopManager : Component
         hub.player?.ChangeImage(btnShopNum);
         catIndex = btnShopNum;
         hub.databaseManager?.CatSelected(catIndex);
-        if (hub.result is { } result)
-        {
-            result.coinUI?.SetActive(false);
-            result.shopUI?.SetActive(false);
-            result.adUI?.SetActive(false);
-        }
+        if (hub.result is { } result) MenuPanels.Hide(result, result.shopUI);
         hub.MainMenu();
     }
 

@@ -24,9 +24,7 @@ internal static class ShopScreen
         hub.databaseManager?.ReloadCat();
         hub.databaseManager?.LoadDic();
         result.SetCatLevel();
-        result.shopUI?.SetActive(true);
-        result.coinUI?.SetActive(true);
-        result.adUI?.SetActive(true);
+        MenuPanels.Show(result, result.shopUI);
         hub.player?.SetImage();
         result.shopCancleUI?.SetActive(!shop.IsOwned(snapper?.target ?? shop.catIndex));
         shop.GreyNotOwned(hub.player);

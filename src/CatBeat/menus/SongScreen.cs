@@ -22,8 +22,6 @@ internal static class SongScreen
         }
         // The stored choice may have fallen back to song 0: the overlay follows the song picked now.
         result.songCancleUI?.SetActive(!songs.IsOwned(songs.btnNum));
-        result.songUI?.SetActive(true);
-        result.coinUI?.SetActive(true);
-        result.adUI?.SetActive(true);
+        MenuPanels.Show(result, result.songUI);
     }
 }

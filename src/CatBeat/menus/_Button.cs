@@ -153,9 +153,7 @@ public sealed class _Button : Component
     public void BtnSongSave()
     {
         hub.songManager?.SongSave();
-        hub.result?.coinUI?.SetActive(false);
-        hub.result?.songUI?.SetActive(false);
-        hub.result?.adUI?.SetActive(false);
+        if (hub.result is { } result) MenuPanels.Hide(result, result.songUI);
         hub.MainMenu();
     }
 
@@ -292,9 +290,7 @@ public sealed class _Button : Component
         if (result is null) return;
         result.resultUI?.SetActive(false);
         result.pauseUI?.SetActive(false);
-        result.songUI?.SetActive(false);
-        result.coinUI?.SetActive(false);
-        result.adUI?.SetActive(false);
+        MenuPanels.Hide(result, result.songUI);
         result.shopUI?.SetActive(false);
     }
 }
