@@ -135,17 +135,7 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
         App.Log(StoreKeys.Indexed("save songNum{0} : ", songNum) + StoreKeys.Text(store.GetInt(StoreKeys.SongNumber(songNum))));
     }
 
-    public void LoadSongDic()
-    {
-        var owned = hub?.songManager?.dictionary;
-        var songs = progress._songNum;
-        for (int i = 0; i < songs.Length; i++)
-        {
-            if (!StoreReads.TryInt(store, StoreKeys.SongNumber(i), out int v)) continue;
-            songs[i] = v;
-            if (owned is not null && check.IsIndex(v, songCount, StoreKeys.SongNumber(i))) owned[StoreKeys.Text(v)] = true;
-        }
-    }
+    public void LoadSongDic() => LoadOwned(progress._songNum, StoreKeys.SongNumber, songCount, hub?.songManager?.dictionary);
 
     public void SaveDic(int dicNum)
     {
@@ -160,14 +150,20 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
     {
         var owned = hub?.shopManager?.dictionaryShop;
         var cats = progress._dicNum;
-        for (int i = 0; i < cats.Length; i++)
-        {
-            if (!StoreReads.TryInt(store, StoreKeys.DicNumber(i), out int v)) continue;
-            cats[i] = v;
-            if (owned is not null && check.IsIndex(v, cats.Length, StoreKeys.DicNumber(i))) owned[StoreKeys.Text(v)] = true;
-        }
+        LoadOwned(cats, StoreKeys.DicNumber, cats.Length, owned);
         if (owned is not null) owned["0"] = true;
         progress.Initialized = true;
+    }
+
+    // Each stored entry names what it marks as owned; one naming nothing in the table is ignored.
+    private void LoadOwned(int[] table, Func<int, string> key, int count, Dictionary<string, bool>? owned)
+    {
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (!StoreReads.TryInt(store, key(i), out int v)) continue;
+            table[i] = v;
+            if (owned is not null && check.IsIndex(v, count, key(i))) owned[StoreKeys.Text(v)] = true;
+        }
     }
 
     // ----- experience and levels -----
@@ -188,30 +184,30 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
     public void LoadExpDic()
     {
         var levels = hub?.levelSystem;
-        var exps = progress._expNum;
-        for (int i = 0; i < exps.Length; i++)
+        foreach (var (i, exp) in Accepted(progress._expNum, StoreKeys.ExpNumber, StoredNumbers.IsExperience, "an experience"))
         {
-            if (!StoreReads.TryFloat(store, StoreKeys.ExpNumber(i), out float exp)) continue;
-            if (!StoredNumbers.IsExperience(exp))
-            {
-                check.Refused(StoreKeys.ExpNumber(i), StoredNumbers.Text(exp), "an experience");
-                continue;
-            }
-            exps[i] = exp;
             if (levels is not null) levels.dictionaryExp[StoreKeys.Text(i)] = exp;
         }
-        var stages = progress._levelNum;
-        for (int i = 0; i < stages.Length; i++)
+        foreach (var (i, level) in Accepted(progress._levelNum, StoreKeys.LevelNumber, StoredNumbers.IsLevel, "a level from 1 to 25"))
         {
-            if (!StoreReads.TryFloat(store, StoreKeys.LevelNumber(i), out float level)) continue;
-            if (!StoredNumbers.IsLevel(level))
-            {
-                check.Refused(StoreKeys.LevelNumber(i), StoredNumbers.Text(level), "a level from 1 to 25");
-                continue;
-            }
-            stages[i] = level;
             if (levels is not null) levels.dictionaryLevel[StoreKeys.Text(i)] = level;
             App.Log(StoreKeys.Indexed("CatIndex{0} Level : ", i) + NumberText.Short(level));
+        }
+    }
+
+    // Each cat's stored value that fits goes into the table as it is read; one that does not is refused.
+    private IEnumerable<(int cat, float value)> Accepted(float[] table, Func<int, string> key, Func<float, bool> fits, string what)
+    {
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (!StoreReads.TryFloat(store, key(i), out float value)) continue;
+            if (!fits(value))
+            {
+                check.Refused(key(i), StoredNumbers.Text(value), what);
+                continue;
+            }
+            table[i] = value;
+            yield return (i, value);
         }
     }
 }
