@@ -9,10 +9,7 @@ internal static class ShopScreen
 {
     public static void Open()
     {
-        var hub = GameManager.instance;
-        var shop = hub.shopManager;
-        var result = hub.result;
-        if (shop is null || result is null) return;
+        if (GameManager.instance is not { shopManager: { } shop, result: { } result } hub) return;
         var snapper = hub.dragSnapper;
         shop.btnShopNum = shop.catIndex;
         if (snapper is not null)

@@ -7,10 +7,7 @@ internal static class SongScreen
 {
     public static void Open()
     {
-        var hub = GameManager.instance;
-        var songs = hub.songManager;
-        var result = hub.result;
-        if (songs is null || result is null) return;
+        if (GameManager.instance is not { songManager: { } songs, result: { } result } hub) return;
         hub.databaseManager?.LoadSong();
         hub.databaseManager?.LoadSongDic();
         result.SetSongText();
