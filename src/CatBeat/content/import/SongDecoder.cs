@@ -1,0 +1,40 @@
+namespace CatBeat.Content.Import;
+
+// Reads a song file of any supported kind, told apart by its first bytes rather than its name.
+public static class SongDecoder
+{
+    // Longer songs than this would take hundreds of megabytes as float samples.
+    public const double LongestSeconds = 20 * 60;
+    private const long LargestFile = 512L * 1024 * 1024;
+
+    public static DecodedSong Decode(string path)
+    {
+        var bytes = Read(path);
+        var song = Dispatch(bytes);
+        if (song.frameCount == 0) throw new SongImportException(ImportReasons.Silent);
+        if (song.lengthSeconds > LongestSeconds) throw new SongImportException(ImportReasons.TooLong);
+        return song;
+    }
+
+    private static byte[] Read(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new SongImportException(ImportReasons.Missing);
+            if (info.Length > LargestFile) throw new SongImportException(ImportReasons.TooLong);
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new SongImportException(ImportReasons.Unreadable);
+        }
+    }
+
+    private static DecodedSong Dispatch(byte[] bytes)
+    {
+        if (bytes.Length == 0) throw new SongImportException(ImportReasons.Empty);
+        if (WavDecoder.Recognises(bytes)) return WavDecoder.Decode(bytes);
+        throw new SongImportException(ImportReasons.Unsupported);
+    }
+}
