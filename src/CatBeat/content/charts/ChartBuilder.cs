@@ -8,9 +8,6 @@ namespace CatBeat.Content.Charts;
 // song's last note, on its closing chord, always does: every chart ends on a chord.
 public static class ChartBuilder
 {
-    // Slower and narrower than the cat really is, so every chart stays comfortable.
-    public const float ComfortSpeed = 2.8f;
-    public const float ComfortCatch = 0.3f;
     private const int Subdivision = 2;
     private const int PairEvery = 8;
 
@@ -24,11 +21,11 @@ public static class ChartBuilder
         for (int i = 0; i < picked.Count; i++)
         {
             double time = score.Seconds(picked[i].beat);
-            lane = Step(lane, LaneOf(picked[i].pitch, low, high), time - previous);
+            lane = LaneSteps.Step(lane, LaneOf(picked[i].pitch, low, high), time - previous);
             notes.Add(new ChartNote(Lanes.all[lane], (float)time));
             bool paired = i % PairEvery == PairEvery - 1 || i == picked.Count - 1;
             if (paired && IsDownbeat(score, picked[i].beat) && ChordStrikes(score, picked[i].beat))
-                notes.Add(new ChartNote(Lanes.all[Partner(lane)], (float)time));
+                notes.Add(new ChartNote(Lanes.all[LaneSteps.Partner(lane)], (float)time));
             previous = time;
         }
         return new Chart(songNumber, ChartTable.startHeights[songNumber], notes, (float)score.lengthSeconds,
@@ -53,17 +50,6 @@ public static class ChartBuilder
 
     private static int LaneOf(int pitch, int low, int high) =>
         high == low ? Lanes.Centre : (int)Math.Round((pitch - low) / (double)(high - low) * (Lanes.all.Count - 1));
-
-    // Moves towards the wanted lane only as far as the cat can comfortably go in the time it has.
-    private static int Step(int from, int wanted, double seconds)
-    {
-        double reach = double.IsInfinity(seconds) ? double.MaxValue : ComfortSpeed * seconds + ComfortCatch;
-        int steps = (int)Math.Min(Lanes.all.Count, Math.Floor(reach / Lanes.Spacing));
-        return Math.Clamp(wanted, from - steps, from + steps);
-    }
-
-    // Two lanes towards the middle: both notes sit within the cat's catch at once.
-    private static int Partner(int lane) => lane > Lanes.Centre ? lane - 2 : lane + 2;
 
     private static bool IsDownbeat(SongScore score, double beat) => Math.Abs(beat % score.beatsPerBar) < 1e-9;
 

@@ -2,58 +2,78 @@ using CatBeat.Content.Charts;
 
 namespace CatBeat.Content.Import;
 
-// Makes a chart from a decoded song: its onsets become notes, kept within the cat's comfortable reach,
-// and the final marker stands at the song's end. The same song always gives the same chart.
+// Makes a chart from a decoded song: its onsets, snapped to the song's eighth-note grid where they
+// agree with it, thinned to a comfortable pace with the stronger onsets kept, placed in lanes by
+// pitch (a rising melody moves right) within the cat's reach; the last note gets a partner, as every
+// built-in chart ends on a chord, and the final marker stands at the song's end. Nothing here draws
+// at random, so the same song always gives the same chart.
 public static class AudioCharter
 {
     // Notes reaching the cat before this would appear mid-screen instead of falling in from the top.
     public const double FirstNoteSeconds = 3.0;
-    private const double MinimumGap = 0.24;
-    private const double Grid = 0.25;
+    // The fastest pace of the built-in charts: notes are a whole number of grid steps apart, at least this.
+    private const double MinimumGap = 0.235;
+    // An onset this close to a grid step (as a share of the step) is taken to mean it.
+    private const double Agreement = 0.25;
+    // How far above the onset strength around it an onset must stand to become a note; measured on the
+    // built-in songs, where melody notes stand out about three times as far as drums and chords.
+    private const float StrongOnset = 3.5f;
 
     public static Chart Chart(DecodedSong song, int songNumber)
     {
-        var envelope = Envelope(song);
-        var notes = new List<ChartNote>();
+        var spectrogram = new Spectrogram(song);
+        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram)
+            .Where(o => o.strength >= StrongOnset).ToList();
+        var grid = BeatGrid.Estimate(onsets);
+        double length = song.lengthSeconds;
+        var picked = Thin(Snap(onsets, grid, length), MinimumSteps(grid) * grid.step - 1e-6);
+        var notes = Place(picked, spectrogram);
+        return new Chart(songNumber, (float)length * ChartTable.FallSpeed, notes, (float)length, grid.step);
+    }
+
+    private static int MinimumSteps(BeatGrid grid) => Math.Max(1, (int)Math.Ceiling(MinimumGap / grid.step - 1e-9));
+
+    private static List<Onset> Snap(List<Onset> onsets, BeatGrid grid, double length)
+    {
+        var snapped = new List<Onset>(onsets.Count);
+        foreach (var onset in onsets)
+        {
+            double nearest = grid.Nearest(onset.time);
+            double time = Math.Abs(nearest - onset.time) <= Agreement * grid.step ? nearest : onset.time;
+            if (time >= FirstNoteSeconds && time < length - grid.step) snapped.Add(onset with { time = time });
+        }
+        return snapped;
+    }
+
+    // The strongest onsets first, each kept only when no kept note stands within the gap.
+    private static List<Onset> Thin(List<Onset> onsets, double gap)
+    {
+        var kept = new List<Onset>();
+        var times = new SortedSet<double>();
+        foreach (var onset in onsets.OrderByDescending(o => o.strength).ThenBy(o => o.time))
+        {
+            if (times.GetViewBetween(onset.time - gap, onset.time + gap).Count > 0) continue;
+            times.Add(onset.time);
+            kept.Add(onset);
+        }
+        kept.Sort((a, b) => a.time.CompareTo(b.time));
+        return kept;
+    }
+
+    private static List<ChartNote> Place(List<Onset> picked, Spectrogram spectrogram)
+    {
+        var notes = new List<ChartNote>(picked.Count + 1);
+        if (picked.Count == 0) return notes;
+        var wanted = PitchLanes.Of(picked.Select(o => PitchTracker.Octaves(spectrogram, o.frame)).ToArray());
         int lane = Lanes.Centre;
-        double last = double.NegativeInfinity;
-        for (int frame = 1; frame + 1 < envelope.Length; frame++)
+        double previous = double.NegativeInfinity;
+        for (int i = 0; i < picked.Count; i++)
         {
-            double time = frame * FrameSeconds;
-            bool peak = envelope[frame] > envelope[frame - 1] && envelope[frame] >= envelope[frame + 1];
-            if (!peak || time < FirstNoteSeconds || time - last < MinimumGap || envelope[frame] < Threshold(envelope, frame)) continue;
-            lane = Math.Clamp(lane + (notes.Count % 4 < 2 ? 1 : -1), 0, Lanes.all.Count - 1);
-            notes.Add(new ChartNote(Lanes.all[lane], (float)time));
-            last = time;
+            lane = LaneSteps.Step(lane, wanted[i], picked[i].time - previous);
+            notes.Add(new ChartNote(Lanes.all[lane], (float)picked[i].time));
+            previous = picked[i].time;
         }
-        float length = (float)song.lengthSeconds;
-        return new Chart(songNumber, length * ChartTable.FallSpeed, notes.Where(n => n.time < length).ToList(), length, Grid);
-    }
-
-    private const double FrameSeconds = 0.01;
-
-    // The rise in loudness from frame to frame, never below zero: where a sound starts.
-    private static float[] Envelope(DecodedSong song)
-    {
-        int frameSize = Math.Max(1, (int)(song.sampleRate * FrameSeconds));
-        int frames = song.frameCount / frameSize;
-        var energy = new float[frames];
-        for (int f = 0; f < frames; f++)
-        {
-            double sum = 0;
-            for (int i = f * frameSize * song.channels; i < (f + 1) * frameSize * song.channels; i++) sum += song.samples[i] * song.samples[i];
-            energy[f] = (float)Math.Sqrt(sum / (frameSize * song.channels));
-        }
-        var rise = new float[frames];
-        for (int f = 1; f < frames; f++) rise[f] = Math.Max(0f, energy[f] - energy[f - 1]);
-        return rise;
-    }
-
-    private static float Threshold(float[] envelope, int frame)
-    {
-        int from = Math.Max(0, frame - 50), to = Math.Min(envelope.Length, frame + 50);
-        float sum = 0f;
-        for (int i = from; i < to; i++) sum += envelope[i];
-        return 1.5f * sum / (to - from) + 1e-4f;
+        notes.Add(new ChartNote(Lanes.all[LaneSteps.Partner(lane)], (float)previous));
+        return notes;
     }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using NWaves.Transforms;
+
+namespace CatBeat.Content.Import;
+
+// The short-time spectrum of a song's mono mix: Hann-windowed frames of about 23 ms every 10 ms,
+// magnitudes of the bins up to a few kilohertz, where melodies and their onsets live.
+public sealed class Spectrogram
+{
+    public const double HopSeconds = 0.01;
+    private const double WindowSeconds = 0.023;
+    private const double TopHertz = 5000;
+
+    private readonly float[] _magnitudes;
+
+    public Spectrogram(DecodedSong song)
+    {
+        sampleRate = song.sampleRate;
+        size = (int)BitOperations.RoundUpToPowerOf2((uint)(song.sampleRate * WindowSeconds));
+        bins = Math.Min(size / 2, (int)(TopHertz * size / song.sampleRate) + 1);
+        var mono = Mono(song);
+        int hop = (int)Math.Round(song.sampleRate * HopSeconds);
+        frames = Math.Max(0, (mono.Length - size) / hop + 1);
+        hopSamples = hop;
+        _magnitudes = new float[frames * bins];
+        Transform(mono, hop);
+    }
+
+    public int frames { get; }
+
+    public int bins { get; }
+
+    public int size { get; }
+
+    public int sampleRate { get; }
+
+    public int hopSamples { get; }
+
+    public ReadOnlySpan<float> Frame(int frame) => _magnitudes.AsSpan(frame * bins, bins);
+
+    public double BinHertz(double bin) => bin * sampleRate / size;
+
+    // The time a frame stands for: its window's middle.
+    public double FrameSeconds(double frame) => (frame * hopSamples + size / 2.0) / sampleRate;
+
+    private static float[] Hann(int length)
+    {
+        var window = new float[length];
+        for (int i = 0; i < length; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (length - 1));
+        return window;
+    }
+
+    private static float[] Mono(DecodedSong song)
+    {
+        var mono = new float[song.frameCount];
+        for (int i = 0; i < mono.Length; i++)
+        {
+            float sum = 0f;
+            for (int c = 0; c < song.channels; c++) sum += song.samples[i * song.channels + c];
+            mono[i] = sum / song.channels;
+        }
+        return mono;
+    }
+
+    private void Transform(float[] mono, int hop)
+    {
+        var window = Hann(size);
+        var fft = new RealFft(size);
+        float[] frame = new float[size], real = new float[size / 2 + 1], imaginary = new float[size / 2 + 1];
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < size; i++) frame[i] = mono[f * hop + i] * window[i];
+            fft.Direct(frame, real, imaginary);
+            var row = _magnitudes.AsSpan(f * bins, bins);
+            for (int b = 0; b < bins; b++) row[b] = MathF.Sqrt(real[b] * real[b] + imaginary[b] * imaginary[b]);
+        }
+    }
+}
