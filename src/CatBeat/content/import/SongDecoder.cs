@@ -34,7 +34,18 @@ public static class SongDecoder
     private static DecodedSong Dispatch(byte[] bytes)
     {
         if (bytes.Length == 0) throw new SongImportException(ImportReasons.Empty);
-        if (WavDecoder.Recognises(bytes)) return WavDecoder.Decode(bytes);
+        try
+        {
+            if (WavDecoder.Recognises(bytes)) return WavDecoder.Decode(bytes);
+            if (FlacStreamInfo.Recognises(bytes)) return FlacDecoder.Decode(bytes);
+            if (OggDecoder.Recognises(bytes)) return OggDecoder.Decode(bytes);
+            if (Mp3Decoder.Recognises(bytes)) return Mp3Decoder.Decode(bytes);
+        }
+        catch (Exception e) when (e is not (SongImportException or OutOfMemoryException))
+        {
+            // The decoding libraries throw what they like on a damaged stream.
+            throw new SongImportException(ImportReasons.Damaged);
+        }
         throw new SongImportException(ImportReasons.Unsupported);
     }
 }

@@ -1,0 +1,117 @@
+using System.Buffers.Binary;
+using CatBeat.Content.Import;
+
+namespace CatBeat.Tests.Content.Import;
+
+public sealed class SongDecoderTests : IDisposable
+{
+    private readonly SongFiles _files = new();
+
+    public void Dispose() => _files.Dispose();
+
+    private DecodedSong Decode(string name, byte[] bytes) => SongDecoder.Decode(_files.Write(name, bytes));
+
+    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(s => (double)s * s));
+
+    // A two-second rising tone at half scale (RMS 0.354), 22050 Hz mono, in each format.
+    [Theory]
+    [InlineData("tone.flac", "고양이 노래")]
+    [InlineData("tone.ogg", "고양이 노래")]
+    [InlineData("tone.mp3", "고양이 노래")]
+    public void Each_format_decodes_to_the_tone_and_its_title(string name, string title)
+    {
+        var song = Decode(name, SongFiles.Fixture(name));
+
+        Assert.Equal((22050, 1, title), (song.sampleRate, song.channels, song.title));
+        // Lossy encoders pad the start and end a little.
+        Assert.InRange(song.lengthSeconds, 1.99, 2.1);
+        Assert.InRange(Rms(song.samples), 0.32, 0.38);
+    }
+
+    // 24-bit stereo FLAC, coded with the stereo side channel, gives back exactly the WAV it was made from.
+    [Fact]
+    public void Flac_is_lossless()
+    {
+        var wav = Decode("stereo.wav", SongFiles.Fixture("stereo.wav"));
+        var flac = Decode("stereo.flac", SongFiles.Fixture("stereo.flac"));
+
+        Assert.Equal((8000, 2, "Stereo"), (flac.sampleRate, flac.channels, flac.title));
+        Assert.Equal(wav.samples, flac.samples);
+    }
+
+    [Fact]
+    public void The_file_kind_comes_from_its_bytes_not_its_name()
+    {
+        var song = Decode("tone.wav", SongFiles.Fixture("tone.ogg"));
+
+        Assert.Equal("고양이 노래", song.title);
+    }
+
+    public static TheoryData<string, string> badFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string format in new[] { "stereo.wav", "stereo.flac", "tone.ogg", "tone.mp3" })
+            foreach (string damage in new[] { "empty", "header only", "wrong magic", "magic then noise", "cut in half", "huge length" })
+                data.Add(format, damage);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(badFiles))]
+    public void A_damaged_file_is_turned_away_with_a_reason_for_the_player(string format, string damage)
+    {
+        var whole = SongFiles.Fixture(format);
+        var bytes = Damage(whole, damage);
+        DecodedSong? song = null;
+
+        var error = Record.Exception(() => song = Decode(format, bytes));
+
+        if (error is null)
+        {
+            // A lossy stream cut short has no length to check against: what is there still plays.
+            Assert.True(format is "tone.ogg" or "tone.mp3", $"{damage} {format} decoded");
+            Assert.Equal("cut in half", damage);
+            Assert.InRange(song!.lengthSeconds, 0.5, 1.5);
+            return;
+        }
+        var reason = Assert.IsType<SongImportException>(error);
+        Assert.Matches("[가-힣]", reason.Message);
+    }
+
+    private static byte[] Damage(byte[] whole, string damage) => damage switch
+    {
+        "empty" => [],
+        "header only" => whole[..Math.Min(40, whole.Length)],
+        "wrong magic" => [.. "JUNK"u8, .. whole[4..]],
+        "magic then noise" => [.. whole[..4], .. Noise(4000)],
+        "cut in half" => whole[..(whole.Length / 2)],
+        _ => HugeLength(whole),
+    };
+
+    private static byte[] Noise(int length) => Enumerable.Range(0, length).Select(i => (byte)(i * 167 + (i >> 3) * 31 + 13)).ToArray();
+
+    // The stream's own length field claims far more than the file holds: a WAV data chunk of 2 GB, a FLAC
+    // stream of 2^36 samples, an Ogg stream whose last page ends at sample 2^62, an ID3 tag of 256 MB.
+    private static byte[] HugeLength(byte[] whole)
+    {
+        var bytes = (byte[])whole.Clone();
+        var span = bytes.AsSpan();
+        switch (bytes[0])
+        {
+            case (byte)'R':
+                BinaryPrimitives.WriteUInt32LittleEndian(span[(span.IndexOf("data"u8) + 4)..], 0x7FFF_FFF0);
+                break;
+            case (byte)'f':
+                bytes[21] |= 0x0F;
+                span[22..26].Fill(0xFF);
+                break;
+            case (byte)'O':
+                BinaryPrimitives.WriteInt64LittleEndian(span[(span.LastIndexOf("OggS"u8) + 6)..], 1L << 62);
+                break;
+            default:
+                span[6..10].Fill(0x7F);
+                break;
+        }
+        return bytes;
+    }
+}
