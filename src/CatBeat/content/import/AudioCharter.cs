@@ -22,9 +22,10 @@ public static class AudioCharter
     public static Chart Chart(DecodedSong song, int songNumber)
     {
         var spectrogram = new Spectrogram(song);
-        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram)
-            .Where(o => o.strength >= StrongOnset).ToList();
+        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram);
+        // Every onset keeps time, drums most of all; only the strong ones become notes.
         var grid = BeatGrid.Estimate(onsets);
+        onsets.RemoveAll(o => o.strength < StrongOnset);
         double length = song.lengthSeconds;
         var picked = Thin(Snap(onsets, grid, length), MinimumSteps(grid) * grid.step - 1e-6);
         var notes = Place(picked, spectrogram);
@@ -64,7 +65,8 @@ public static class AudioCharter
     {
         var notes = new List<ChartNote>(picked.Count + 1);
         if (picked.Count == 0) return notes;
-        var wanted = PitchLanes.Of(picked.Select(o => PitchTracker.Octaves(spectrogram, o.frame)).ToArray());
+        var pitch = new PitchTracker(spectrogram.mono, spectrogram.sampleRate);
+        var wanted = PitchLanes.Of(picked.Select(o => pitch.Octaves(o.time)).ToArray());
         int lane = Lanes.Centre;
         double previous = double.NegativeInfinity;
         for (int i = 0; i < picked.Count; i++)

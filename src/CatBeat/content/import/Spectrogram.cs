@@ -19,12 +19,15 @@ public sealed class Spectrogram
         size = (int)BitOperations.RoundUpToPowerOf2((uint)(song.sampleRate * WindowSeconds));
         bins = Math.Min(size / 2, (int)(TopHertz * size / song.sampleRate) + 1);
         var mono = Mono(song);
+        this.mono = mono;
         int hop = (int)Math.Round(song.sampleRate * HopSeconds);
         frames = Math.Max(0, (mono.Length - size) / hop + 1);
         hopSamples = hop;
         _magnitudes = new float[frames * bins];
         Transform(mono, hop);
     }
+
+    public float[] mono { get; }
 
     public int frames { get; }
 
@@ -43,7 +46,7 @@ public sealed class Spectrogram
     // The time a frame stands for: its window's middle.
     public double FrameSeconds(double frame) => (frame * hopSamples + size / 2.0) / sampleRate;
 
-    private static float[] Hann(int length)
+    public static float[] Hann(int length)
     {
         var window = new float[length];
         for (int i = 0; i < length; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (length - 1));
