@@ -2,8 +2,8 @@ using CatBeat.Content.Charts;
 
 namespace CatBeat.Content.Import;
 
-// Makes a chart from a decoded song: its onsets, snapped to the song's eighth-note grid where they
-// agree with it, thinned to a comfortable pace with the stronger onsets kept, placed in lanes by
+// Makes a chart from a decoded song: its melody's onsets, snapped to the song's eighth-note grid where
+// they agree with it, thinned to a comfortable pace with the stronger onsets kept, placed in lanes by
 // pitch (a rising melody moves right) within the cat's reach; the last note gets a partner, as every
 // built-in chart ends on a chord, and the final marker stands at the song's end. Nothing here draws
 // at random, so the same song always gives the same chart.
@@ -15,58 +15,53 @@ public static class AudioCharter
     private const double MinimumGap = 0.235;
     // An onset this close to a grid step (as a share of the step) is taken to mean it.
     private const double Agreement = 0.25;
-    // How far above the onset strength around it an onset must stand to become a note; measured on the
-    // built-in songs, where melody notes stand out about three times as far as drums and chords.
-    private const float StrongOnset = 3.5f;
 
     public static Chart Chart(DecodedSong song, int songNumber)
     {
         var spectrogram = new Spectrogram(song);
         var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram);
-        // Every onset keeps time, drums most of all; only the strong ones become notes.
+        // Every onset keeps time, drums most of all; only the melody's become notes.
         var grid = BeatGrid.Estimate(onsets);
-        onsets.RemoveAll(o => o.strength < StrongOnset);
+        var melody = MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram.mono, spectrogram.sampleRate));
         double length = song.lengthSeconds;
-        var picked = Thin(Snap(onsets, grid, length), MinimumSteps(grid) * grid.step - 1e-6);
-        var notes = Place(picked, spectrogram);
-        return new Chart(songNumber, (float)length * ChartTable.FallSpeed, notes, (float)length, grid.step);
+        var picked = Thin(Snap(melody, grid, length), MinimumSteps(grid) * grid.step - 1e-6);
+        return new Chart(songNumber, (float)length * ChartTable.FallSpeed, Place(picked), (float)length, grid.step);
     }
 
     private static int MinimumSteps(BeatGrid grid) => Math.Max(1, (int)Math.Ceiling(MinimumGap / grid.step - 1e-9));
 
-    private static List<Onset> Snap(List<Onset> onsets, BeatGrid grid, double length)
+    private static List<MelodyNote> Snap(List<MelodyNote> notes, BeatGrid grid, double length)
     {
-        var snapped = new List<Onset>(onsets.Count);
-        foreach (var onset in onsets)
+        var snapped = new List<MelodyNote>(notes.Count);
+        foreach (var note in notes)
         {
-            double nearest = grid.Nearest(onset.time);
-            double time = Math.Abs(nearest - onset.time) <= Agreement * grid.step ? nearest : onset.time;
-            if (time >= FirstNoteSeconds && time < length - grid.step) snapped.Add(onset with { time = time });
+            double nearest = grid.Nearest(note.time);
+            double time = Math.Abs(nearest - note.time) <= Agreement * grid.step ? nearest : note.time;
+            if (time >= FirstNoteSeconds && time < length - grid.step) snapped.Add(note with { time = time });
         }
         return snapped;
     }
 
     // The strongest onsets first, each kept only when no kept note stands within the gap.
-    private static List<Onset> Thin(List<Onset> onsets, double gap)
+    private static List<MelodyNote> Thin(List<MelodyNote> notes, double gap)
     {
-        var kept = new List<Onset>();
+        var kept = new List<MelodyNote>();
         var times = new SortedSet<double>();
-        foreach (var onset in onsets.OrderByDescending(o => o.strength).ThenBy(o => o.time))
+        foreach (var note in notes.OrderByDescending(n => n.strength).ThenBy(n => n.time))
         {
-            if (times.GetViewBetween(onset.time - gap, onset.time + gap).Count > 0) continue;
-            times.Add(onset.time);
-            kept.Add(onset);
+            if (times.GetViewBetween(note.time - gap, note.time + gap).Count > 0) continue;
+            times.Add(note.time);
+            kept.Add(note);
         }
         kept.Sort((a, b) => a.time.CompareTo(b.time));
         return kept;
     }
 
-    private static List<ChartNote> Place(List<Onset> picked, Spectrogram spectrogram)
+    private static List<ChartNote> Place(List<MelodyNote> picked)
     {
         var notes = new List<ChartNote>(picked.Count + 1);
         if (picked.Count == 0) return notes;
-        var pitch = new PitchTracker(spectrogram.mono, spectrogram.sampleRate);
-        var wanted = PitchLanes.Of(picked.Select(o => pitch.Octaves(o.time)).ToArray());
+        var wanted = PitchLanes.Of(picked.Select(n => n.octaves).ToArray());
         int lane = Lanes.Centre;
         double previous = double.NegativeInfinity;
         for (int i = 0; i < picked.Count; i++)

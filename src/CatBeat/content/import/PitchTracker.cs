@@ -3,7 +3,7 @@ using NWaves.Transforms;
 namespace CatBeat.Content.Import;
 
 // The pitch of the note that starts at an onset, in octaves (log2 of hertz), within the range melodies
-// keep to. A long window (about 90 ms) just after the onset tells semitones apart where the
+// keep to, above where chords are voiced; what already sounded before the onset is left out. A long window (about 90 ms) just after the onset tells semitones apart where the
 // spectrogram's short frames cannot.
 public sealed class PitchTracker
 {
@@ -26,7 +26,9 @@ public sealed class PitchTracker
         (_real, _imaginary, _magnitudes, _before) = (new float[_size / 2 + 1], new float[_size / 2 + 1], new float[_size / 2 + 1], new float[_size / 2 + 1]);
     }
 
-    public double Octaves(double time)
+    // The new note's pitch and how loud its partials grew: a chord or drum under an unchanged melody
+    // grows little there.
+    public (double octaves, float salience) Listen(double time)
     {
         Spectrum((int)((time - DelaySeconds) * _sampleRate) - _size, _before);
         Spectrum((int)((time + DelaySeconds) * _sampleRate), _magnitudes);
@@ -41,7 +43,7 @@ public sealed class PitchTracker
             if (score > best) (loudest, best) = (b, score);
         }
         double bin = loudest + Parabola.PeakOffset(_magnitudes[loudest - 1], _magnitudes[loudest], _magnitudes[loudest + 1]);
-        return Math.Log2(bin * _sampleRate / _size);
+        return (Math.Log2(bin * _sampleRate / _size), best);
     }
 
     private void Spectrum(int start, float[] magnitudes)
