@@ -1,4 +1,5 @@
 using CatBeat.Platform;
+using CatBeat.Progress.MySongs;
 using CatBeat.Scenes;
 
 namespace CatBeat;
@@ -15,6 +16,9 @@ public sealed class LaunchPlan
     public CommandLineOptions options { get; }
     public IReadOnlyList<ScriptAction>? script { get; }
 
+    /// <summary>The hash of the song <see cref="ImportSong"/> brought in, which the game starts with chosen.</summary>
+    public string? importedSong { get; private set; }
+
     /// <summary>
     /// Reads the script and tries the paths to write too, so a bad line or an unusable path stops
     /// the game before it starts.
@@ -25,6 +29,12 @@ public sealed class LaunchPlan
         if (options.logFile is { } log) OutputPaths.CheckFile("--log", log);
         if (options.exportContentDir is { } export) OutputPaths.CheckFolder("--export-content", export);
         return plan;
+    }
+
+    /// <summary>Imports the song file the command line names, if any; throws <see cref="Content.Import.SongImportException"/>.</summary>
+    public void ImportSong()
+    {
+        if (options.importSongFile is { } file) importedSong = MySongShelf.Import(options.dataDir, file);
     }
 
     public Log OpenLog()
@@ -44,5 +54,6 @@ public sealed class LaunchPlan
         // Autoplay with nothing scripted is a demo: the buttons between runs are pressed too.
         if (options.autoplay && script is null) world.AddInputFeed(new DemoPlay());
         CatBeatGame.Boot(world, content);
+        if (importedSong is { } hash) MySongChoice.Choose(world, hash);
     }
 }

@@ -4,6 +4,8 @@ namespace CatBeat.Foundation;
 public enum TextKey
 {
     ScoreLabel,
+    SongPagePrevious,
+    SongPageNext,
     SpeedLabel,
     BestScoreFormat,
     SongBestScore,

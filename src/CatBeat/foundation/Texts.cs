@@ -30,6 +30,8 @@ public static class Texts
         [TextKey.CatShopTitle] = ("고양이 상점", "Cat Shop"),
         [TextKey.SongShopTitle] = ("노래 선택", "Pick a Song"),
         [TextKey.Choose] = ("선택", "Choose"),
+        [TextKey.SongPagePrevious] = ("이전", "Back"),
+        [TextKey.SongPageNext] = ("다음", "More"),
         [TextKey.Buy] = ("구매  ", "Buy  "),
         [TextKey.Items] = ("아이템", "Items"),
         [TextKey.Close] = ("닫기", "Close"),

@@ -19,6 +19,7 @@ internal static class SongScreen
         }
         // The stored choice may have fallen back to song 0: the overlay follows the song picked now.
         result.songCancleUI?.SetActive(!songs.IsOwned(songs.btnNum));
+        result.songUI?.GetComponent<SongPages>()?.ShowSong(songs.btnNum);
         MenuPanels.Show(result, result.songUI);
     }
 }

@@ -22,6 +22,7 @@ public sealed class CommandLineOptions
           --screenshot FILE     on quitting, save the last drawn frame as PNG
           --export-content DIR  save the pictures and sounds made at start-up into DIR
           --export-icon DIR     save the game's icon as PNG, ICO and ICNS into DIR
+          --import-song FILE    add a song file (.ogg, .mp3, .flac, .wav) to the song screen and choose it
           --version             show the game's version
           --help                show this help
         """;
@@ -38,6 +39,7 @@ public sealed class CommandLineOptions
         ["--screenshot"] = new("FILE", (o, _, v) => o.screenshotFile = v),
         ["--export-content"] = new("DIR", (o, _, v) => o.exportContentDir = v),
         ["--export-icon"] = new("DIR", (o, _, v) => o.exportIconDir = v),
+        ["--import-song"] = new("FILE", (o, _, v) => o.importSongFile = v),
         ["--version"] = new(null, (o, _, _) => o.version = true),
         ["--help"] = new(null, (o, _, _) => o.help = true),
         ["-h"] = new(null, (o, _, _) => o.help = true),
@@ -57,6 +59,7 @@ public sealed class CommandLineOptions
     public string? screenshotFile { get; private set; }
     public string? exportContentDir { get; private set; }
     public string? exportIconDir { get; private set; }
+    public string? importSongFile { get; private set; }
     public bool version { get; private set; }
     public bool help { get; private set; }
 

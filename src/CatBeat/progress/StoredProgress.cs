@@ -1,5 +1,6 @@
 using CatBeat.Foundation;
 using CatBeat.Platform;
+using CatBeat.Progress.MySongs;
 using CatBeat.Progress.Saving;
 using CatBeat.Run;
 using static CatBeat.Progress.DatabaseManager;
@@ -83,11 +84,17 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
         if (!check.InRange(score, song, "SaveScore song") || score[song] >= points) return;
         score[song] = points;
         newBestScore = true;
+        if (h.songManager.MySongOf(song) is { } mine)
+        {
+            MySongScores.Save(store, mine, points);
+            return;
+        }
         for (int i = 0; i < NamedSongs && i < score.Length; i++) store.SetInt(StoreKeys.BestScore(i), score[i]);
     }
 
     public void LoadScore()
     {
+        if (hub?.songManager is { } songs) MySongScores.Load(store, log, songs.mySongs, progress.score);
         bool any = false;
         for (int i = 0; i < songCount && !any; i++) any = store.HasKey(StoreKeys.BestScore(i));
         if (!any) return;

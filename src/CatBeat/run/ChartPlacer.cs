@@ -16,10 +16,10 @@ public sealed class ChartPlacer(GameManager hub)
     public static readonly float[] StartHeights = [234.96f, 200.2f, 350.0f, 236.7f];
 
     // A destroyed chart comes back whole at a later placement, so a stage clear builds nothing.
-    private readonly CopyPool?[] _pools = new CopyPool?[StartHeights.Length];
+    private readonly Dictionary<int, CopyPool> _pools = [];
 
     // The speeds the template gives its notes, in child order, put back on a chart that comes back.
-    private readonly float[]?[] _templateSpeeds = new float[]?[StartHeights.Length];
+    private readonly Dictionary<int, float[]> _templateSpeeds = [];
 
     private readonly SpeedTexts _speedLog = new("Note Speed : ");
 
@@ -38,16 +38,16 @@ public sealed class ChartPlacer(GameManager hub)
 
     private SceneObject Copy(int songNum, Prefab template)
     {
-        if (_pools[songNum]?.template != template)
+        if (!_pools.TryGetValue(songNum, out var pool) || pool.template != template)
         {
             // The spare stands in at the next stage clear, while the chart it replaces is being destroyed.
-            _pools[songNum] = new CopyPool(template);
-            _pools[songNum]!.AddSpare();
+            pool = _pools[songNum] = new CopyPool(template);
+            pool.AddSpare();
         }
-        var chart = _pools[songNum]!.Take(new Vector3(0f, StartHeights[songNum], 0f), out bool reused);
+        var chart = pool.Take(new Vector3(0f, StartHeightOf(songNum), 0f), out bool reused);
         var notes = chart.transform;
         if (!reused) _templateSpeeds[songNum] = new float[notes.childCount];
-        var speeds = _templateSpeeds[songNum]!;
+        var speeds = _templateSpeeds[songNum];
         for (int i = 0; i < notes.childCount; i++)
         {
             var note = notes.GetChild(i).gameObject.GetComponent<Note>();
@@ -101,6 +101,14 @@ public sealed class ChartPlacer(GameManager hub)
         1 => hub.PawPawNote,
         2 => hub.EscortNote,
         3 => hub.BumblebeeNote,
-        _ => null,
+        _ => MyChartOf(songNum)?.template,
     };
+
+    private float StartHeightOf(int songNum) => songNum < StartHeights.Length ? StartHeights[songNum] : MyChartOf(songNum)!.startHeight;
+
+    private MyChart? MyChartOf(int songNum)
+    {
+        int i = songNum - StartHeights.Length;
+        return i >= 0 && i < hub.myCharts.Length ? hub.myCharts[i] : null;
+    }
 }

@@ -48,6 +48,9 @@ public sealed class GameManager : Component
     public Prefab? SoftCatNote;
     public Prefab? BumblebeeNote;
 
+    /// <summary>The charts of the imported songs, which follow the game's own four.</summary>
+    public MyChart[] myCharts = [];
+
     public SceneObject? par;
     public SceneObject? currentChart;
     public bool isStartGame;

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
+using CatBeat.Progress.MySongs;
 
 namespace CatBeat.Run;
 
@@ -28,6 +29,16 @@ public sealed class SongManager : Component
 
     /// <summary>Owned flag every song starts with before the stored flags are applied.</summary>
     public bool isOwned;
+
+    /// <summary>The songs the player brought; song <see cref="DatabaseManager.NamedSongs"/> + i is entry i.</summary>
+    public IReadOnlyList<MySong> mySongs = [];
+
+    /// <summary>The imported song of that song number, or none for the game's own songs.</summary>
+    public MySong? MySongOf(int song)
+    {
+        int i = song - DatabaseManager.NamedSongs;
+        return i >= 0 && i < mySongs.Count ? mySongs[i] : null;
+    }
 
     protected override void OnStart()
     {
@@ -132,6 +143,8 @@ public sealed class SongManager : Component
     private void SetupShop()
     {
         for (int i = 0; i < bgm.Length; i++) dictionary[NumberText.Plain(i)] = isOwned;
+        // An imported song is the player's own from the start, so a stored choice of one holds.
+        for (int i = 0; i < mySongs.Count; i++) dictionary[NumberText.Plain(DatabaseManager.NamedSongs + i)] = true;
         GameManager.instance.databaseManager?.LoadSongDic();
         GameManager.instance.databaseManager?.LoadSong();
         dictionary[NumberText.Plain(0)] = true;

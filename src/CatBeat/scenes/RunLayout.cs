@@ -1,6 +1,7 @@
 using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
+using CatBeat.Progress.MySongs;
 using CatBeat.Run;
 
 namespace CatBeat.Scenes;
@@ -35,8 +36,9 @@ public static class RunLayout
         var hub = SceneObject.FindComponent<GameManager>() ?? new SceneObject("GameManager").AddComponent<GameManager>();
         var nav = SceneObject.FindComponent<_Button>() ?? new SceneObject("Button").AddComponent<_Button>();
         var (score, life) = RunHudLayout.Build(kit, hub, nav);
-        BuildCharts(kit, hub);
-        BuildSongs(kit);
+        var mySongs = MySongShelf.Load(kit.world.app.dataPath, kit.world.log);
+        BuildCharts(kit, hub, mySongs);
+        BuildSongs(kit, mySongs);
         BuildCat(kit);
         BuildBoard(kit);
         BuildEffects(kit);
@@ -50,7 +52,7 @@ public static class RunLayout
         status.gameOverUI = kit.canvas.Find(RunHudLayout.GameOverName)?.gameObject;
     }
 
-    private static void BuildCharts(SceneKit kit, GameManager hub)
+    private static void BuildCharts(SceneKit kit, GameManager hub, IReadOnlyList<MySong> mySongs)
     {
         hub.BrownNote = kit.Sprite("BrownNote");
         hub.WhiteNote = kit.Sprite("WhiteNote");
@@ -58,6 +60,7 @@ public static class RunLayout
         kit.world.physics.IgnoreLayerCollision(ChartTemplates.NoteLayer, ChartTemplates.NoteLayer);
         var notes = new SceneObject(ChartPlacer.ParentName);
         hub.goGameUI = [.. hub.goGameUI, notes];
+        hub.myCharts = [.. mySongs.Select(song => MySongEntries.ChartOf(song, hub.BrownNote, kit.Sprite("FinalMarker")))];
         if (kit.content is not IChartSource charts) return;
         var templates = new Prefab?[ChartNames.Length];
         for (int song = 0; song < templates.Length; song++)
@@ -73,18 +76,20 @@ public static class RunLayout
         hub.BumblebeeNote = templates[3];
     }
 
-    private static void BuildSongs(SceneKit kit)
+    private static void BuildSongs(SceneKit kit, IReadOnlyList<MySong> mySongs)
     {
         var obj = new SceneObject("SongManager");
         var songs = obj.AddComponent<SongManager>();
         songs.bgmPlayer = obj.AddComponent<AudioSource>();
         songs.bgmPlayer.channel = AudioChannel.Music;
-        songs.bgm = new Sound[ChartNames.Length];
+        songs.bgm = new Sound[ChartNames.Length + mySongs.Count];
         for (int i = 0; i < songs.bgm.Length; i++)
         {
             var name = SongManager.NameOf(i);
-            songs.bgm[i] = new Sound { name = name, clip = kit.Clip(name) };
+            songs.bgm[i] = i < ChartNames.Length ? new Sound { name = name, clip = kit.Clip(name) }
+                : MySongEntries.SoundOf(mySongs[i - ChartNames.Length], i, kit.world.log);
         }
+        songs.mySongs = mySongs;
     }
 
     private static void BuildCat(SceneKit kit)

@@ -4,6 +4,7 @@ using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
+using CatBeat.Progress.MySongs;
 using CatBeat.Run;
 using static CatBeat.Scenes.MenuLayout;
 
@@ -21,13 +22,24 @@ internal static class SongShopLayout
         var songs = SceneObject.FindComponent<SongManager>();
         if (songs is not null) songs.songPrice = SongPrice;
         var screen = MenuScreen(kit, "SongUI", TextKey.SongShopTitle, buttons);
-        var rows = new RectTransform[Texts.SongTitles.Count];
-        for (int i = 0; i < rows.Length; i++) rows[i] = Row(kit, screen.transform, i, result, buttons);
+        var mine = songs?.mySongs ?? [];
+        var rows = new RectTransform[Texts.SongTitles.Count + mine.Count];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int song = i;
+            rows[i] = Row(kit, screen.transform, i, result, buttons, row =>
+            {
+                if (song < Texts.SongTitles.Count) kit.Text("Title", row, TitleAt, TitleSize, Texts.SongTitles[song], 58f, Color.white, TextAnchor.MiddleLeft);
+                else MyTitle(kit, row, mine[song - Texts.SongTitles.Count]);
+            });
+        }
         var marker = kit.Image("PickedSong", screen.transform, Vector2.Zero, new Vector2(90f, 90f), kit.Sprite("IconPlay"));
         marker.raycastTarget = false;
         var pick = marker.gameObject.AddComponent<SongPickMarker>();
         pick.rows = rows;
+        pick.picture = marker;
         pick.offset = new Vector2(-428f, 0f);
+        var pages = BuildPages(kit, screen.transform, rows);
 
         kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),
             TextKey.Choose, 60f, Color.white, buttons.BtnSongSave);
@@ -40,13 +52,35 @@ internal static class SongShopLayout
         result.songUI = screen;
     }
 
-    private static RectTransform Row(SceneKit kit, Transform screen, int song, Result result, _Button buttons)
+    private static readonly Vector2 TitleAt = new(-60f, 8f);
+    private static readonly Vector2 TitleSize = new(520f, 90f);
+
+    // Four rows a page, between the title and the way to choose; the page buttons sit under the title.
+    private static SongPages BuildPages(SceneKit kit, Transform screen, RectTransform[] rows)
     {
-        var at = new Vector2(0f, 440f - song * 215f);
+        var pages = screen.gameObject.AddComponent<SongPages>();
+        pages.rows = [.. rows.Select(static r => r.gameObject)];
+        pages.rowsPerPage = RowsPerPage;
+        pages.previousButton = kit.Button("BtnSongPagePrevious", screen, new Vector2(-300f, 580f), PageButton, kit.Sprite("ButtonGrey"),
+            TextKey.SongPagePrevious, 44f, Color.white, pages.Previous).gameObject;
+        pages.nextButton = kit.Button("BtnSongPageNext", screen, new Vector2(300f, 580f), PageButton, kit.Sprite("ButtonGrey"),
+            TextKey.SongPageNext, 44f, Color.white, pages.Next).gameObject;
+        return pages;
+    }
+
+    // The player's own songs keep the titles their files gave them, in every language.
+    private static void MyTitle(SceneKit kit, Transform row, MySong song) =>
+        kit.Text("Title", row, TitleAt, TitleSize, song.title, 58f, Color.white, TextAnchor.MiddleLeft);
+
+    private const int RowsPerPage = 4;
+    private static readonly Vector2 PageButton = new(240f, 90f);
+
+    private static RectTransform Row(SceneKit kit, Transform screen, int song, Result result, _Button buttons, Action<Transform> title)
+    {
+        var at = new Vector2(0f, 440f - song % RowsPerPage * 215f);
         var row = kit.Button("BtnSongSelect" + NumberText.Plain(song), screen, at, RowSize, kit.Sprite("ButtonBlue"),
             onClick: buttons.BtnSongSelect);
-        kit.Text("Title", row.transform, new Vector2(-60f, 8f), new Vector2(520f, 90f), Texts.SongTitles[song], 58f, Color.white,
-            TextAnchor.MiddleLeft);
+        title(row.transform);
         var score = kit.Text("BestScore", row.transform, new Vector2(180f, 8f), new Vector2(340f, 80f), "", 46f, Color.white,
             TextAnchor.MiddleRight);
         result.txtSongScore.Add(score);

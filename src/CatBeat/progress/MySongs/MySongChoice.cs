@@ -1,0 +1,22 @@
+using CatBeat.Platform;
+using CatBeat.Progress.Saving;
+using CatBeat.Run;
+
+namespace CatBeat.Progress.MySongs;
+
+/// <summary>Makes an imported song the chosen one, stored as a choice on the song screen is.</summary>
+public static class MySongChoice
+{
+    /// <summary>Before the song screen restores the stored choice: the song of that hash becomes it.</summary>
+    public static void Choose(World world, string hash)
+    {
+        var songs = SceneObject.FindComponent<SongManager>();
+        int place = songs is null ? -1 : songs.mySongs.ToList().FindIndex(s => s.hash == hash);
+        if (place < 0)
+        {
+            world.log.Warning($"{MySongShelf.FolderName}/{hash} is not on the song screen; the chosen song stays");
+            return;
+        }
+        world.store.SetInt(StoreKeys.ButtonNumber, DatabaseManager.NamedSongs + place);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+
+namespace CatBeat.Progress.MySongs;
+
+/// <summary>
+/// The small record kept beside an imported song: its title (from its tags, else its file name),
+/// its length, the hash of its audio file, its place among the imported songs, the audio's file
+/// name in the song's folder, and the decoded form the clip is made with.
+/// </summary>
+public sealed record MySongRecord(string title, double seconds, string hash, int order, string audio, int sampleRate, int channels,
+    int frames)
+{
+    public byte[] Encode()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString(nameof(title), title);
+            json.WriteNumber(nameof(seconds), seconds);
+            json.WriteString(nameof(hash), hash);
+            json.WriteNumber(nameof(order), order);
+            json.WriteString(nameof(audio), audio);
+            json.WriteNumber(nameof(sampleRate), sampleRate);
+            json.WriteNumber(nameof(channels), channels);
+            json.WriteNumber(nameof(frames), frames);
+            json.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    /// <summary>The record in the file; a file of another form is an InvalidDataException.</summary>
+    public static MySongRecord Decode(ReadOnlySpan<byte> bytes)
+    {
+        MySongRecord record;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes.ToArray());
+            var root = document.RootElement;
+            record = new MySongRecord(Text(root, nameof(title)), root.GetProperty(nameof(seconds)).GetDouble(), Text(root, nameof(hash)),
+                root.GetProperty(nameof(order)).GetInt32(), Text(root, nameof(audio)), root.GetProperty(nameof(sampleRate)).GetInt32(),
+                root.GetProperty(nameof(channels)).GetInt32(), root.GetProperty(nameof(frames)).GetInt32());
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            throw new InvalidDataException($"not a song record: {e.Message}", e);
+        }
+        if (!record.IsSound) throw new InvalidDataException("not a song record: a field is empty or out of range");
+        return record;
+    }
+
+    // The audio name must stay inside the song's folder.
+    private bool IsSound => title.Trim().Length > 0 && hash.Length > 0 && audio.Length > 0 && audio == Path.GetFileName(audio)
+        && sampleRate > 0 && channels > 0 && frames > 0 && double.IsFinite(seconds) && seconds > 0;
+
+    private static string Text(JsonElement root, string name) => root.GetProperty(name).GetString() ?? "";
+}

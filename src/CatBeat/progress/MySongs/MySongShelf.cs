@@ -1,0 +1,130 @@
+using System.Security.Cryptography;
+using CatBeat.Content.Export;
+using CatBeat.Content.Import;
+using CatBeat.Platform;
+
+namespace CatBeat.Progress.MySongs;
+
+/// <summary>
+/// The songs the player brought, under the data folder's "MySongs/": one folder per song named by
+/// the hash of its audio file, holding the chart, the song's record and a copy of the audio.
+/// </summary>
+public static class MySongShelf
+{
+    public const string FolderName = "MySongs";
+    public const string ChartFile = "chart.json";
+    public const string RecordFile = "song.json";
+
+    // A folder being filled starts with this; the song's own folder appears only when it is whole.
+    private const string PartPrefix = ".import-";
+
+    public static readonly IReadOnlyList<string> Extensions = [".ogg", ".mp3", ".flac", ".wav"];
+
+    public static string FolderOf(string dataDir) => Path.Combine(dataDir, FolderName);
+
+    public static bool IsSongFile(string path) => Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
+
+    /// <summary>
+    /// Imports the file and returns its hash; a file imported before is kept as it is. Throws
+    /// <see cref="SongImportException"/> for a file that cannot be read or played, leaving nothing behind.
+    /// </summary>
+    public static string Import(string dataDir, string file)
+    {
+        if (!IsSongFile(file)) throw new SongImportException(ImportReasons.Unsupported);
+        byte[] audio = ReadAudio(file);
+        string hash = Convert.ToHexStringLower(SHA256.HashData(audio));
+        string shelf = FolderOf(dataDir), folder = Path.Combine(shelf, hash);
+        if (Directory.Exists(folder) && TryLoad(folder, out _, out _)) return hash;
+        var decoded = SongDecoder.Decode(file);
+        int order = NextOrder(shelf);
+        var chart = AudioCharter.Chart(decoded, DatabaseManager.NamedSongs + order);
+        string title = string.IsNullOrWhiteSpace(decoded.title) ? Path.GetFileNameWithoutExtension(file) : decoded.title.Trim();
+        int frames = decoded.frameCount;
+        var record = new MySongRecord(title, decoded.lengthSeconds, hash, order, "audio" + Path.GetExtension(file).ToLowerInvariant(),
+            decoded.sampleRate, decoded.channels, frames);
+        Shelve(shelf, folder, record, ChartJson.Encode(chart), audio);
+        return hash;
+    }
+
+    /// <summary>The imported songs in the order they came; a damaged entry is skipped with a log line.</summary>
+    public static IReadOnlyList<MySong> Load(string dataDir, Log log)
+    {
+        string shelf = FolderOf(dataDir);
+        if (dataDir.Length == 0 || !Directory.Exists(shelf)) return [];
+        var songs = new List<MySong>();
+        foreach (var folder in Directory.GetDirectories(shelf).Order(StringComparer.Ordinal))
+        {
+            if (Path.GetFileName(folder).StartsWith('.')) continue;
+            if (TryLoad(folder, out var song, out string problem)) songs.Add(song!);
+            else log.Warning($"{FolderName}/{Path.GetFileName(folder)} is skipped: {problem}");
+        }
+        return [.. songs.OrderBy(static s => s.record.order).ThenBy(static s => s.hash, StringComparer.Ordinal)];
+    }
+
+    private static bool TryLoad(string folder, out MySong? song, out string problem)
+    {
+        song = null;
+        problem = "";
+        try
+        {
+            var record = MySongRecord.Decode(File.ReadAllBytes(Path.Combine(folder, RecordFile)));
+            if (record.hash != Path.GetFileName(folder)) throw new InvalidDataException("the record belongs to another song");
+            var chart = ChartJsonReader.Decode(File.ReadAllBytes(Path.Combine(folder, ChartFile)));
+            string audio = Path.Combine(folder, record.audio);
+            if (Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(audio))) != record.hash)
+                throw new InvalidDataException("the audio is not the song that was imported");
+            song = new MySong(record, chart, audio);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static byte[] ReadAudio(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new SongImportException(File.Exists(file) ? ImportReasons.Unreadable : ImportReasons.Missing);
+        }
+    }
+
+    private static int NextOrder(string shelf)
+    {
+        if (!Directory.Exists(shelf)) return 0;
+        int next = 0;
+        foreach (var folder in Directory.GetDirectories(shelf))
+        {
+            if (TryLoad(folder, out var song, out _)) next = Math.Max(next, song!.record.order + 1);
+        }
+        return next;
+    }
+
+    // Filled in a folder of its own and moved in whole, so a failed import leaves nothing half-made.
+    private static void Shelve(string shelf, string folder, MySongRecord record, byte[] chart, byte[] audio)
+    {
+        string part = Path.Combine(shelf, PartPrefix + record.hash);
+        try
+        {
+            if (Directory.Exists(part)) Directory.Delete(part, recursive: true);
+            Directory.CreateDirectory(part);
+            File.WriteAllBytes(Path.Combine(part, record.audio), audio);
+            File.WriteAllBytes(Path.Combine(part, ChartFile), chart);
+            File.WriteAllBytes(Path.Combine(part, RecordFile), record.Encode());
+            // A damaged entry of the same song makes way for the whole one.
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            Directory.Move(part, folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Directory.Exists(part)) Directory.Delete(part, recursive: true);
+            throw new SongImportException($"the song cannot be stored in {shelf}: {e.Message}");
+        }
+    }
+}

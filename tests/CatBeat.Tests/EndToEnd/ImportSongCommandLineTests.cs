@@ -1,0 +1,87 @@
+using CatBeat.Scenes;
+using CatBeat.Tests.Content;
+using CatBeat.Tests.Progress.MySongs;
+
+namespace CatBeat.Tests.EndToEnd;
+
+/// <summary>A song file brought in from the command line: stored once, chosen, and played headless.</summary>
+[Collection(ContentCollection.Name)]
+public sealed class ImportSongCommandLineTests(ContentFixture fixture) : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-import-").FullName;
+
+    private string data => Path.Combine(_dir, "data");
+
+    private string shelf => Path.Combine(data, "MySongs");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private int Launch(params string[] args) =>
+        GameLauncher.Run(args, () => new GameContentSource(fixture.content), runWindow: null);
+
+    private string[] Entries() => Directory.Exists(shelf) ? Directory.GetFileSystemEntries(shelf) : [];
+
+    [Fact]
+    public void An_imported_song_is_chosen_and_autoplay_clears_its_stage_when_its_own_music_ends()
+    {
+        var song = SongFiles.Melody(_dir, "little tune.wav");
+        var log = Path.Combine(_dir, "log.txt");
+        // The game's first song clears after 78 s: a clear inside 30 s is the 20 s song's own chart.
+        int code = Launch("--headless", "--autoplay", "--seed", "3", "--data-dir", data, "--log", log, "--import-song", song,
+            "--seconds", "30");
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(log);
+        Assert.Contains("Stage Clear!", lines);
+        Assert.DoesNotContain("Miss", lines);
+        var entry = Assert.Single(Entries());
+        Assert.Equal(["audio.wav", "chart.json", "song.json"], Directory.GetFiles(entry).Select(Path.GetFileName).Order());
+        Assert.Equal(File.ReadAllBytes(song), File.ReadAllBytes(Path.Combine(entry, "audio.wav")));
+        Assert.Contains("\"ButtonNumber\": {\"int\": 4}", File.ReadAllText(Path.Combine(data, "prefs.json")).Replace("\n", ""));
+    }
+
+    [Theory]
+    [InlineData("tone.ogg")]
+    [InlineData("tone.mp3")]
+    [InlineData("tone.flac")]
+    public void Every_kind_of_song_file_is_stored_as_a_copy_with_its_chart_and_record(string fixture)
+    {
+        var song = Path.Combine(_dir, fixture);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "import", "fixtures", fixture), song);
+
+        Assert.Equal(0, Launch("--headless", "--data-dir", data, "--import-song", song, "--seconds", "0.1"));
+
+        var entry = Assert.Single(Entries());
+        Assert.Equal(File.ReadAllBytes(song), File.ReadAllBytes(Path.Combine(entry, "audio" + Path.GetExtension(fixture))));
+        Assert.Contains("\"notes\"", File.ReadAllText(Path.Combine(entry, "chart.json")));
+        Assert.Contains($"\"hash\": \"{Path.GetFileName(entry)}\"", File.ReadAllText(Path.Combine(entry, "song.json")));
+    }
+
+    [Theory]
+    [InlineData("noise.wav", "this is no sound")]
+    [InlineData("notes.txt", "a text file")]
+    [InlineData("missing.mp3", null)]
+    public void A_file_that_is_no_song_exits_with_code_2_and_adds_nothing(string name, string? text)
+    {
+        var path = text is null ? Path.Combine(_dir, name) : SongFiles.Text(_dir, name, text);
+
+        int code = Launch("--headless", "--data-dir", data, "--import-song", path, "--seconds", "0.1");
+
+        Assert.Equal(2, code);
+        Assert.Empty(Entries());
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "a refused import starts no game");
+    }
+
+    [Fact]
+    public void The_same_music_imported_twice_even_under_another_name_is_one_entry()
+    {
+        var song = SongFiles.Melody(_dir, "tune.wav", seconds: 4);
+        var copy = Path.Combine(_dir, "tune again.wav");
+        File.Copy(song, copy);
+
+        Assert.Equal(0, Launch("--headless", "--data-dir", data, "--import-song", song, "--seconds", "0.1"));
+        Assert.Equal(0, Launch("--headless", "--data-dir", data, "--import-song", copy, "--seconds", "0.1"));
+
+        Assert.Single(Entries());
+    }
+}

@@ -1,0 +1,34 @@
+using CatBeat.Content.Export;
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.Progress.MySongs;
+
+/// <summary>Song files made by the tests: a plain melody as WAV, and files that are no song.</summary>
+internal static class SongFiles
+{
+    public const int Rate = 22050;
+
+    /// <summary>A melody of sine tones, a new note every half second, rising and falling.</summary>
+    public static string Melody(string dir, string name, double seconds = 20, double pitch = 1)
+    {
+        int frames = (int)(seconds * Rate);
+        var samples = new float[frames];
+        double[] scale = [261.6, 293.7, 329.6, 392.0, 440.0, 392.0, 329.6, 293.7];
+        for (int i = 0; i < frames; i++)
+        {
+            double t = i / (double)Rate, inNote = t % 0.5;
+            double tone = scale[(int)(t / 0.5) % scale.Length] * pitch;
+            samples[i] = (float)(0.6 * Math.Exp(-6 * inNote) * Math.Sin(2 * Math.PI * tone * t));
+        }
+        var path = Path.Combine(dir, name);
+        File.WriteAllBytes(path, WavEncoder.Encode(new AudioClip(name, samples, channels: 1, frequency: Rate)));
+        return path;
+    }
+
+    public static string Text(string dir, string name, string text)
+    {
+        var path = Path.Combine(dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
