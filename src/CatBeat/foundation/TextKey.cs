@@ -4,8 +4,10 @@ namespace CatBeat.Foundation;
 public enum TextKey
 {
     ScoreLabel,
+    AddMySong,
     SongPagePrevious,
     SongPageNext,
+    SongFileRefused,
     SpeedLabel,
     BestScoreFormat,
     SongBestScore,

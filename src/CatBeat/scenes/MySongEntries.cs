@@ -24,4 +24,35 @@ internal static class MySongEntries
         var name = SongManager.NameOf(songNum);
         return new Sound { name = name, clip = MySongClip.Make(song, name, log) };
     }
+
+    /// <summary>A song imported while the game runs joins the table and the song screen, picked.</summary>
+    public static void Add(SceneKit kit, string hash, Action<int, MySong> addRow)
+    {
+        var hub = GameManager.instance;
+        if (hub.songManager is not { } songs) return;
+        int known = songs.mySongs.ToList().FindIndex(s => s.hash == hash);
+        if (known < 0)
+        {
+            var song = MySongShelf.Load(kit.world.app.dataPath, kit.world.log).FirstOrDefault(s => s.hash == hash);
+            if (song is null) return;
+            known = songs.mySongs.Count;
+            Join(kit, hub, songs, song);
+            addRow(songs.bgm.Length - 1, song);
+        }
+        // The screen restores the stored choice as it opens; the new song is picked after it.
+        SongScreen.Open();
+        songs.btnNum = Progress.DatabaseManager.NamedSongs + known;
+        hub.result?.songUI?.GetComponent<SongPages>()?.ShowSong(songs.btnNum);
+        hub.result?.songCancleUI?.SetActive(false);
+    }
+
+    private static void Join(SceneKit kit, GameManager hub, SongManager songs, MySong song)
+    {
+        int songNum = songs.bgm.Length;
+        songs.mySongs = [.. songs.mySongs, song];
+        songs.bgm = [.. songs.bgm, SoundOf(song, songNum, kit.world.log)];
+        songs.dictionary[NumberText.Plain(songNum)] = true;
+        hub.myCharts = [.. hub.myCharts, ChartOf(song, hub.BrownNote!, kit.Sprite("FinalMarker"))];
+        if (hub.databaseManager is { } db) db.score = [.. db.score, 0];
+    }
 }

@@ -40,6 +40,15 @@ internal static class SongShopLayout
         pick.picture = marker;
         pick.offset = new Vector2(-428f, 0f);
         var pages = BuildPages(kit, screen.transform, rows);
+        var browser = SongBrowserLayout.Build(kit);
+        browser.imported = hash => MySongEntries.Add(kit, hash, (song, mySong) =>
+        {
+            var row = Row(kit, screen.transform, song, result, buttons, r => MyTitle(kit, r, mySong));
+            pick.rows = [.. pick.rows, row];
+            pages.rows = [.. pages.rows, row.gameObject];
+        });
+        kit.Button("BtnAddMySong", screen.transform, new Vector2(0f, 580f), new Vector2(300f, 90f), kit.Sprite("ButtonPink"),
+            TextKey.AddMySong, 44f, Color.white, browser.Open);
 
         kit.Button("BtnSongSave", screen.transform, new Vector2(0f, -460f), WideButton, kit.Sprite("ButtonGreen"),
             TextKey.Choose, 60f, Color.white, buttons.BtnSongSave);
