@@ -7,9 +7,7 @@ namespace CatBeat.Tests.Content;
 [Collection(ContentCollection.Name)]
 public sealed class ChartTests(ContentFixture fixture)
 {
-    // The cat's real limits: how fast it moves and how far from its middle it still catches.
-    private const float CatSpeed = 3.5f;
-    private const float Catch = 0.4f;
+    private const float Catch = ChartReach.Catch;
     private const float CatY = -3.5f;
 
     private readonly GameContent _content = fixture.content;
@@ -84,16 +82,8 @@ public sealed class ChartTests(ContentFixture fixture)
 
     [Theory]
     [MemberData(nameof(songs))]
-    public void The_cat_can_reach_each_note_from_the_one_before(int song)
-    {
-        var notes = _content.charts[song].notes.OrderBy(n => n.time).ToArray();
-
-        for (int i = 1; i < notes.Length; i++)
-        {
-            float gap = notes[i].time - notes[i - 1].time, distance = Math.Abs(notes[i].x - notes[i - 1].x);
-            Assert.True(distance <= CatSpeed * gap + Catch * 2f, $"{notes[i - 1]} to {notes[i]}");
-        }
-    }
+    public void The_cat_can_reach_each_note_from_the_one_before(int song) =>
+        ChartReach.AssertEachNoteReachableFromTheOneBefore(_content.charts[song]);
 
     [Theory]
     [MemberData(nameof(songs))]

@@ -6,7 +6,8 @@ namespace CatBeat.Content.Import;
 // they agree with it, thinned to a comfortable pace with the stronger onsets kept, placed in lanes by
 // pitch (a rising melody moves right) within the cat's reach; the last note gets a partner, as every
 // built-in chart ends on a chord, and the final marker stands at the song's end. Nothing here draws
-// at random, so the same song always gives the same chart.
+// at random, so the same song always gives the same chart. A song with no note to catch (silence, or
+// shorter than the notes take to fall in) gets only its final marker.
 public static class AudioCharter
 {
     // Notes reaching the cat before this would appear mid-screen instead of falling in from the top.

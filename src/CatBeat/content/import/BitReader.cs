@@ -9,8 +9,6 @@ public sealed class BitReader(byte[] bytes, int start)
 
     public int bytePosition => (int)(_bit >> 3);
 
-    public bool atEnd => _bit >= bytes.Length * 8L;
-
     public uint Read(int count)
     {
         if (count == 0) return 0;

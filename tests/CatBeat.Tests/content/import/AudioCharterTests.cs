@@ -38,4 +38,19 @@ public sealed class AudioCharterTests : IDisposable
         Assert.InRange(times.Length, 16, 18);
         Assert.All(times, t => Assert.True(Math.Abs(t - Math.Round(t * 2) / 2) < 0.02, $"{t} is no click"));
     }
+
+    [Theory]
+    [InlineData(10.0, 0.0)]
+    [InlineData(2.5, 0.5)]
+    public void A_song_with_no_note_to_catch_gets_only_its_final_marker(double seconds, double loudness)
+    {
+        const int rate = 22050;
+        var samples = Enumerable.Range(0, (int)(seconds * rate)).Select(i => (float)(loudness * Math.Sin(i * 0.3) * (i % 11025 < 2000 ? 1 : 0))).ToArray();
+        var song = new DecodedSong(samples, rate, 1, null);
+
+        var chart = AudioCharter.Chart(song, 4);
+
+        Assert.Empty(chart.notes);
+        Assert.Equal((float)seconds, chart.finalTime, 1e-4f);
+    }
 }

@@ -9,8 +9,6 @@ namespace CatBeat.Tests.Content.Import;
 [Collection(ContentCollection.Name)]
 public sealed class BuiltInSongChartTests(ContentFixture fixture)
 {
-    private const float CatSpeed = 3.5f;
-    private const float Catch = 0.4f;
     private const double Window = 0.05;
 
     private static readonly Dictionary<int, Chart> charted = [];
@@ -55,13 +53,11 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
     [MemberData(nameof(songs))]
     public void The_cat_can_reach_each_note_from_the_one_before_and_catch_notes_of_one_moment_together(int song)
     {
-        var notes = Charted(song).notes.OrderBy(n => n.time).ToArray();
+        var chart = Charted(song);
 
-        for (int i = 1; i < notes.Length; i++)
-        {
-            float gap = notes[i].time - notes[i - 1].time, distance = Math.Abs(notes[i].x - notes[i - 1].x);
-            Assert.True(distance <= CatSpeed * gap + Catch * 2f, $"{notes[i - 1]} to {notes[i]}");
-        }
+        ChartReach.AssertEachNoteReachableFromTheOneBefore(chart);
+        foreach (var moment in chart.notes.GroupBy(n => n.time))
+            Assert.True(moment.Max(n => n.x) - moment.Min(n => n.x) <= ChartReach.Catch * 2f, $"notes at {moment.Key} s are too far apart");
     }
 
     [Theory]
