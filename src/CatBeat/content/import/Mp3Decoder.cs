@@ -2,7 +2,8 @@ using NLayer;
 
 namespace CatBeat.Content.Import;
 
-// MPEG audio (MP3) through NLayer, fully managed; the title from an ID3v2 tag at the start.
+// MPEG audio (MP3) through NLayer, fully managed, without the encoder's delay; the title from an
+// ID3v2 tag at the start.
 public static class Mp3Decoder
 {
     // An ID3v2 tag, or an MPEG audio frame's 11-bit sync with a valid layer.
@@ -13,6 +14,7 @@ public static class Mp3Decoder
     {
         using var file = new MpegFile(new MemoryStream(bytes, false));
         var samples = SampleCollector.ReadAll(block => file.ReadSamples(block, 0, block.Length), file.SampleRate, file.Channels);
-        return new DecodedSong(samples, file.SampleRate, file.Channels, Id3Title.Read(bytes));
+        int delay = Math.Min(samples.Length, LameDelay.Samples(bytes) * file.Channels);
+        return new DecodedSong(samples[delay..], file.SampleRate, file.Channels, Id3Title.Read(bytes));
     }
 }
