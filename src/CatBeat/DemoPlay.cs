@@ -66,11 +66,6 @@ public sealed class DemoPlay : IInputFeed
     {
         if (SceneObject.Find(name)?.GetComponent<Button>() is not { isActiveAndEnabled: true, interactable: true } button) return null;
         var place = button.gameObject.rectTransform;
-        if (place is null) return button;
-        for (var hit = EventSystem.RaycastTop(world, place.layout.center)?.transform; hit is not null; hit = hit.parent)
-        {
-            if (hit.gameObject == button.gameObject) return button;
-        }
-        return null;
+        return place is null || EventSystem.IsTappable(world, place) ? button : null;
     }
 }

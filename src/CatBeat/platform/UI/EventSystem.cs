@@ -32,6 +32,9 @@ public sealed class EventSystem : Component
     /// <summary>The top-most raycast target under a screen point, or none.</summary>
     public static SceneObject? RaycastTop(World world, Vector2 screenPoint) => UiRaycaster.Top(world, screenPoint);
 
+    /// <summary>Whether a tap at the middle of this UI object reaches it, with nothing laid over it there.</summary>
+    public static bool IsTappable(World world, RectTransform place) => UiRaycaster.ReachesMiddleOf(world, place);
+
     internal void Process(InputState input)
     {
         if (input.touchCount == 0 && !input.pointerEndedThisFrame) return;

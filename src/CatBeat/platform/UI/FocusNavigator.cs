@@ -135,10 +135,6 @@ public sealed class FocusNavigator(World world)
     {
         if (!obj.IsAlive() || !obj!.activeInHierarchy || obj.rectTransform is not { } place) return false;
         if (obj.GetComponent<IFocusable>() is not { canFocus: true }) return false;
-        for (var hit = UiRaycaster.Top(world, place.layout.center)?.transform; hit is not null; hit = hit.parent)
-        {
-            if (hit.gameObject == obj) return true;
-        }
-        return false;
+        return UiRaycaster.ReachesMiddleOf(world, place);
     }
 }

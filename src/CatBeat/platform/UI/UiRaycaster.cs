@@ -23,6 +23,16 @@ internal static class UiRaycaster
         return null;
     }
 
+    /// <summary>Whether a tap at the middle of this UI object lands on it or on one of its children.</summary>
+    public static bool ReachesMiddleOf(World world, RectTransform place)
+    {
+        for (var hit = Top(world, place.layout.center)?.transform; hit is not null; hit = hit.parent)
+        {
+            if (hit == place) return true;
+        }
+        return false;
+    }
+
     private static SceneObject? TopOf(World world, Camera? camera, Vector2 point)
     {
         var canvases = world.canvases.ordered;
