@@ -27,7 +27,10 @@ internal sealed class BenchGame
     public GameManager hub => WorldSlot<GameManager>.Get(host.world)!;
 
     /// <summary>Presses the active button of that name and plays the frame it acts in.</summary>
-    public void Press(string name)
+    public void Press(string name) => Press(host, name);
+
+    /// <summary>Presses the active button of that name in that game and plays the frame it acts in.</summary>
+    public static void Press(HeadlessHost host, string name)
     {
         host.world.Enter();
         SceneObject.Find(name)!.GetComponent<Button>()!.Press();

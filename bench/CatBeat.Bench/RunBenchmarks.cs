@@ -68,7 +68,7 @@ public class RunBenchmarks
     public bool AutoplaySong0FirstStage()
     {
         var host = Boot(_gameContent);
-        Press(host, "BtnPlay");
+        BenchGame.Press(host, "BtnPlay");
         return host.TryRunUntil(() => host.world.log.Contains("Stage Clear!"), Song0Seconds + 5f);
     }
 
@@ -80,12 +80,5 @@ public class RunBenchmarks
         return host;
     }
 
-    private void Press(string name) => Press(_host, name);
-
-    private static void Press(HeadlessHost host, string name)
-    {
-        host.world.Enter();
-        SceneObject.Find(name)!.GetComponent<Button>()!.Press();
-        host.RunFrame();
-    }
+    private void Press(string name) => BenchGame.Press(_host, name);
 }
