@@ -6,7 +6,7 @@ public sealed class ScreenSize
     public int width { get; internal set; } = 1080;
     public int height { get; internal set; } = 1920;
 
-    internal Action<int, int>? resolutionRequested;
+    public Action<int, int>? resolutionRequested;
 
     /// <summary>
     /// The picture a window wider or taller than the drawing shows, blurred and dimmed, in the

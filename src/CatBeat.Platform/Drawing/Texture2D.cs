@@ -57,7 +57,7 @@ public sealed class Texture2D
     }
 
     /// <summary>The backend's handle for the uploaded copy; 0 when not uploaded.</summary>
-    internal uint backendId;
+    public uint backendId;
 
     /// <summary>Reads one pixel; (0, 0) is the top-left corner.</summary>
     public Color GetPixel(int x, int y)
@@ -71,7 +71,7 @@ public sealed class Texture2D
     /// Lets the pixels go once the backend holds its own copy. Pixels that were handed over are kept,
     /// as nothing could make them again.
     /// </summary>
-    internal void ReleasePixels()
+    public void ReleasePixels()
     {
         if (_make is null) return;
         lock (_gate) _pixels = null;

@@ -13,7 +13,7 @@ public sealed class DrawList
     public int count { get; private set; }
     public Color background { get; private set; }
 
-    internal ref readonly Request this[int index] => ref _requests[index];
+    public ref readonly Request this[int index] => ref _requests[index];
 
     public void Begin(Color clear)
     {
@@ -53,10 +53,10 @@ public sealed class DrawList
         _requests[count++] = request;
     }
 
-    internal enum RequestKind : byte { Clip, EndClip, Sprite, Rect, Text }
+    public enum RequestKind : byte { Clip, EndClip, Sprite, Rect, Text }
 
     /// <summary>One request; a text's position and size ride in its rectangle's corner and width.</summary>
-    internal struct Request
+    public struct Request
     {
         public RequestKind kind;
         public ScreenRect rect;
