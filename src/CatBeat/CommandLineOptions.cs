@@ -1,6 +1,7 @@
 using System.Globalization;
+using CatBeat.Platform;
 
-namespace CatBeat.Platform;
+namespace CatBeat;
 
 /// <summary>
 /// What the command line asked for. <see cref="Parse"/> only reads: it writes nothing anywhere,
@@ -89,7 +90,7 @@ public sealed class CommandLineOptions
     }
 
     /// <summary>The user's data folder for the game, where the platform keeps such folders (<see cref="UserFolders"/>).</summary>
-    public static string DefaultDataDir() => UserFolders.ofThisUser.data;
+    public static string DefaultDataDir() => UserFolders.OfThisUser(GameName.Text).data;
 
     private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal);
 

@@ -14,10 +14,10 @@ internal static class Program
         dir => ContentExporter.Export(GameContent.Create(), dir));
 
     // Songs and pictures made by one start are kept in the user's cache folder for the next.
-    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(UserFolders.ofThisUser.cache));
+    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(UserFolders.OfThisUser(GameName.Text).cache));
 
-    // Big enough for a taskbar and a window switcher; the window library scales it for the title bar.
-    private static Texture2D WindowIcon() => Painter.Paint(GameIconPainter.Recipe(64)).texture;
+    // The icon is big enough for a taskbar and a window switcher; the window library scales it for the title bar.
+    private static WindowLook Look() => new(GameName.Text, Fonts.path, Painter.Paint(GameIconPainter.Recipe(64)).texture);
 
     private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {
@@ -27,7 +27,7 @@ internal static class Program
             return 2;
         }
         using var log = plan.OpenLog();
-        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), WindowIcon());
+        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
         return host.Run(plan.options.seconds, plan.options.screenshotFile);
     }
 }

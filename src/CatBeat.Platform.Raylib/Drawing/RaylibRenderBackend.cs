@@ -25,11 +25,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     // Softened once per picture, so going back to an earlier background never makes its pixels again.
     private readonly Dictionary<Sprite, Texture2D> _softened = [];
 
-    /// <param name="fontPath">The TTF to draw text with; by default the one shipped beside the game.</param>
-    public RaylibRenderBackend(RaylibWindow window, string? fontPath = null)
+    /// <param name="fontPath">The TTF to draw text with.</param>
+    public RaylibRenderBackend(RaylibWindow window, string fontPath)
     {
         _window = window;
-        _font = new GlyphFont(fontPath ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf"));
+        _font = new GlyphFont(fontPath);
     }
 
     /// <summary>

@@ -14,13 +14,13 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderBackend _render;
     private readonly RaylibInputBackend _input;
 
-    /// <summary>Opens the window, with the icon if one is given; throws <see cref="NoDisplayException"/> when there is no display.</summary>
-    public RaylibHost(WorldOptions options, Action<World> boot, Texture2D? icon = null)
+    /// <summary>Opens the window with the app's look; throws <see cref="NoDisplayException"/> when there is no display.</summary>
+    public RaylibHost(WorldOptions options, Action<World> boot, WindowLook look)
     {
-        _window = new RaylibWindow(drawingWidth: options.screenWidth, drawingHeight: options.screenHeight, icon: icon);
+        _window = new RaylibWindow(look.title, drawingWidth: options.screenWidth, drawingHeight: options.screenHeight, icon: look.icon);
         var log = options.log ?? new Log();
         _audio = new RaylibAudioBackend(log.Info);
-        _render = new RaylibRenderBackend(_window);
+        _render = new RaylibRenderBackend(_window, look.fontPath);
         _input = new RaylibInputBackend(_window);
         world = new World(options with { log = log, audio = _audio, waitForDisk = false });
         world.screen.resolutionRequested = (w, h) => _window.SetDrawingResolution(w, h);

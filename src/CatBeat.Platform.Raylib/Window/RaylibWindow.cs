@@ -30,7 +30,7 @@ public sealed class RaylibWindow : IDisposable
     /// Opens the window, smaller where the screen is too small for the size asked for (see <see cref="WindowFit"/>);
     /// throws <see cref="NoDisplayException"/> when there is no display.
     /// </summary>
-    public RaylibWindow(int width = 540, int height = 960, int drawingWidth = 1080, int drawingHeight = 1920, string title = "CatBeat",
+    public RaylibWindow(string title, int width = 540, int height = 960, int drawingWidth = 1080, int drawingHeight = 1920,
         Texture2D? icon = null)
     {
         // The display's first connection stays open until the window has its own (see XConnection).

@@ -4,7 +4,7 @@ namespace CatBeat.Platform;
 
 /// <summary>
 /// A named region of a texture with a pivot and a scale from pixels to world units.
-/// Item overlays are matched to cats by sprite name, so names are meaningful.
+/// Game code may match pictures by sprite name, so names are meaningful.
 /// </summary>
 public sealed class Sprite
 {

@@ -1,35 +1,33 @@
 namespace CatBeat.Platform;
 
 /// <summary>
-/// Where the game keeps a player's progress and its cache of made content: the places each platform's
-/// own programs use. The platform and the user's environment are values, so every platform's choice
-/// can be checked on any machine.
+/// Where an app keeps a player's progress and its cache of made content: the places each platform's
+/// own programs use, in a folder named after the app. The platform and the user's environment are
+/// values, so every platform's choice can be checked on any machine.
 /// </summary>
 public sealed record UserFolders(string data, string cache)
 {
-    private const string Game = "CatBeat";
-
-    /// <summary>The folders of the user running the game on this machine.</summary>
+    /// <summary>The app's folders of the user running it on this machine.</summary>
     // Without DoNotVerify a home folder that is not there yet reads as "", which would put the folders under /.
-    public static UserFolders ofThisUser => For(runningOn, Environment.GetEnvironmentVariable,
+    public static UserFolders OfThisUser(string app) => For(app, runningOn, Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>
-    /// Linux: $XDG_DATA_HOME/CatBeat and $XDG_CACHE_HOME/CatBeat, or ~/.local/share/CatBeat and ~/.cache/CatBeat.
-    /// Windows: %APPDATA%\CatBeat and %LOCALAPPDATA%\CatBeat\Cache. macOS: ~/Library/Application Support/CatBeat
-    /// and ~/Library/Caches/CatBeat.
+    /// Linux: $XDG_DATA_HOME/APP and $XDG_CACHE_HOME/APP, or ~/.local/share/APP and ~/.cache/APP.
+    /// Windows: %APPDATA%\APP and %LOCALAPPDATA%\APP\Cache. macOS: ~/Library/Application Support/APP
+    /// and ~/Library/Caches/APP.
     /// </summary>
-    public static UserFolders For(DesktopPlatform platform, Func<string, string?> variable, string home) => platform switch
+    public static UserFolders For(string app, DesktopPlatform platform, Func<string, string?> variable, string home) => platform switch
     {
         DesktopPlatform.Windows => new(
-            WindowsPath(Folder(variable("APPDATA"), WindowsPath(home, "AppData", "Roaming")), Game),
-            WindowsPath(Folder(variable("LOCALAPPDATA"), WindowsPath(home, "AppData", "Local")), Game, "Cache")),
+            WindowsPath(Folder(variable("APPDATA"), WindowsPath(home, "AppData", "Roaming")), app),
+            WindowsPath(Folder(variable("LOCALAPPDATA"), WindowsPath(home, "AppData", "Local")), app, "Cache")),
         DesktopPlatform.MacOS => new(
-            UnixPath(home, "Library", "Application Support", Game),
-            UnixPath(home, "Library", "Caches", Game)),
+            UnixPath(home, "Library", "Application Support", app),
+            UnixPath(home, "Library", "Caches", app)),
         _ => new(
-            UnixPath(Xdg(variable("XDG_DATA_HOME"), UnixPath(home, ".local", "share")), Game),
-            UnixPath(Xdg(variable("XDG_CACHE_HOME"), UnixPath(home, ".cache")), Game)),
+            UnixPath(Xdg(variable("XDG_DATA_HOME"), UnixPath(home, ".local", "share")), app),
+            UnixPath(Xdg(variable("XDG_CACHE_HOME"), UnixPath(home, ".cache")), app)),
     };
 
     private static DesktopPlatform runningOn =>

@@ -6,7 +6,7 @@ namespace CatBeat.Platform;
 /// <summary>
 /// Moves kinematic bodies on scaled time and reports trigger contacts. Contacts are found by
 /// sweeping each collider's box from where the last step left it to where it is now, so a
-/// fast note in a long frame never passes the cat or the board unseen. The broad phase sorts
+/// fast collider in a long frame never passes another unseen. The broad phase sorts
 /// the boxes along the vertical axis, the one things fall along, and pairs only boxes whose
 /// layers meet.
 /// </summary>

@@ -7,7 +7,7 @@ namespace CatBeat.Platform;
 
 /// <summary>
 /// The key-value store's file: one JSON object whose members each hold one tagged value,
-/// {"Coin": {"int": 3000}, "Sensitivity": {"float": 0.5}, "FarmCatData": {"text": "..."}}.
+/// {"Score": {"int": 3000}, "Sensitivity": {"float": 0.5}, "Player": {"text": "..."}}.
 /// </summary>
 internal static class PrefsJson
 {
@@ -95,7 +95,7 @@ internal static class PrefsJson
         _ => Quote(entry.text!),
     };
 
-    // Relaxed escaping keeps Base64's '+' and Korean text readable; quotes and control characters are still escaped.
+    // Relaxed escaping keeps Base64's '+' and non-Latin text readable; quotes and control characters are still escaped.
     private static string Quote(string text) =>
         $"\"{JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
 

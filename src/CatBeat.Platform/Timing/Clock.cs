@@ -1,8 +1,8 @@
 namespace CatBeat.Platform;
 
 /// <summary>
-/// The local date and time for game code. Tests freeze it and move it on by hand, so a farm cat's
-/// hours of rest pass in one step.
+/// The local date and time for game code. Tests freeze it and move it on by hand, so hours of
+/// waiting pass in one step.
 /// </summary>
 public sealed class Clock
 {

@@ -1,3 +1,4 @@
+using CatBeat.Content.Painting;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Raylib;
 using SkiaSharp;
@@ -11,10 +12,12 @@ internal sealed class WindowUnderTest : IDisposable
 
     public WindowUnderTest()
     {
-        window = new RaylibWindow();
-        render = new RaylibRenderBackend(window);
+        window = new RaylibWindow(Title);
+        render = new RaylibRenderBackend(window, Fonts.path);
         input = new RaylibInputBackend(window);
     }
+
+    public const string Title = "window under test";
 
     public RaylibWindow window { get; }
     public RaylibRenderBackend render { get; }

@@ -4,7 +4,7 @@ namespace CatBeat.Platform.Backends.Headless;
 
 /// <summary>
 /// Runs a world without a window or a sound device, in fixed frames of 1/60 s as fast as the CPU
-/// allows. Input comes from feeds (a script, the autoplaying cat) or from tests poking the frame.
+/// allows. Input comes from feeds (a script, an autoplayer) or from tests poking the frame.
 /// </summary>
 public sealed class HeadlessHost
 {

@@ -9,9 +9,11 @@ public static class Fonts
 
     public static SKTypeface game => _game.Value;
 
+    /// <summary>The font's file, shipped beside the program; the window draws its labels with it too.</summary>
+    public static string path { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf");
+
     private static SKTypeface Load()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf");
         var face = File.Exists(path) ? SKTypeface.FromFile(path) : null;
         // Without the file the words still show in the system's default face rather than not at all.
         return face ?? SKTypeface.Default;

@@ -227,7 +227,7 @@ public class RaylibWindowTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
 
             Assert.False(RaylibWindow.hasDisplay);
-            var refused = Assert.Throws<NoDisplayException>(() => new RaylibWindow());
+            var refused = Assert.Throws<NoDisplayException>(() => new RaylibWindow(WindowUnderTest.Title));
             Assert.Contains("--headless", refused.Message, StringComparison.Ordinal);
         }
         finally

@@ -33,7 +33,7 @@ public sealed class UserFoldersTests
             .Select(pair => pair.Split('=', 2))
             .ToDictionary(pair => pair[0], pair => pair[1]);
 
-        var folders = UserFolders.For(platform, name => variables.GetValueOrDefault(name), home);
+        var folders = UserFolders.For(GameName.Text, platform, name => variables.GetValueOrDefault(name), home);
 
         Assert.Equal((data, cache), (folders.data, folders.cache));
     }
