@@ -18,7 +18,7 @@ public static class GameVersion
         string commit = plus < 0 ? "" : informationalVersion[(plus + 1)..];
         if (version.Length == 0) version = "(unknown version)";
         return commit.Length == 0
-            ? $"CatBeat {version}"
-            : $"CatBeat {version} (commit {commit[..Math.Min(CommitDigits, commit.Length)]})";
+            ? $"{GameName.Text} {version}"
+            : $"{GameName.Text} {version} (commit {commit[..Math.Min(CommitDigits, commit.Length)]})";
     }
 }

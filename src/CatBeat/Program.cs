@@ -23,7 +23,7 @@ internal static class Program
     {
         if (RaylibWindow.displayProblem is { } problem)
         {
-            ConsoleOutput.Error($"CatBeat needs a display for its window: {problem}");
+            ConsoleOutput.Error($"{GameName.Text} needs a display for its window: {problem}");
             return 2;
         }
         using var log = plan.OpenLog();

@@ -20,7 +20,7 @@ public sealed class SpriteRenderer : Renderer2D
         var scale = t.TryFlat(out var flat) ? flat.scale : new Vector2(t.lossyScale.X, t.lossyScale.Y);
         var worldSize = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var position = t.position;
-        // Most of a chart waits far above the view: passed over before any screen figure is worked out.
+        // Most of a long scene often waits far off the view: passed over before any screen figure is worked out.
         if (camera.IsFarOutside(position, worldSize)) return;
         var size = worldSize * camera.pixelsPerUnit;
         var screen = camera.WorldToScreenPoint(position);

@@ -37,7 +37,7 @@ public sealed class ObjectRegistry
     internal SceneObject[] Snapshot() => _objects.ToArray();
 
     // A plain pass over a span from the first gap on: the list's own RemoveAll calls a predicate
-    // for every object, and a frame that destroys a note has thousands of them.
+    // for every object, and a frame that destroys one object of a big scene has thousands of them.
     internal void RemoveDestroyed()
     {
         var objects = CollectionsMarshal.AsSpan(_objects);

@@ -15,8 +15,8 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
 
     // The outcome of TryFlat, kept until this transform or a parent is moved, turned, scaled or
-    // reparented: every note of a chart asks for its parents' placement several times a frame,
-    // and the chart and its parents stand still. Known only while the parent's is known too, so
+    // reparented: a thousand children of one still parent each ask for its placement several
+    // times a frame. Known only while the parent's is known too, so
     // a transform whose outcome is not known has no descendant whose outcome is.
     private bool _flatKnown;
     private bool _isFlat;
@@ -101,7 +101,7 @@ public class Transform
     public virtual Matrix3x2 localToWorld => WorldMatrix(out _);
 
     // The matrix and the world depth in one walk up the parents: positions are read and written
-    // for every falling note each frame, so walking twice shows.
+    // for every moving object each frame, so walking twice shows.
     private Matrix3x2 WorldMatrix(out float worldZ)
     {
         var local = LocalMatrix();
@@ -152,7 +152,7 @@ public class Transform
 
     /// <summary>
     /// The same as <c>position += delta</c>, with the parents' placement looked up once instead of
-    /// twice: the physics step moves every falling note this way each frame.
+    /// twice: the physics step moves every moving body this way each frame.
     /// </summary>
     internal void MoveBy(Vector3 delta)
     {
