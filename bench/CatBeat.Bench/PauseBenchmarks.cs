@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
 using CatBeat.Progress;
 using CatBeat.Scenes;
 

@@ -14,21 +14,21 @@ public class ScreenBenchmarks
     private const int Frames = 240;
 
     // Eight seconds of song: the autoplay clears the stage a little after six seconds of play.
-    private static readonly BenchContent s_content = new(notesPerSecond: 12f, songSeconds: 8f);
+    private static readonly BenchContent Content = new(notesPerSecond: 12f, songSeconds: 8f);
 
     private BenchGame _game = null!;
 
     [IterationSetup(Target = nameof(Title))]
     public void OpenTitle()
     {
-        _game = new BenchGame(s_content);
+        _game = new BenchGame(Content);
         _game.host.RunFrames(60);
     }
 
     [IterationSetup(Target = nameof(RunFromColdLabels))]
     public void StartRun()
     {
-        _game = new BenchGame(s_content);
+        _game = new BenchGame(Content);
         _game.Press("BtnPlay");
     }
 
@@ -43,7 +43,7 @@ public class ScreenBenchmarks
     [IterationSetup(Target = nameof(Farm))]
     public void OpenFarm()
     {
-        _game = new BenchGame(s_content);
+        _game = new BenchGame(Content);
         _game.Press("BtnIdleToggle");
         _game.host.TryRunUntil(() => LoadSceneManager.Instance.isSceneAdditivelyLoaded, 5f);
         _game.host.RunFrames(60);
@@ -52,7 +52,7 @@ public class ScreenBenchmarks
     [IterationSetup(Target = nameof(Shop))]
     public void OpenShop()
     {
-        _game = new BenchGame(s_content);
+        _game = new BenchGame(Content);
         _game.Press("BtnShop");
         _game.host.RunFrames(60);
     }

@@ -28,7 +28,7 @@ public sealed class CommandLineOptions
           --help                show this help
         """;
 
-    private static readonly Dictionary<string, Option> s_options = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Option> Options = new(StringComparer.Ordinal)
     {
         ["--data-dir"] = new("DIR", (o, _, v) => o.dataDir = v),
         ["--headless"] = new(null, (o, _, _) => o.headless = true),
@@ -74,7 +74,7 @@ public sealed class CommandLineOptions
         for (var i = 0; i < args.Length; i++)
         {
             var (name, attached) = SplitAttachedValue(args[i]);
-            if (!s_options.TryGetValue(name, out var option)) throw Unknown(args[i]);
+            if (!Options.TryGetValue(name, out var option)) throw Unknown(args[i]);
             if (option.valueName is null)
             {
                 if (attached is not null) throw new CommandLineException($"{name} takes no value");

@@ -7,7 +7,7 @@ namespace CatBeat.Fuzz;
 internal static class Bytes
 {
     // An unpaired lead byte, an overlong slash, a stray continuation byte and a code point past U+10FFFF.
-    private static readonly byte[][] s_badUtf8 = [[0xC3, 0x28], [0xC0, 0xAF], [0x80], [0xF4, 0x90, 0x80, 0x80], [0xED, 0xA0, 0x80]];
+    private static readonly byte[][] BadUtf8 = [[0xC3, 0x28], [0xC0, 0xAF], [0x80], [0xF4, 0x90, 0x80, 0x80], [0xED, 0xA0, 0x80]];
 
     public static byte[] Truncate(byte[] bytes, Rng rng, out string what)
     {
@@ -27,7 +27,7 @@ internal static class Bytes
 
     public static byte[] BreakUtf8(byte[] bytes, Rng rng, out string what)
     {
-        var bad = s_badUtf8[rng.Int(0, s_badUtf8.Length - 1)];
+        var bad = BadUtf8[rng.Int(0, BadUtf8.Length - 1)];
         // Inside a text, where a reader of structure alone would not look.
         int quote = Array.IndexOf(bytes, (byte)'"', rng.Int(0, Math.Max(0, bytes.Length - 1)));
         int at = quote < 0 ? bytes.Length / 2 : quote + 1;

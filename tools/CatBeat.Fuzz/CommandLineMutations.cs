@@ -6,7 +6,7 @@ namespace CatBeat.Fuzz;
 internal static class CommandLineMutations
 {
     // Values of --seconds that are short or refused: a long valid one would only look like a hang.
-    private static readonly (string option, string[] values)[] s_options =
+    private static readonly (string option, string[] values)[] Options =
     [
         ("--seconds", ["NaN", "Infinity", "-1", "1e40", "", "abc", "0", "0.5", "1e-45", "-0", "1,5", " 1", "0x1"]),
         ("--seed", ["2147483648", "-2147483649", "x", "1.5", "0", "-1", "", "٣"]),
@@ -17,7 +17,7 @@ internal static class CommandLineMutations
         ("--screenshot", ["{case}/shot.png", "{file}/shot.png"]),
     ];
 
-    private static readonly string[] s_words = ["--nope", "-x", "positional", "--", "--=", "--seconds=", "--headless=yes", "--help", "--autoplay", "--headless", "-h", "--log="];
+    private static readonly string[] Words = ["--nope", "-x", "positional", "--", "--=", "--seconds=", "--headless=yes", "--help", "--autoplay", "--headless", "-h", "--log="];
 
     public static void Make(FuzzCase c, Rng rng)
     {
@@ -27,10 +27,10 @@ internal static class CommandLineMutations
         {
             if (rng.Int(0, 3) == 0)
             {
-                args.Add(rng.One(s_words));
+                args.Add(rng.One(Words));
                 continue;
             }
-            var (option, values) = rng.One(s_options);
+            var (option, values) = rng.One(Options);
             var value = rng.One(values);
             if (rng.Int(0, 4) == 0) args.Add($"{option}={value}");
             else if (rng.Int(0, 9) == 0) args.Add(option);   // its value left out

@@ -16,7 +16,7 @@ internal sealed class DataSnapshot
     // Bigger files are told apart by their length alone.
     private const long MaxRead = 16 << 20;
 
-    private static readonly JsonDocumentOptions s_lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private DataSnapshot()
     {
@@ -95,7 +95,7 @@ internal sealed class DataSnapshot
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes, s_lenient);
+            using var document = JsonDocument.Parse(bytes, Lenient);
             return Canonical(JsonNode.Parse(document.RootElement.GetRawText()));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
@@ -109,7 +109,7 @@ internal sealed class DataSnapshot
         if (new FileInfo(path) is not { Exists: true, LinkTarget: null, Length: <= MaxRead }) return null;
         try
         {
-            using var document = JsonDocument.Parse(Unblocked.Read(path, (int)MaxRead), s_lenient);
+            using var document = JsonDocument.Parse(Unblocked.Read(path, (int)MaxRead), Lenient);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
             return document.RootElement.EnumerateObject()
                 .Select(m => new KeyValuePair<string, string>(m.Name, EntryMeaning(m.Name, m.Value))).ToList();

@@ -14,7 +14,7 @@ internal static class Families
     public const string Script = "script";
     public const string CommandLine = "command-line";
 
-    private static readonly (string name, int weight, Action<FuzzCase, Rng, SeedData> make)[] s_all =
+    private static readonly (string name, int weight, Action<FuzzCase, Rng, SeedData> make)[] All =
     [
         (PrefsEntry, 20, PrefsEntryMutations.Make),
         (PrefsFile, 10, PrefsFileMutations.Make),
@@ -26,7 +26,7 @@ internal static class Families
         (CommandLine, 13, (c, rng, _) => CommandLineMutations.Make(c, rng)),
     ];
 
-    public static IEnumerable<string> names => s_all.Select(f => f.name);
+    public static IEnumerable<string> names => All.Select(f => f.name);
 
     /// <summary>Whether the family damages the data folder (rather than the script or the command line).</summary>
     public static bool DamagesData(string family) => family is not (Script or CommandLine);
@@ -36,7 +36,7 @@ internal static class Families
     {
         var rng = new Rng(unchecked((seed * 1_000_003) + id));
         // Only the superuser can hand a folder to another user and run the game as them.
-        var pool = s_all.Where(f => (only.Count == 0 || only.Contains(f.name)) && (f.name != ReadOnly || Environment.IsPrivilegedProcess)).ToArray();
+        var pool = All.Where(f => (only.Count == 0 || only.Contains(f.name)) && (f.name != ReadOnly || Environment.IsPrivilegedProcess)).ToArray();
         int draw = rng.Int(1, pool.Sum(f => f.weight));
         var family = pool.First(f => (draw -= f.weight) <= 0);
         var c = new FuzzCase { id = id, family = family.name };

@@ -13,7 +13,7 @@ internal static class FarmCatDataMutations
     private const string Key = "FarmCatData";
     private const byte BinaryArray = 7, ObjectNullMultiple = 14, MessageEnd = 11;
 
-    private static readonly int[] s_hugeLengths = [2_147_483_591, 1 << 28, 1 << 24, 100_000, 4_097, -1, int.MinValue];
+    private static readonly int[] HugeLengths = [2_147_483_591, 1 << 28, 1 << 24, 100_000, 4_097, -1, int.MinValue];
 
     public static void Make(FuzzCase c, Rng rng, SeedData seed)
     {
@@ -28,8 +28,8 @@ internal static class FarmCatDataMutations
         {
             case 0: value = Base64(Bytes.FlipBits(payload[..Message(payload)], rng, out what)); break;
             case 1: value = Base64(Bytes.Truncate(payload[..Message(payload)], rng, out what)); break;
-            case 2: value = Base64(HugeLength(payload, rng.One(s_hugeLengths), fillWithNulls: false, out what)); break;
-            case 3: value = Base64(HugeLength(payload, rng.One(s_hugeLengths), fillWithNulls: true, out what)); break;
+            case 2: value = Base64(HugeLength(payload, rng.One(HugeLengths), fillWithNulls: false, out what)); break;
+            case 3: value = Base64(HugeLength(payload, rng.One(HugeLengths), fillWithNulls: true, out what)); break;
             case 4: value = text.Insert(rng.Int(0, text.Length), rng.One(["*", "-", " ", "=", "\\u00e9"])); what = "a character that is not Base64"; break;
             case 5: value = text.TrimEnd('='); what = "the padding cut"; break;
             case 6: value = rng.One(["", "AAAA", Base64(new byte[1 << 20])]); what = $"{value.Length} Base64 characters of nothing"; break;

@@ -6,7 +6,7 @@ namespace CatBeat.Fuzz;
 /// <summary>The figures of a fuzz run: cases and findings per family, and the reasons, most frequent first.</summary>
 internal sealed class Report
 {
-    private static readonly string[] s_kinds = [Finding.Crash, Finding.Hang, Finding.Unnamed, Finding.Flood];
+    private static readonly string[] Kinds = [Finding.Crash, Finding.Hang, Finding.Unnamed, Finding.Flood];
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _cases = new(StringComparer.Ordinal);
@@ -37,12 +37,12 @@ internal sealed class Report
     public string Summary()
     {
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"| family | cases | {string.Join(" | ", s_kinds)} |");
-        text.AppendLine(CultureInfo.InvariantCulture, $"|---|---:|{string.Concat(s_kinds.Select(_ => "---:|"))}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"| family | cases | {string.Join(" | ", Kinds)} |");
+        text.AppendLine(CultureInfo.InvariantCulture, $"|---|---:|{string.Concat(Kinds.Select(_ => "---:|"))}");
         foreach (var family in _cases.Keys.Order(StringComparer.Ordinal).Append("all"))
         {
             int cases = family == "all" ? _cases.Values.Sum() : _cases[family];
-            var counts = s_kinds.Select(k => family == "all" ? _counts.Where(c => c.Key.kind == k).Sum(c => c.Value) : _counts.GetValueOrDefault((family, k)));
+            var counts = Kinds.Select(k => family == "all" ? _counts.Where(c => c.Key.kind == k).Sum(c => c.Value) : _counts.GetValueOrDefault((family, k)));
             text.AppendLine(CultureInfo.InvariantCulture, $"| {family} | {cases} | {string.Join(" | ", counts)} |");
         }
         text.AppendLine();

@@ -6,7 +6,7 @@ namespace CatBeat.Fuzz;
 /// <summary>A cat or farm record under CatSave/ made bad: cut, flipped, a field of the wrong kind or size, or gone.</summary>
 internal static class SaveFileMutations
 {
-    private static readonly string[] s_badValues =
+    private static readonly string[] BadValues =
     [
         "\"x\"", "true", "null", "[]", "{}", "1e20", "-1", "2147483648", "-2147483649", "1e39", "\"NaN\"", "\"Infinity\"",
         "1.5", "1000", "-1000000", "\"\\ud800\"",
@@ -26,7 +26,7 @@ internal static class SaveFileMutations
             case 1: bytes = Bytes.FlipBits(original, rng, out what); break;
             case 2: bytes = Bytes.BreakUtf8(original, rng, out what); break;
             case 3: bytes = Bytes.Text(rng.One(["", "null", "[]", "{}", "\"text\"", "{\"index\":"])); what = "only '" + System.Text.Encoding.UTF8.GetString(bytes) + "'"; break;
-            case 4: bytes = Field(original, rng, value: rng.One(s_badValues), out what); break;
+            case 4: bytes = Field(original, rng, value: rng.One(BadValues), out what); break;
             case 5: bytes = Field(original, rng, value: HugeArray(rng), out what); break;
             case 6: bytes = Field(original, rng, value: null, out what); break;
             default: bytes = null; what = "deleted"; break;

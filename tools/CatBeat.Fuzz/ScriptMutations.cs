@@ -6,13 +6,13 @@ namespace CatBeat.Fuzz;
 /// <summary>Input scripts made bad: odd numbers and words, missing or extra fields, huge lines, bad bytes.</summary>
 internal static class ScriptMutations
 {
-    private static readonly string[] s_lines =
+    private static readonly string[] Lines =
     [
         "0.5 click BtnPlay", "1 key Escape", "1.5 drag 540 1500 900 1500 0.5", "2 pause", "2.1 resume", "0 click BtnShop",
         "0.2 key Left 0.5", "0.3 click BtnIdleToggle", "0 pause", "0 resume", "1 key Keypad1",
     ];
 
-    private static readonly string[] s_words =
+    private static readonly string[] Words =
     [
         "NaN", "Infinity", "-Infinity", "-1", "1e40", "1e-45", "0x10", "١", "99999999999999999999999", "-0", "1,5",
         "click", "key", "drag", "pause", "resume", "jump", "Escape", "F13", "BtnNothing", "", "#", "\u00a0", "0.1.2",
@@ -20,7 +20,7 @@ internal static class ScriptMutations
 
     public static void Make(FuzzCase c, Rng rng)
     {
-        var lines = Enumerable.Range(0, rng.Int(1, 5)).Select(_ => rng.One(s_lines)).ToList();
+        var lines = Enumerable.Range(0, rng.Int(1, 5)).Select(_ => rng.One(Lines)).ToList();
         int at = rng.Int(0, lines.Count - 1);
         string what;
         byte[]? raw = null;
@@ -29,7 +29,7 @@ internal static class ScriptMutations
             case 0:
                 var words = lines[at].Split(' ').ToList();
                 int word = rng.Int(0, words.Count - 1);
-                words[word] = rng.One(s_words);
+                words[word] = rng.One(Words);
                 lines[at] = string.Join(' ', words);
                 what = $"'{lines[at]}'";
                 break;
@@ -38,7 +38,7 @@ internal static class ScriptMutations
                 what = $"'{lines[at]}' (a field short)";
                 break;
             case 2:
-                lines[at] += " " + rng.One(s_words) + " 7";
+                lines[at] += " " + rng.One(Words) + " 7";
                 what = $"'{lines[at]}' (extra fields)";
                 break;
             case 3:

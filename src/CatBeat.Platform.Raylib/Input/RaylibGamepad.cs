@@ -9,7 +9,7 @@ internal sealed class RaylibGamepad
 {
     private const int Pad = 0;
 
-    private static readonly (GamepadButton raylib, PadButton button)[] s_buttons =
+    private static readonly (GamepadButton raylib, PadButton button)[] Buttons =
     [
         (GamepadButton.RightFaceDown, PadButton.A),
         (GamepadButton.RightFaceRight, PadButton.B),
@@ -26,7 +26,7 @@ internal sealed class RaylibGamepad
     public void Poll(GamepadState pad)
     {
         bool present = IsGamepadAvailable(Pad);
-        foreach (var (raylib, button) in s_buttons)
+        foreach (var (raylib, button) in Buttons)
         {
             bool down = present && IsGamepadButtonDown(Pad, raylib);
             if (down == pad.IsHeld(button)) continue;

@@ -9,7 +9,7 @@ internal sealed class DeviceRate
 {
     private const double SettleSeconds = 0.25;
 
-    private static readonly int[] s_standard = [8000, 11025, 16000, 22050, 24000, 32000, 44100, 48000, 88200, 96000, 176400, 192000];
+    private static readonly int[] Standard = [8000, 11025, 16000, 22050, 24000, 32000, 44100, 48000, 88200, 96000, 176400, 192000];
 
     private long _frames;
     private long _firstAt = -1;
@@ -34,9 +34,9 @@ internal sealed class DeviceRate
     /// <summary>The standard rate closest to a measured pace, by ratio.</summary>
     public static int Nearest(double measured)
     {
-        int best = s_standard[0];
-        for (int i = 1; i < s_standard.Length; i++)
-            if (Math.Abs(Math.Log(s_standard[i] / measured)) < Math.Abs(Math.Log(best / measured))) best = s_standard[i];
+        int best = Standard[0];
+        for (int i = 1; i < Standard.Length; i++)
+            if (Math.Abs(Math.Log(Standard[i] / measured)) < Math.Abs(Math.Log(best / measured))) best = Standard[i];
         return best;
     }
 }

@@ -15,7 +15,7 @@ public sealed class RaylibWindow : IDisposable
     private const double LookInterval = 0.001;
 
     // The window library keeps one window per process.
-    private static bool _anyOpen;
+    private static bool s_anyOpen;
 
     private readonly RaylibInputSampler _sampler = new();
     private RenderTexture2D _target;
@@ -36,12 +36,12 @@ public sealed class RaylibWindow : IDisposable
         // The display's first connection stays open until the window has its own (see XConnection).
         using var display = XConnection.Open(out string? problem);
         if (problem is not null) throw new NoDisplayException(problem);
-        if (_anyOpen) throw new InvalidOperationException("A window is already open; the window library keeps one per process.");
+        if (s_anyOpen) throw new InvalidOperationException("A window is already open; the window library keeps one per process.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL?).");
-        _anyOpen = _open = true;
+        s_anyOpen = _open = true;
         FitToScreen(width, height);
         if (icon is not null) SetIcon(icon);
         // Escape is the game's back key, not a way to close the window.
@@ -193,7 +193,7 @@ public sealed class RaylibWindow : IDisposable
         UnloadRenderTexture(_target);
         _target = default;
         CloseWindow();
-        _open = _anyOpen = false;
+        _open = s_anyOpen = false;
     }
 
     public void Dispose() => Close();

@@ -10,7 +10,7 @@ namespace CatBeat.Platform;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Stream _stream;
     private readonly long _byteLimit;
@@ -63,13 +63,13 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    private static int LineBytes(string line) => s_utf8.GetByteCount(line) + 1;
+    private static int LineBytes(string line) => Utf8.GetByteCount(line) + 1;
 
     private void WriteLine(string line)
     {
         int count = LineBytes(line);
         if (_buffer.Length < count) _buffer = new byte[Math.Max(count, _buffer.Length * 2)];
-        int length = s_utf8.GetBytes(line, _buffer);
+        int length = Utf8.GetBytes(line, _buffer);
         _buffer[length] = (byte)'\n';
         _stream.Write(_buffer, 0, count);
         _written += count;

@@ -14,11 +14,11 @@ public static class InputScript
     private const float ReferenceHeight = 1920f;
 
     // Named keys only: Enum.TryParse would also take numbers and the None and Count markers.
-    private static readonly Dictionary<string, Key> s_keys = Enum.GetValues<Key>()
+    private static readonly Dictionary<string, Key> Keys = Enum.GetValues<Key>()
         .Where(key => key is not (Key.None or Key.Count))
         .ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
 
-    private static readonly Dictionary<string, PadButton> s_padButtons = Enum.GetValues<PadButton>()
+    private static readonly Dictionary<string, PadButton> PadButtons = Enum.GetValues<PadButton>()
         .Where(button => button is not (PadButton.None or PadButton.Count))
         .ToDictionary(button => button.ToString(), StringComparer.OrdinalIgnoreCase);
 
@@ -101,14 +101,14 @@ public static class InputScript
         private ScriptAction KeyPress(float time)
         {
             if (_words.Length is < 3 or > 4) throw Fail("key needs a key and may have a hold time: T key KEY [HOLD]");
-            if (!s_keys.TryGetValue(_words[2], out var key)) throw Fail($"unknown key '{Excerpt.Of(_words[2])}' (such as Escape, Left, Keypad1, A, Alpha1)");
+            if (!Keys.TryGetValue(_words[2], out var key)) throw Fail($"unknown key '{Excerpt.Of(_words[2])}' (such as Escape, Left, Keypad1, A, Alpha1)");
             return new(time, ScriptActionKind.Key, _line) { key = key, hold = Hold(3) };
         }
 
         private ScriptAction PadPress(float time)
         {
             if (_words.Length is < 3 or > 4) throw Fail("pad needs a button and may have a hold time: T pad BUTTON [HOLD]");
-            if (!s_padButtons.TryGetValue(_words[2], out var button))
+            if (!PadButtons.TryGetValue(_words[2], out var button))
             {
                 throw Fail($"unknown pad button '{Excerpt.Of(_words[2])}' (A, B, X, Y, Start, Back, Up, Down, Left or Right)");
             }

@@ -17,7 +17,7 @@ internal enum StepKinds
 
 internal static class StepKindsOf
 {
-    private static readonly ConcurrentDictionary<Type, (StepKinds kinds, int startOrder)> s_cache = new();
+    private static readonly ConcurrentDictionary<Type, (StepKinds kinds, int startOrder)> Cache = new();
 
     // Component keeps its methods through trimming (see its attribute), so a component's GetType()
     // carries what these lookups need.
@@ -33,14 +33,14 @@ internal static class StepKindsOf
 
     private static (StepKinds kinds, int startOrder) Describe([DynamicallyAccessedMembers(Steps)] Type type)
     {
-        if (s_cache.TryGetValue(type, out var known)) return known;
+        if (Cache.TryGetValue(type, out var known)) return known;
         var kinds = StepKinds.None;
         if (Overrides(type, "OnUpdate")) kinds |= StepKinds.Update;
         if (Overrides(type, "OnLateUpdate")) kinds |= StepKinds.LateUpdate;
         if (Overrides(type, "OnTriggerEnter")) kinds |= StepKinds.Trigger;
         if (Overrides(type, "OnAppPause") || Overrides(type, "OnAppQuit")) kinds |= StepKinds.AppNotices;
         int order = type.GetCustomAttribute<StartOrderAttribute>()?.order ?? 0;
-        return s_cache.GetOrAdd(type, (kinds, order));
+        return Cache.GetOrAdd(type, (kinds, order));
     }
 
     private static bool Overrides([DynamicallyAccessedMembers(Steps)] Type type, string method) =>

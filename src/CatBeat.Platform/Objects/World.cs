@@ -10,7 +10,7 @@ namespace CatBeat.Platform;
 /// </summary>
 public sealed class World
 {
-    [ThreadStatic] private static World? t_current;
+    [ThreadStatic] private static World? s_current;
 
     private readonly FrameRenderer _renderer = new();
     private readonly List<IInputFeed> _feeds = [];
@@ -35,9 +35,9 @@ public sealed class World
     }
 
     /// <summary>The world of the host running on this thread.</summary>
-    public static World Current => t_current ?? throw new InvalidOperationException("no world is running on this thread");
+    public static World Current => s_current ?? throw new InvalidOperationException("no world is running on this thread");
 
-    public static bool HasCurrent => t_current is not null;
+    public static bool HasCurrent => s_current is not null;
 
     public ObjectRegistry objects { get; } = new();
     public TimeState time { get; } = new();
@@ -71,7 +71,7 @@ public sealed class World
     public Clock clock { get; } = new();
 
     /// <summary>Makes this the current world of the calling thread.</summary>
-    public void Enter() => t_current = this;
+    public void Enter() => s_current = this;
 
     public void AddInputFeed(IInputFeed feed) => _feeds.Add(feed);
 

@@ -7,11 +7,11 @@ namespace CatBeat.Platform;
 /// </summary>
 public static class WorldSlot<T> where T : class
 {
-    private static readonly int s_index = WorldSlots.NextIndex();
+    private static readonly int Index = WorldSlots.NextIndex();
 
-    public static T? Get(World world) => world.slots.Get(s_index) as T;
+    public static T? Get(World world) => world.slots.Get(Index) as T;
 
-    public static void Set(World world, T? value) => world.slots.Set(s_index, value);
+    public static void Set(World world, T? value) => world.slots.Set(Index, value);
 
     /// <summary>The value in the current world.</summary>
     public static T? current

@@ -15,15 +15,15 @@ internal static class PrefsJson
     private const string FloatTag = "float";
     private const string TextTag = "text";
 
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static readonly byte[] s_byteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     // A player may fix the file by hand; a stray comma or a comment should not cost them everything.
-    private static readonly JsonDocumentOptions s_handEdited = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions HandEdited = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static void Write(Stream stream, IReadOnlyList<KeyValueStore.Entry> entries)
     {
-        using var writer = new StreamWriter(stream, s_utf8, leaveOpen: true);
+        using var writer = new StreamWriter(stream, Utf8, leaveOpen: true);
         writer.Write('{');
         for (var i = 0; i < entries.Count; i++)
         {
@@ -43,8 +43,8 @@ internal static class PrefsJson
     {
         // Editors on Windows like to start the file with a byte order mark, which the parser refuses.
         var json = bytes.AsMemory();
-        if (json.Span.StartsWith(s_byteOrderMark)) json = json[s_byteOrderMark.Length..];
-        using var document = JsonDocument.Parse(json, s_handEdited);
+        if (json.Span.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
+        using var document = JsonDocument.Parse(json, HandEdited);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

@@ -47,7 +47,7 @@ public sealed class Cats : Component
     public TimeSpan _interval;
     public bool isUpable;
 
-    private static readonly int s_blend = Animator.StringToHash("Blend");
+    private static readonly int Blend = Animator.StringToHash("Blend");
 
     // The record the looks come from; a blank one in test mode.
     private CatInfo _looks = new();
@@ -229,7 +229,7 @@ public sealed class Cats : Component
     }
 
     // The wandering picks the look of each rest through these.
-    internal void SetBlend(float blend) => _animator?.SetFloat(s_blend, blend);
+    internal void SetBlend(float blend) => _animator?.SetFloat(Blend, blend);
 
     internal void ShowAwake(string spriteKey)
     {

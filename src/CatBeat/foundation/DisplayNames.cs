@@ -5,14 +5,14 @@ namespace CatBeat.Foundation;
 // the cats' English names are those picture names.
 public static class DisplayNames
 {
-    private static readonly Dictionary<string, string> _cats = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> Cats = new(StringComparer.Ordinal)
     {
         ["Mango"] = "망고", ["Mochi"] = "모찌", ["Luna"] = "루나", ["Oreo"] = "오레오",
         ["Nabi"] = "나비", ["Miso"] = "미소", ["Sora"] = "소라", ["Choco"] = "초코",
         ["Dotty"] = "점박이", ["Pepper"] = "후추", ["Toffee"] = "토피", ["Lilac"] = "라일락",
     };
 
-    private static readonly Dictionary<string, (string korean, string english)> _items = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (string korean, string english)> Items = new(StringComparer.Ordinal)
     {
         ["RoundGlasses"] = ("동그란 안경", "Round Glasses"), ["Sunglasses"] = ("선글라스", "Sunglasses"),
         ["HeartGlasses"] = ("하트 안경", "Heart Glasses"), ["StarGlasses"] = ("별 안경", "Star Glasses"),
@@ -28,9 +28,9 @@ public static class DisplayNames
 
     /// <summary>The cat's name; a cat without one is known by its picture's name.</summary>
     public static string OfCat(string name, Language language = Language.Korean) =>
-        language == Language.English ? name : _cats.GetValueOrDefault(name, name);
+        language == Language.English ? name : Cats.GetValueOrDefault(name, name);
 
     /// <summary>The item's name; an item without one is known by its picture's name.</summary>
     public static string OfItem(string name, Language language = Language.Korean) =>
-        _items.TryGetValue(name, out var names) ? (language == Language.English ? names.english : names.korean) : name;
+        Items.TryGetValue(name, out var names) ? (language == Language.English ? names.english : names.korean) : name;
 }

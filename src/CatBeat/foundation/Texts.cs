@@ -7,7 +7,7 @@ namespace CatBeat.Foundation;
 /// </summary>
 public static class Texts
 {
-    private static readonly Dictionary<TextKey, (string korean, string english)> _words = new()
+    private static readonly Dictionary<TextKey, (string korean, string english)> Words = new()
     {
         [TextKey.ScoreLabel] = ("점수 : ", "Score: "),
         [TextKey.SpeedLabel] = ("속도 x ", "Speed x "),
@@ -60,14 +60,14 @@ public static class Texts
         [TextKey.SongTitle3] = ("꿀벌 소동", "Bee Bustle"),
     };
 
-    public static IEnumerable<TextKey> keys => _words.Keys;
+    public static IEnumerable<TextKey> keys => Words.Keys;
 
     /// <summary>The text in the language the player chose.</summary>
     public static string Get(TextKey key) => Get(key, Localization.current.language);
 
     public static string Get(TextKey key, Language language)
     {
-        var (korean, english) = _words[key];
+        var (korean, english) = Words[key];
         return language == Language.English ? english : korean;
     }
 

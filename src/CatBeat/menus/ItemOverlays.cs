@@ -1,7 +1,7 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
-using CatBeat.Run;
 using CatBeat.Progress;
+using CatBeat.Run;
 
 namespace CatBeat.Menus;
 

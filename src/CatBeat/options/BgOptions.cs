@@ -13,7 +13,9 @@ public sealed class BgOptions : Component
     private UIImage? _outline;
     private UIImage? _picture;
     private OptionManager? _manager;
+#pragma warning disable IDE1006 // the scene data names this field
     private bool initialized;
+#pragma warning restore IDE1006
 
     /// <summary>The outline's object; shown while this is the current choice.</summary>
     public SceneObject? outline => _outline?.gameObject;

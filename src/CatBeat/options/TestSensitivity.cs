@@ -17,9 +17,11 @@ public sealed class TestSensitivity : Component
     public float offset = 0.01f;
 
     private MobileTouch? _touch;
+#pragma warning disable IDE1006 // the scene data names these fields
     private Vector2 nowPos;
     private Vector2 prePos;
     private Vector3 movePos;
+#pragma warning restore IDE1006
 
     public bool Initialized { get; private set; }
 

@@ -19,8 +19,10 @@ public sealed class CoinMove : Component
     /// <summary>The coin has reached the end of its flight, or has no flight.</summary>
     public bool landed => !Initialized || m_timerCurrent >= m_timerMax;
 
+#pragma warning disable IDE1006 // the scene data names these parameters
     public void Init(Transform _startTr, Transform _endTr, float _speed,
         float _newPointDistanceFromStartTr, float _newPointDistanceFromEndTr)
+#pragma warning restore IDE1006
     {
         var rng = gameObject.world.rng;
         m_speed = _speed;

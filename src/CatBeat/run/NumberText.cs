@@ -9,13 +9,13 @@ public static class NumberText
     /// <summary>The pattern of balances and scores shown on their own: 1234 reads "1, 234".</summary>
     public const string CoinPattern = "{0:#, ##0}";
 
-    private static readonly CompositeFormat s_coin = CompositeFormat.Parse(CoinPattern);
+    private static readonly CompositeFormat CoinFormat = CompositeFormat.Parse(CoinPattern);
 
     // Past this a float no longer fits a decimal; such values never reach a label in play.
     private const float DecimalLimit = 7.9e27f;
 
     /// <summary>A balance or score in the coin pattern: 0 gives " 0", 1234567 gives "1,234, 567".</summary>
-    public static string Coin(int value) => string.Format(CultureInfo.InvariantCulture, s_coin, value);
+    public static string Coin(int value) => string.Format(CultureInfo.InvariantCulture, CoinFormat, value);
 
     /// <summary>A text with one placeholder filled in the coin pattern, such as "최고 기록 : {0:#, ##0}".</summary>
     public static string Coin(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);

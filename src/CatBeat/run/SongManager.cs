@@ -46,8 +46,10 @@ public sealed class SongManager : Component
         SetupShop();
     }
 
+#pragma warning disable IDE1006 // the scene data names this parameter
     /// <summary>Plays the song of that name from its start at the current speed; an unknown name replays the last clip.</summary>
     public void StartSong(string _bgmName)
+#pragma warning restore IDE1006
     {
         if (bgmPlayer is null) return;
         bgmPlayer.pitch = audioSpeed;
@@ -59,16 +61,18 @@ public sealed class SongManager : Component
         bgmPlayer.Play();
     }
 
+#pragma warning disable IDE1006 // the scene data names this parameter
     public void SetCurrentSong(int _songNum) => currentSong = _songNum;
+#pragma warning restore IDE1006
 
     /// <summary>The song name of a run: "BGM" and the song number.</summary>
     public static string NameOf(int songNum) =>
-        songNum >= 0 && songNum < s_names.Length ? s_names[songNum] : NamePrefix + NumberText.Plain(songNum);
+        songNum >= 0 && songNum < Names.Length ? Names[songNum] : NamePrefix + NumberText.Plain(songNum);
 
     private const string NamePrefix = "BGM";
 
     // Made once: a stage clear restarts its song by name.
-    private static readonly string[] s_names = [.. Enumerable.Range(0, 4).Select(n => NamePrefix + NumberText.Plain(n))];
+    private static readonly string[] Names = [.. Enumerable.Range(0, 4).Select(n => NamePrefix + NumberText.Plain(n))];
 
     // Songs 1 and 2 are mastered louder than the others.
     private bool IsQuietSong(AudioClip? clip) =>

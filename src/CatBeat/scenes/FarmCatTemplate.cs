@@ -14,7 +14,7 @@ internal static class FarmCatTemplate
 
     // The looks are painted with room around the cat; at this scale a cat stands about a unit tall.
     private const float CatScale = 0.8f;
-    private static readonly Vector2 s_touchBox = new(1.2f, 1.1f);
+    private static readonly Vector2 TouchBox = new(1.2f, 1.1f);
 
     // A touched cat's hearts stay up long enough to read, then clear the field again.
     private const float HeartsShownFor = 3f;
@@ -34,7 +34,7 @@ internal static class FarmCatTemplate
                 .controller = FarmCatAnimation.instance;
             Look("SleepingModel", root.transform, asleep, items, static item => (item.sleepingCentre, item.sleepingWidth));
             Reaction(root.transform, heart);
-            root.AddComponent<BoxCollider2D>().size = s_touchBox;
+            root.AddComponent<BoxCollider2D>().size = TouchBox;
             root.AddComponent<SortingLayer>();
             var move = root.AddComponent<CatMoving>();
             move.MovementSpeed = 0.015f;

@@ -22,7 +22,7 @@ internal static class FarmGround
     // same, never closer than this to each other and off the tiles' grid.
     private const int PropCount = 18;
     private const float PropSpacing = 1.5f;
-    private static readonly Vector2 s_propArea = new(5f, 5f);
+    private static readonly Vector2 PropArea = new(5f, 5f);
 
     public static void Decorate(SceneKit kit)
     {
@@ -33,7 +33,7 @@ internal static class FarmGround
         var placed = new List<Vector2>();
         for (int attempt = 0; placed.Count < PropCount && attempt < PropCount * 20; attempt++)
         {
-            var at = new Vector2(dice.Range(-s_propArea.X, s_propArea.X), dice.Range(-s_propArea.Y, s_propArea.Y));
+            var at = new Vector2(dice.Range(-PropArea.X, PropArea.X), dice.Range(-PropArea.Y, PropArea.Y));
             if (placed.Any(p => Vector2.Distance(p, at) < PropSpacing)) continue;
             placed.Add(at);
             Prop(decorations.transform, props[placed.Count % props.Length], at, flip: dice.Chance(0.5f));

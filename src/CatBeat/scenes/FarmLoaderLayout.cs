@@ -12,8 +12,8 @@ public static class FarmLoaderLayout
 {
     private const float MusicVolume = 0.6f;
     private const string TitleName = "TitleUI";
-    private static readonly Vector2 s_farmButtonAt = new(110f, -110f);
-    private static readonly Vector2 s_farmButtonSize = new(150f, 150f);
+    private static readonly Vector2 FarmButtonAt = new(110f, -110f);
+    private static readonly Vector2 FarmButtonSize = new(150f, 150f);
 
     public static void Build(SceneKit kit)
     {
@@ -44,7 +44,7 @@ public static class FarmLoaderLayout
     {
         var title = SceneObject.Find(TitleName);
         if (title is null) return;
-        var button = kit.Button("BtnIdleToggle", title.transform, s_farmButtonAt, s_farmButtonSize, kit.Sprite("IconFarm"),
+        var button = kit.Button("BtnIdleToggle", title.transform, FarmButtonAt, FarmButtonSize, kit.Sprite("IconFarm"),
             onClick: static () => GameManager.instance.button?.BtnIdleToggle());
         button.gameObject.rectTransform!.Anchor(new Vector2(0f, 1f));
         LabelStyle.Rimmed(kit.Text("Text", button.transform, new Vector2(0f, -110f), new Vector2(220f, 64f), TextKey.Farm, 44f, Ink));

@@ -20,10 +20,10 @@ public static class FarmSceneBuilder
     private const int SpreadDraws = 32;
 
     // The field fits the view's width, so every cat is in sight when the farm opens.
-    private static readonly Vector2 s_fieldCentre = new(0f, -0.7f);
-    private static readonly Vector2 s_fieldSize = new(4.2f, 6.4f);
+    private static readonly Vector2 FieldCentre = new(0f, -0.7f);
+    private static readonly Vector2 FieldSize = new(4.2f, 6.4f);
     // The tiles' own grass, so the ground runs on past the last chunk.
-    private static readonly Color s_grass = Color.FromHex(0x93D96C);
+    private static readonly Color Grass = Color.FromHex(0x93D96C);
 
     public static void Build(SceneKit kit, FarmScenery scenery)
     {
@@ -37,8 +37,8 @@ public static class FarmSceneBuilder
         FarmGround.Decorate(kit);
 
         var farm = new SceneObject("FarmManager");
-        farm.transform.position = new Vector3(s_fieldCentre, 0f);
-        farm.AddComponent<BoxCollider2D>().size = s_fieldSize;
+        farm.transform.position = new Vector3(FieldCentre, 0f);
+        farm.AddComponent<BoxCollider2D>().size = FieldSize;
         BuildQuitButton(kit, camera, farm);
         // Made last: the controller places the cats as soon as it is enabled, so all it reads must exist.
         var manager = farm.AddComponent<FarmManager>();
@@ -60,7 +60,7 @@ public static class FarmSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.depth = 1f;
-        camera.backgroundColor = s_grass;
+        camera.backgroundColor = Grass;
         camera.cullingMask = 1 << FarmLayer;
         obj.AddComponent<AudioListener>();
         obj.AddComponent<CameraControl>().horizontal = 2f;

@@ -9,7 +9,7 @@ namespace CatBeat.Scenes;
 // point places it.
 internal static class HeartGaugeTemplate
 {
-    private static readonly Vector2 s_barSize = new(190f, 40f);
+    private static readonly Vector2 BarSize = new(190f, 40f);
 
     public static Prefab Build(SceneKit kit)
     {
@@ -20,9 +20,9 @@ internal static class HeartGaugeTemplate
             var root = new SceneObject("HeartGauge", parent, isUi: true);
             var rt = root.rectTransform!;
             rt.Anchor(Vector2.Zero);
-            rt.sizeDelta = s_barSize;
-            kit.Image("Background", root.transform, Vector2.Zero, s_barSize, empty).raycastTarget = false;
-            var fillImage = kit.Image("Fill", root.transform, Vector2.Zero, s_barSize, fill);
+            rt.sizeDelta = BarSize;
+            kit.Image("Background", root.transform, Vector2.Zero, BarSize, empty).raycastTarget = false;
+            var fillImage = kit.Image("Fill", root.transform, Vector2.Zero, BarSize, fill);
             fillImage.raycastTarget = false;
             fillImage.fillAmount = 0f;
             var slider = root.AddComponent<Slider>();

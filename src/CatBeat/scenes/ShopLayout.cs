@@ -134,12 +134,12 @@ internal static class ShopLayout
 
     private static SceneObject[] Dots(SceneKit kit, int cats, Transform screen, Sprite? dot)
     {
-        const float spacing = 66f;
+        const float Spacing = 66f;
         var dots = new SceneObject[cats];
-        float left = -spacing * (dots.Length - 1) / 2f;
+        float left = -Spacing * (dots.Length - 1) / 2f;
         for (int i = 0; i < dots.Length; i++)
         {
-            var picture = kit.Image("Dot" + NumberText.Plain(i), screen, new Vector2(left + spacing * i, -190f), new Vector2(90f, 90f), dot);
+            var picture = kit.Image("Dot" + NumberText.Plain(i), screen, new Vector2(left + Spacing * i, -190f), new Vector2(90f, 90f), dot);
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             dots[i] = picture.gameObject;

@@ -9,7 +9,7 @@ namespace CatBeat.Tests.Menus;
 public sealed class TouchSoundTests
 {
     // How a player's taps reach each screen from the title.
-    private static readonly Dictionary<string, Action<MenuGame>> s_screens = new()
+    private static readonly Dictionary<string, Action<MenuGame>> Screens = new()
     {
         ["title"] = static _ => { },
         ["shop"] = static game => game.host.Tap("BtnShop"),
@@ -33,7 +33,7 @@ public sealed class TouchSoundTests
         },
     };
 
-    public static TheoryData<string> screens => [.. s_screens.Keys];
+    public static TheoryData<string> screens => [.. Screens.Keys];
 
     [Theory]
     [MemberData(nameof(screens))]
@@ -131,7 +131,7 @@ public sealed class TouchSoundTests
     private static MenuGame Reach(string screen, RecordingAudioBackend sound)
     {
         var game = new MenuGame(audio: sound);
-        s_screens[screen](game);
+        Screens[screen](game);
         game.Run(0.5f);
         return game;
     }

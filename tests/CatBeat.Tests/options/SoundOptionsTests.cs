@@ -1,4 +1,3 @@
-using SongStyles = CatBeat.Content.Audio.SongStyles;
 using CatBeat.Farm;
 using CatBeat.Foundation;
 using CatBeat.Options;
@@ -7,6 +6,7 @@ using CatBeat.Platform.UI;
 using CatBeat.Scenes;
 using CatBeat.Tests.Menus;
 using CatBeat.Tests.Platform;
+using SongStyles = CatBeat.Content.Audio.SongStyles;
 
 namespace CatBeat.Tests.Options;
 

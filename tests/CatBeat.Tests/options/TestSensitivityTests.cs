@@ -99,19 +99,19 @@ public class TestSensitivityTests
     [InlineData(144)]
     public void At_any_frame_rate_the_preview_follows_a_drag_by_its_length_after_the_first_frame(int fps)
     {
-        const float pixels = 120f;
+        const float Pixels = 120f;
         var p = new Preview();
         p.scene.touch.enabled = true;
         float start = p.catX;
         int moves = (fps + 3) / 4;
         p.frameSeconds = 1f / fps;
         p.Press();
-        for (int i = 0; i < moves; i++) p.Drag(pixels / moves);
+        for (int i = 0; i < moves; i++) p.Drag(Pixels / moves);
         p.Lift(cancelled: false);
         p.scene.world.Step(1f / fps);
 
         // Its own reading comes a frame late, so the drag's first frame only wakes it.
-        float followed = pixels - pixels / moves;
+        float followed = Pixels - Pixels / moves;
         Assert.Equal(followed * OptionsScene.BaseTouchSpeed / 60f, p.catX - start, 4);
     }
 

@@ -79,11 +79,11 @@ internal static class HandMade
         w.Write(1);
         w.Write(1);
         w.Write((byte)3);
-        const string pairOfText = "System.Collections.Generic.KeyValuePair`2[[System.Int32, mscorlib],[System.String, mscorlib]]";
-        w.Write(pairOfText);
+        const string PairOfText = "System.Collections.Generic.KeyValuePair`2[[System.Int32, mscorlib],[System.String, mscorlib]]";
+        w.Write(PairOfText);
         w.Write((byte)4);
         w.Write(-4);
-        w.Write(pairOfText);
+        w.Write(PairOfText);
         w.Write(2);
         w.Write("key");
         w.Write("value");

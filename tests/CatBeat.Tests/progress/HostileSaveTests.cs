@@ -72,7 +72,7 @@ public sealed class HostileSaveTests : IDisposable
 
     private static string Base64(byte[] bytes) => Convert.ToBase64String(bytes);
 
-    private static readonly Case[] s_cases =
+    private static readonly Case[] AllCases =
     [
         new Case("a map claiming two billion pairs",
             Prefs($$$"""{"Coin": {"int": 4321}, "FarmCatData": {"text": "{{{Base64(HandMade.NullFilledPairs(2_147_483_591))}}}"}}"""),
@@ -255,13 +255,13 @@ public sealed class HostileSaveTests : IDisposable
             }),
     ];
 
-    public static TheoryData<string> Cases() => [.. s_cases.Select(c => c.why)];
+    public static TheoryData<string> Cases() => [.. AllCases.Select(c => c.why)];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_hostile_save_costs_only_what_it_damaged(string why)
     {
-        var hostile = s_cases.Single(c => c.why == why);
+        var hostile = AllCases.Single(c => c.why == why);
         foreach (var (name, bytes) in hostile.files)
         {
             var path = Path.Combine(_data.path, name);

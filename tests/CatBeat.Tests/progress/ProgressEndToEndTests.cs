@@ -1,5 +1,5 @@
-using CatBeat.Foundation;
 using System.Text.Json;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;

@@ -33,9 +33,9 @@ internal static class StandardFormatter
         }
         """;
 
-    private static readonly Lazy<string?> s_exe = new(Build);
+    private static readonly Lazy<string?> Exe = new(Build);
 
-    public static bool available => s_exe.Value is not null;
+    public static bool available => Exe.Value is not null;
 
     public static string Write(IReadOnlyDictionary<int, DateTime> times)
     {
@@ -78,7 +78,7 @@ internal static class StandardFormatter
 
     private static string Run(string mode, string input)
     {
-        using var mono = Process.Start(new ProcessStartInfo("mono", [s_exe.Value!, mode])
+        using var mono = Process.Start(new ProcessStartInfo("mono", [Exe.Value!, mode])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,

@@ -110,18 +110,18 @@ public class MovementTests
     [InlineData(144)]
     public void A_drag_moves_the_cat_as_far_at_any_frame_rate(int fps)
     {
-        const float pixels = 160f;
+        const float Pixels = 160f;
         var game = new RunGame();
         var cat = CatAt(game, -0.5f);
         int moves = (fps + 3) / 4;
-        Drag(game, 1f / fps, Enumerable.Range(0, moves + 1).Select(i => 400f + pixels * i / moves));
+        Drag(game, 1f / fps, Enumerable.Range(0, moves + 1).Select(i => 400f + Pixels * i / moves));
         var frame = game.world.input.frame;
         frame.pointerHeld = false;
         frame.pointerReleased = true;
         game.world.Step(1f / fps);
         game.world.Step(1f / fps);
 
-        Assert.Equal(-0.5f + pixels * 0.268f / 60f, cat.position.X, 4);
+        Assert.Equal(-0.5f + Pixels * 0.268f / 60f, cat.position.X, 4);
     }
 
     [Fact]

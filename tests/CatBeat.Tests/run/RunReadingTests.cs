@@ -1,5 +1,5 @@
-using CatBeat.Foundation;
 using System.Numerics;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Progress;
 using CatBeat.Run;

@@ -4,7 +4,7 @@ namespace CatBeat.Content.Audio;
 // holds the home chord and strikes the drums once.
 public sealed class BackingWriter(SongStyle style, SongForm form)
 {
-    private static readonly int[] _toneDegrees = [0, 2, 4, 7];
+    private static readonly int[] ToneDegrees = [0, 2, 4, 7];
 
     public List<NoteEvent> Bass() => PerBar((bar, chord, closing) => closing
         ? [new NoteEvent(0, style.beatsPerBar - 0.5, BassPitch(chord, 0), 1f)]
@@ -30,7 +30,7 @@ public sealed class BackingWriter(SongStyle style, SongForm form)
         return notes;
     }
 
-    private int BassPitch(int chord, int tone) => style.key.Pitch(chord + _toneDegrees[tone]) - 24;
+    private int BassPitch(int chord, int tone) => style.key.Pitch(chord + ToneDegrees[tone]) - 24;
 
     // Chord tones folded into the octave just below the tune, so the chords stay out of the melody's way.
     private int ChordPitch(int degree)

@@ -5,7 +5,7 @@ namespace CatBeat.Content.Audio;
 public sealed class SongForm(SongStyle style)
 {
     public const int PhraseBars = 4;
-    private static readonly string[] _order = ["A", "A'", "B", "A'", "C", "C'", "B", "A"];
+    private static readonly string[] Order = ["A", "A'", "B", "A'", "C", "C'", "B", "A"];
 
     public int bars { get; } = (int)Math.Max(1, Math.Round(style.lengthSeconds * style.bpm / 60.0 / style.beatsPerBar));
 
@@ -18,11 +18,11 @@ public sealed class SongForm(SongStyle style)
     public bool IsClosingBar(int bar) => !style.loops && bar == bars - 1;
 
     // How many times the form has come round before this bar's phrase: 0 the first time.
-    public int RoundOf(int bar) => bar < firstMelodyBar ? 0 : PhraseIndexOf(bar) / _order.Length;
+    public int RoundOf(int bar) => bar < firstMelodyBar ? 0 : PhraseIndexOf(bar) / Order.Length;
 
     public int PhraseIndexOf(int bar) => (bar - firstMelodyBar) / PhraseBars;
 
-    public string PhraseOf(int bar) => bar < firstMelodyBar ? "A" : _order[PhraseIndexOf(bar) % _order.Length];
+    public string PhraseOf(int bar) => bar < firstMelodyBar ? "A" : Order[PhraseIndexOf(bar) % Order.Length];
 
     public int ChordOf(int bar)
     {

@@ -6,7 +6,7 @@ namespace CatBeat.Content.Audio;
 // The four run songs, the farm's tune and the title's loop.
 public static class SongStyles
 {
-    private static readonly (double, double)[] _quarters = [(0, 1), (1, 1), (2, 1), (3, 1)];
+    private static readonly (double, double)[] Quarters = [(0, 1), (1, 1), (2, 1), (3, 1)];
 
     // A lullaby waltz on a music box.
     public static SongStyle SoftCat() => new("BGM0", ChartTable.SongSeconds(0), 138, 3, new Key(65, Key.major),
@@ -33,7 +33,7 @@ public static class SongStyles
     // A proud little march: brass tune, tuba, snare.
     public static SongStyle Escort() => new("BGM2", ChartTable.SongSeconds(2), 112, 4, new Key(58, Key.major),
         [0, 3, 4, 0], [5, 1, 4, 4],
-        [_quarters, [(0, 1.5), (1.5, 0.5), (2, 2)], [(0, 1), (1, 0.5), (1.5, 0.5), (2, 1), (3, 1)], [(0, 2), (2, 1), (3, 1)]],
+        [Quarters, [(0, 1.5), (1.5, 0.5), (2, 2)], [(0, 1), (1, 0.5), (1.5, 0.5), (2, 1), (3, 1)], [(0, 2), (2, 1), (3, 1)]],
         MelodyShape.Singing, (7, 15),
         new Band(brass, 0.32f, tuba, 0.45f, pad, 0.1f,
             [(kick, [new Hit(0, 0.2, 0.9f), new(2, 0.2, 0.8f)]),

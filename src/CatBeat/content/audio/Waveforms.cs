@@ -7,7 +7,7 @@ namespace CatBeat.Content.Audio;
 public static class Waveforms
 {
     private const int TableSize = 4096;
-    private static readonly float[] _sine = BuildSine();
+    private static readonly float[] SineTable = BuildSine();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(double phase)
@@ -15,7 +15,7 @@ public static class Waveforms
         double p = (phase - Math.Floor(phase)) * TableSize;
         int i = (int)p;
         float f = (float)(p - i);
-        return _sine[i] + (_sine[i + 1] - _sine[i]) * f;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
     }
 
     // Sine of a phase already within 0..1 turns: the table lookup without the wrap.
@@ -25,7 +25,7 @@ public static class Waveforms
         double p = turn * TableSize;
         int i = (int)p;
         float f = (float)(p - i);
-        return _sine[i] + (_sine[i + 1] - _sine[i]) * f;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

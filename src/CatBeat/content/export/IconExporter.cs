@@ -7,16 +7,16 @@ namespace CatBeat.Content.Export;
 // DIR/CatBeat.ico (Windows) and DIR/CatBeat.icns (macOS).
 public static class IconExporter
 {
-    private static readonly int[] s_icoSizes = [16, 32, 48, 256];
-    private static readonly int[] s_icnsSizes = [128, 256, 512];
+    private static readonly int[] IcoSizes = [16, 32, 48, 256];
+    private static readonly int[] IcnsSizes = [128, 256, 512];
 
     public static void Export(string dir)
     {
         Directory.CreateDirectory(dir);
-        var png = s_icoSizes.Union(s_icnsSizes).ToDictionary(size => size, Png);
+        var png = IcoSizes.Union(IcnsSizes).ToDictionary(size => size, Png);
         File.WriteAllBytes(Path.Combine(dir, "CatBeat.png"), png[256]);
-        File.WriteAllBytes(Path.Combine(dir, "CatBeat.ico"), IconFiles.Ico([.. s_icoSizes.Select(size => (size, png[size]))]));
-        File.WriteAllBytes(Path.Combine(dir, "CatBeat.icns"), IconFiles.Icns([.. s_icnsSizes.Select(size => (size, png[size]))]));
+        File.WriteAllBytes(Path.Combine(dir, "CatBeat.ico"), IconFiles.Ico([.. IcoSizes.Select(size => (size, png[size]))]));
+        File.WriteAllBytes(Path.Combine(dir, "CatBeat.icns"), IconFiles.Icns([.. IcnsSizes.Select(size => (size, png[size]))]));
     }
 
     private static byte[] Png(int size) => PngEncoder.Encode(Painter.Paint(GameIconPainter.Recipe(size)));

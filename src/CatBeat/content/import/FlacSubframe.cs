@@ -4,7 +4,7 @@ namespace CatBeat.Content.Import;
 // by a fixed or linear predictor and its Rice-coded residuals.
 public static class FlacSubframe
 {
-    private static readonly int[][] fixedCoefficients = [[], [1], [2, -1], [3, -3, 1], [4, -6, 4, -1]];
+    private static readonly int[][] FixedCoefficients = [[], [1], [2, -1], [3, -3, 1], [4, -6, 4, -1]];
 
     public static int[] Read(BitReader reader, int blockSize, int bits)
     {
@@ -16,7 +16,7 @@ public static class FlacSubframe
         var samples = new int[blockSize];
         if (type == 0) Array.Fill(samples, reader.ReadSigned(bits));
         else if (type == 1) for (int i = 0; i < blockSize; i++) samples[i] = reader.ReadSigned(bits);
-        else if (type is >= 8 and <= 12) Predict(reader, samples, bits, fixedCoefficients[type - 8], 0);
+        else if (type is >= 8 and <= 12) Predict(reader, samples, bits, FixedCoefficients[type - 8], 0);
         else if (type >= 32) Lpc(reader, samples, bits, type - 31);
         else throw new SongImportException(ImportReasons.Damaged);
         if (wasted > 0) for (int i = 0; i < blockSize; i++) samples[i] <<= wasted;

@@ -26,14 +26,14 @@ public static class Id3Title
 
     private static int BigEndian(ReadOnlySpan<byte> b) => b[0] << 24 | b[1] << 16 | b[2] << 8 | b[3];
 
-    private static readonly UTF8Encoding strictUtf8 = new(false, true);
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     // Some taggers write UTF-8 where the frame says Latin-1; such bytes are almost never meant as Latin-1.
     private static string Latin1OrUtf8(ReadOnlySpan<byte> body)
     {
         try
         {
-            return strictUtf8.GetString(body);
+            return StrictUtf8.GetString(body);
         }
         catch (DecoderFallbackException)
         {

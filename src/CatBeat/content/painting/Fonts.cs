@@ -5,9 +5,9 @@ namespace CatBeat.Content.Painting;
 // The one font the game ships, loaded once for the words baked into pictures.
 public static class Fonts
 {
-    private static readonly Lazy<SKTypeface> _game = new(Load);
+    private static readonly Lazy<SKTypeface> Game = new(Load);
 
-    public static SKTypeface game => _game.Value;
+    public static SKTypeface game => Game.Value;
 
     /// <summary>The font's file, shipped beside the program; the window draws its labels with it too.</summary>
     public static string path { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf");

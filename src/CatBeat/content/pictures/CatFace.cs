@@ -8,7 +8,7 @@ public static class CatFace
 {
     private const float EyeX = 0.42f;
     private const float EyeY = 0.06f;
-    private static readonly SKColor _nose = new(255, 128, 156);
+    private static readonly SKColor Nose = new(255, 128, 156);
 
     public static void Paint(SKCanvas canvas, CatCoat coat, EyeState eyes)
     {
@@ -55,7 +55,7 @@ public static class CatFace
         nose.QuadTo(0.04f, 0.36f, 0f, 0.37f);
         nose.QuadTo(-0.04f, 0.36f, -0.1f, 0.27f);
         nose.Close();
-        using var noseFill = Ink.Solid(_nose);
+        using var noseFill = Ink.Solid(Nose);
         canvas.DrawPath(nose, noseFill);
         Sticker.Outline(canvas, nose, 0.035f);
         using var mouth = new SKPath();

@@ -7,7 +7,7 @@ namespace CatBeat.Content.Pictures;
 public static class CatPainter
 {
     public const float OutlineWidth = 0.075f;
-    private static readonly SKColor _innerEar = new(255, 170, 192);
+    private static readonly SKColor InnerEar = new(255, 170, 192);
 
     public static string SpriteName(int cat, CatLook look) => $"Cat{cat}{look}";
 
@@ -60,7 +60,7 @@ public static class CatPainter
     private static void PaintInnerEar(SKCanvas canvas, CatCoat coat, CatPart ear)
     {
         using var inner = CatHeadShapes.InnerEar(coat.ears, ear == CatPart.LeftEar ? -1f : 1f);
-        using var pink = Ink.Solid(Tone.Mix(coat.fur, _innerEar, 0.7f));
+        using var pink = Ink.Solid(Tone.Mix(coat.fur, InnerEar, 0.7f));
         canvas.DrawPath(inner, pink);
     }
 

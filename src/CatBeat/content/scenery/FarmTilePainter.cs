@@ -12,13 +12,13 @@ public static class FarmTilePainter
 {
     public const int Size = 200;
     public const int Variants = 3;
-    private static readonly SKColor _grass = Hex(0x93D96C);
-    private static readonly SKColor[] _petals = [Ink.pink, SKColors.White, Hex(0xFFE066), Ink.lilac];
+    private static readonly SKColor GrassGreen = Hex(0x93D96C);
+    private static readonly SKColor[] Petals = [Ink.pink, SKColors.White, Hex(0xFFE066), Ink.lilac];
 
     // The kinds; variant 0 of a kind carries the kind's own name.
     public static readonly IReadOnlyList<string> names = ["TileGrass", "TileClover", "TileFlowers", "TileStones"];
 
-    private static readonly Action<SKCanvas, Dice>[] _details = [Grass, Clover, Flowers, Stones];
+    private static readonly Action<SKCanvas, Dice>[] Details = [Grass, Clover, Flowers, Stones];
 
     // "TileGrass", "TileGrass2", "TileGrass3", ...
     public static string Variant(int kind, int variant) =>
@@ -30,7 +30,7 @@ public static class FarmTilePainter
         {
             for (int variant = 0; variant < Variants; variant++)
             {
-                var details = _details[kind];
+                var details = Details[kind];
                 uint seed = (uint)(1 + kind + 10 * variant);
                 yield return Tile(Variant(kind, variant), canvas => details(canvas, new Dice(seed)));
             }
@@ -39,7 +39,7 @@ public static class FarmTilePainter
 
     private static PictureRecipe Tile(string name, Action<SKCanvas> details) => new(name, Size, Size, canvas =>
     {
-        canvas.Clear(_grass);
+        canvas.Clear(GrassGreen);
         details(canvas);
     }, pixelsPerUnit: 200f);
 
@@ -78,7 +78,7 @@ public static class FarmTilePainter
         for (int i = 0; i < blossoms; i++)
         {
             float radius = dice.Range(16f, 23f);
-            Blossom.Paint(canvas, dice.Range(50f, 150f), dice.Range(50f, 150f), radius, _petals[dice.Range(0, _petals.Length - 1)], 5, 4f);
+            Blossom.Paint(canvas, dice.Range(50f, 150f), dice.Range(50f, 150f), radius, Petals[dice.Range(0, Petals.Length - 1)], 5, 4f);
         }
     }
 

@@ -8,8 +8,8 @@ namespace CatBeat.Content.Ui;
 public static class ItemBoxPainter
 {
     public const int Size = 360;
-    private static readonly SKColor _box = Hex(0xFF7AA8);
-    private static readonly SKColor _ribbon = Hex(0xFFD23F);
+    private static readonly SKColor BoxPink = Hex(0xFF7AA8);
+    private static readonly SKColor Ribbon = Hex(0xFFD23F);
 
     public static IEnumerable<PictureRecipe> Recipes()
     {
@@ -22,9 +22,9 @@ public static class ItemBoxPainter
         if (open) Light(canvas);
         using var body = Shapes.RoundRect(new SKRect(70f, 170f, 290f, 330f), 18f);
         Sticker.Shadow(canvas, body, 6f);
-        Sticker.Draw(canvas, body, _box, 7f);
+        Sticker.Draw(canvas, body, BoxPink, 7f);
         using var band = Shapes.RoundRect(new SKRect(158f, 170f, 202f, 330f), 4f);
-        Sticker.Draw(canvas, band, _ribbon, 5f);
+        Sticker.Draw(canvas, band, Ribbon, 5f);
         canvas.Save();
         if (open)
         {
@@ -45,14 +45,14 @@ public static class ItemBoxPainter
             loop.CubicTo(180f + side * 30f, 60f, 180f + side * 95f, 70f, 180f + side * 80f, 112f);
             loop.CubicTo(180f + side * 70f, 134f, 180f + side * 30f, 130f, 180f, 120f);
             loop.Close();
-            Sticker.Draw(canvas, loop, _ribbon, 6f, gloss: true);
+            Sticker.Draw(canvas, loop, Ribbon, 6f, gloss: true);
         }
         using var lid = Shapes.RoundRect(new SKRect(52f, 118f, 308f, 180f), 16f);
-        Sticker.Draw(canvas, lid, Lighten(_box, 0.1f), 7f, gloss: true);
+        Sticker.Draw(canvas, lid, Lighten(BoxPink, 0.1f), 7f, gloss: true);
         using var band = Shapes.RoundRect(new SKRect(156f, 118f, 204f, 180f), 4f);
-        Sticker.Draw(canvas, band, _ribbon, 5f);
+        Sticker.Draw(canvas, band, Ribbon, 5f);
         using var knot = Shapes.Circle(180f, 118f, 16f);
-        Sticker.Draw(canvas, knot, _ribbon, 5f, gloss: true);
+        Sticker.Draw(canvas, knot, Ribbon, 5f, gloss: true);
     }
 
     private static void Light(SKCanvas canvas)

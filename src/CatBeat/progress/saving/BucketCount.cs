@@ -6,7 +6,7 @@ namespace CatBeat.Progress.Saving;
 /// </summary>
 internal static class BucketCount
 {
-    private static readonly int[] s_primes =
+    private static readonly int[] Primes =
     [
         3, 7, 11, 17, 23, 29, 37, 47, 59, 71, 89, 107, 131, 163, 197, 239, 293, 353, 431, 521, 631, 761, 919,
         1103, 1327, 1597, 1931, 2333, 2801, 3371, 4049, 4861, 5839, 7013, 8419, 10103, 12143, 14591,
@@ -18,14 +18,14 @@ internal static class BucketCount
     public static int For(int count)
     {
         if (count == 0) return 0;
-        int size = s_primes[0];
+        int size = Primes[0];
         while (size < count) size = PrimeAtLeast(2 * size);
         return size;
     }
 
     private static int PrimeAtLeast(int min)
     {
-        foreach (int p in s_primes)
+        foreach (int p in Primes)
             if (p >= min) return p;
         for (int candidate = min | 1; ; candidate += 2)
             if (IsPrime(candidate)) return candidate;

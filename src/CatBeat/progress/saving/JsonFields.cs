@@ -1,5 +1,5 @@
-using CatBeat.Platform;
 using System.Text.Json;
+using CatBeat.Platform;
 
 namespace CatBeat.Progress.Saving;
 

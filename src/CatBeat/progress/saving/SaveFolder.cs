@@ -12,7 +12,7 @@ namespace CatBeat.Progress.Saving;
 /// </summary>
 internal sealed class SaveFolder(string dataPath, string folderName, Log log, DiskWriter? disk = null)
 {
-    private static readonly JsonDocumentOptions s_options = new() { MaxDepth = 8 };
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 8 };
 
     // What each file holds on disk as far as the game knows (read, or handed to the writer), so a
     // save writes only what changed. The writer forgets a file whose write failed.
@@ -100,7 +100,7 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log, Di
         {
             bytes = BoundedFile.ReadRegular(path + name) ?? [];
             _onDisk[name] = bytes;
-            var document = JsonDocument.Parse(bytes, s_options);
+            var document = JsonDocument.Parse(bytes, Options);
             if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
             document.Dispose();
             SetAside(name, "it does not hold a record");

@@ -166,14 +166,14 @@ public class RaylibWindowTests
     {
         WindowUnderTest.SkipWithoutDisplay();
         using var test = new WindowUnderTest();
-        const string label = "최고 기록 : 0";
+        const string Label = "최고 기록 : 0";
         var position = new Vector2(100, 300);
         Vector2 size = default;
 
         test.DrawFrame(Background, render =>
         {
-            render.DrawText(label, position, 80f, Color.white);
-            size = render.MeasureText(label, 80f);
+            render.DrawText(Label, position, 80f, Color.white);
+            size = render.MeasureText(Label, 80f);
         });
         using var shot = test.Screenshot();
 

@@ -91,13 +91,13 @@ public sealed class LogTests
         var path = folder.File("log.txt");
         using var log = new Log();
         log.OpenFile(path);
-        const int writers = 4, failures = 400;
+        const int Writers = 4, Failures = 400;
 
         // Like save jobs on the disk writer's threads, each failing again and again.
-        var writing = Enumerable.Range(0, writers)
+        var writing = Enumerable.Range(0, Writers)
             .Select(w => Task.Run(() =>
             {
-                for (var i = 0; i < failures; i++) log.Warning($"a write to disk failed: writer {w} try {i}");
+                for (var i = 0; i < Failures; i++) log.Warning($"a write to disk failed: writer {w} try {i}");
             }))
             .ToArray();
         var frames = 0;
@@ -110,11 +110,11 @@ public sealed class LogTests
         await Task.WhenAll(writing);
 
         var kept = log.lines;
-        Assert.Equal(writers * failures + frames, kept.Count);
-        for (var w = 0; w < writers; w++)
+        Assert.Equal(Writers * Failures + frames, kept.Count);
+        for (var w = 0; w < Writers; w++)
         {
             var mine = kept.Where(l => l.StartsWith($"a write to disk failed: writer {w} ", StringComparison.Ordinal));
-            Assert.Equal(Enumerable.Range(0, failures).Select(i => $"a write to disk failed: writer {w} try {i}"), mine);
+            Assert.Equal(Enumerable.Range(0, Failures).Select(i => $"a write to disk failed: writer {w} try {i}"), mine);
         }
         log.Dispose();
         Assert.Equal(kept, File.ReadAllLines(path));

@@ -79,7 +79,7 @@ public sealed class InputScriptTests
     [Fact]
     public void Actions_come_out_in_time_order_keeping_the_text_order_at_equal_times()
     {
-        const string script = """
+        const string Script = """
             # a short run
             3 resume
 
@@ -90,7 +90,7 @@ public sealed class InputScriptTests
             0.5 key Space
             """;
 
-        var actions = InputScript.Parse(script.Replace("\n", "\r\n", StringComparison.Ordinal), "run.txt");
+        var actions = InputScript.Parse(Script.Replace("\n", "\r\n", StringComparison.Ordinal), "run.txt");
 
         Assert.Equal(
             [(0.5f, 8), (1f, 4), (1f, 6), (2f, 5), (3f, 2)],

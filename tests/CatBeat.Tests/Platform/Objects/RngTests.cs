@@ -38,11 +38,11 @@ public sealed class RngTests
         var rng = new Rng(7);
         var low = Math.Min(first, second);
         var counts = new int[Math.Abs(second - first) + 1];
-        const int drawsPerValue = 20000;
+        const int DrawsPerValue = 20000;
 
-        for (var i = 0; i < counts.Length * drawsPerValue; i++) counts[rng.Int(first, second) - low]++;
+        for (var i = 0; i < counts.Length * DrawsPerValue; i++) counts[rng.Int(first, second) - low]++;
 
-        Assert.All(counts, count => Assert.InRange(count, drawsPerValue * 0.95, drawsPerValue * 1.05));
+        Assert.All(counts, count => Assert.InRange(count, DrawsPerValue * 0.95, DrawsPerValue * 1.05));
     }
 
     [Fact]

@@ -205,7 +205,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void Malformed_entries_are_skipped_the_rest_kept_and_the_original_copied_aside()
     {
-        const string content = """
+        const string Content = """
             {"Coin": {"int": 3000},
              "TextAsInt": {"int": "3000"},
              "Fraction": {"int": 1.5},
@@ -216,7 +216,7 @@ public sealed class KeyValueStoreTests : IDisposable
              "Words": {"float": "fast"},
              "Sensitivity": {"float": 0.5}}
             """;
-        File.WriteAllText(prefsPath, content);
+        File.WriteAllText(prefsPath, Content);
 
         var store = KeyValueStore.Open(_folder.path, _log);
 
@@ -228,8 +228,8 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.False(store.HasKey(key));
             Assert.True(_log.Contains($"entry \"{key}\" skipped"), key);
         });
-        Assert.Equal(content, File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
-        Assert.Equal(content, File.ReadAllText(prefsPath));
+        Assert.Equal(Content, File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
+        Assert.Equal(Content, File.ReadAllText(prefsPath));
         Assert.False(store.isDirty);
     }
 

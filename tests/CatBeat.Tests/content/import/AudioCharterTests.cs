@@ -14,15 +14,15 @@ public sealed class AudioCharterTests : IDisposable
     // Clicks every half second over a quiet hum, 12 seconds of stereo.
     private static AudioClip Clicks()
     {
-        const int rate = 44100;
-        var samples = new float[rate * 12 * 2];
-        for (int frame = 0; frame < rate * 12; frame++)
+        const int Rate = 44100;
+        var samples = new float[Rate * 12 * 2];
+        for (int frame = 0; frame < Rate * 12; frame++)
         {
-            double t = frame / (double)rate, sinceClick = t % 0.5;
+            double t = frame / (double)Rate, sinceClick = t % 0.5;
             float value = (float)(0.02 * Math.Sin(2 * Math.PI * 110 * t) + (sinceClick < 0.03 ? 0.8 * Math.Sin(2 * Math.PI * 880 * t) * (1 - sinceClick / 0.03) : 0));
             samples[frame * 2] = samples[frame * 2 + 1] = value;
         }
-        return new AudioClip("clicks", samples, 2, rate);
+        return new AudioClip("clicks", samples, 2, Rate);
     }
 
     [Fact]
@@ -44,9 +44,9 @@ public sealed class AudioCharterTests : IDisposable
     [InlineData(2.5, 0.5)]
     public void A_song_with_no_note_to_catch_gets_only_its_final_marker(double seconds, double loudness)
     {
-        const int rate = 22050;
-        var samples = Enumerable.Range(0, (int)(seconds * rate)).Select(i => (float)(loudness * Math.Sin(i * 0.3) * (i % 11025 < 2000 ? 1 : 0))).ToArray();
-        var song = new DecodedSong(samples, rate, 1, null);
+        const int Rate = 22050;
+        var samples = Enumerable.Range(0, (int)(seconds * Rate)).Select(i => (float)(loudness * Math.Sin(i * 0.3) * (i % 11025 < 2000 ? 1 : 0))).ToArray();
+        var song = new DecodedSong(samples, Rate, 1, null);
 
         var chart = AudioCharter.Chart(song, 4);
 

@@ -11,13 +11,13 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
 {
     private const double Window = 0.05;
 
-    private static readonly Dictionary<int, Chart> charted = [];
+    private static readonly Dictionary<int, Chart> ChartedSongs = [];
 
     private Chart Charted(int song)
     {
-        lock (charted)
+        lock (ChartedSongs)
         {
-            if (!charted.TryGetValue(song, out var chart)) charted[song] = chart = AudioCharter.Chart(Decoded(fixture.content.Clip("BGM" + song)), song);
+            if (!ChartedSongs.TryGetValue(song, out var chart)) ChartedSongs[song] = chart = AudioCharter.Chart(Decoded(fixture.content.Clip("BGM" + song)), song);
             return chart;
         }
     }
