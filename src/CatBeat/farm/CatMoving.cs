@@ -24,7 +24,7 @@ public sealed class CatMoving : Component
     public Cats? _cat;
     public bool isSetSprite;
 
-    private static Rng rng => World.Current.rng;
+    private Rng rng => gameObject.world.rng;
 
     public void Init(Cats cat)
     {

@@ -151,7 +151,7 @@ public sealed class Cats : Component
     protected override void OnUpdate()
     {
         if (!Initialized) return;
-        _interval = World.Current.clock.Now - _previousInteractionTime;
+        _interval = gameObject.world.clock.Now - _previousInteractionTime;
         if (_interval.TotalMinutes > Min_requireInterval) isUpable = true;
         if (!isInteractive)
         {

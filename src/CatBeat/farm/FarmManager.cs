@@ -126,7 +126,7 @@ public sealed class FarmManager : Singleton<FarmManager>
 
     private Vector2 GetRandomPosition()
     {
-        var rng = World.Current.rng;
+        var rng = gameObject.world.rng;
         return new Vector2(rng.Float(m_Min.X, m_Max.X), rng.Float(m_Min.Y, m_Max.Y));
     }
 

@@ -78,7 +78,7 @@ public sealed class MapManager : Component
     {
         int cx = Modulo(x, mapWidth), cy = Modulo(y, mapHeight);
         if (tileChunkIds[cx, cy] is { } id) return id;
-        byte drawn = (byte)World.Current.rng.Int(0, tileChunkPrefabs.Length - 1);
+        byte drawn = (byte)gameObject.world.rng.Int(0, tileChunkPrefabs.Length - 1);
         tileChunkIds[cx, cy] = drawn;
         return drawn;
     }

@@ -247,9 +247,9 @@ public sealed class _Button : Component
     }
 
     // The back key leaves the farm once it is the active scene, half a second after it was asked for.
-    private static bool LeaveFarm()
+    private bool LeaveFarm()
     {
-        if (World.Current.scenes.activeScene.name != FarmSceneName) return false;
+        if (gameObject.world.scenes.activeScene.name != FarmSceneName) return false;
         FarmManager.Instance.QuitFarmMode();
         return true;
     }

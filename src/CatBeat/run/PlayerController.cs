@@ -1,6 +1,7 @@
 using System.Numerics;
 using CatBeat.Farm;
 using CatBeat.Platform;
+using CatBeat.Progress.Saving;
 
 namespace CatBeat.Run;
 
@@ -51,9 +52,9 @@ public sealed class PlayerController : Component
     }
 
     // A hidden key for testing the shops: a full purse at once.
-    private static void GrantDebugCoins(GameManager hub)
+    private void GrantDebugCoins(GameManager hub)
     {
-        World.Current.store.SetInt("Coin", DebugCoins);
+        gameObject.world.store.SetInt(StoreKeys.Coin, DebugCoins);
         hub.databaseManager?.LoadCoin();
     }
 
