@@ -39,7 +39,7 @@ public static class FarmSceneBuilder
         var farm = new SceneObject("FarmManager");
         farm.transform.position = new Vector3(FieldCentre, 0f);
         farm.AddComponent<BoxCollider2D>().size = FieldSize;
-        BuildQuitButton(kit, camera, farm);
+        var quit = BuildQuitButton(kit, camera);
         // Made last: the controller places the cats as soon as it is enabled, so all it reads must exist.
         var manager = farm.AddComponent<FarmManager>();
         manager.FarmCamera = camera;
@@ -51,6 +51,7 @@ public static class FarmSceneBuilder
         manager.CatPreset = BuildPresets(kit);
         manager.SpawnCount = CatCount;
         manager.spreadDraws = SpreadDraws;
+        quit.onClick.AddListener(manager.QuitFarmMode);
     }
 
     private static Camera BuildCamera()
@@ -78,16 +79,17 @@ public static class FarmSceneBuilder
         return obj.transform;
     }
 
-    private static void BuildQuitButton(SceneKit kit, Camera camera, SceneObject farm)
+    private static Button BuildQuitButton(SceneKit kit, Camera camera)
     {
         var obj = new SceneObject("FarmCanvas", isUi: true);
         var canvas = obj.AddComponent<Canvas>();
         canvas.worldCamera = camera;
         canvas.sortingOrder = 1;
         var button = kit.Button("QuitFarmMode", obj.transform, new Vector2(-90f, -90f), new Vector2(140f, 140f),
-            kit.Sprite("IconQuit"), onClick: () => farm.GetComponent<FarmManager>()?.QuitFarmMode());
+            kit.Sprite("IconQuit"));
         button.gameObject.rectTransform!.Anchor(new Vector2(1f, 1f));
         button.gameObject.AddComponent<DefaultFocus>();
+        return button;
     }
 
     private static List<CatInfo> BuildPresets(SceneKit kit)

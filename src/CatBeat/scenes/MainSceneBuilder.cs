@@ -1,4 +1,5 @@
 using System.Numerics;
+using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -18,21 +19,27 @@ public static class MainSceneBuilder
         var cam = camera.AddComponent<Camera>();
         cam.orthographicSize = 5f;
         cam.backgroundColor = CameraClear;
-        camera.AddComponent<AudioListener>();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var listener = camera.AddComponent<AudioListener>();
+        var eventSystem = new SceneObject("EventSystem");
+        eventSystem.AddComponent<EventSystem>();
 
         var canvas = new SceneObject("Canvas", isUi: true);
         // Drawn with the main camera, so the farm's camera covers the menus while the farm is shown.
         canvas.AddComponent<Canvas>().worldCamera = cam;
         kit.canvas = canvas.transform;
 
-        new SceneObject("GameManager").AddComponent<GameManager>();
-        RunLayout.Build(kit);
-        ProgressLayout.Build(kit);
-        OptionsLayout.Build(kit);
-        FarmLoaderLayout.Build(kit);
-        MenuLayout.Build(kit);
-        SoundLayout.Build(kit);
+        // The hub and the buttons' handler come before every screen, so each button is wired to its target as it is built;
+        // each layout hands on what the later ones point at.
+        var hub = new SceneObject("GameManager").AddComponent<GameManager>();
+        var nav = new SceneObject("Button").AddComponent<_Button>();
+        var catalog = MenuCatalog.From(kit.content);
+        var run = RunLayout.Build(kit, hub, nav);
+        var result = ProgressLayout.Build(kit, nav, run);
+        var title = hub.goTitleUI;
+        var options = OptionsLayout.Build(kit, cam, title);
+        FarmLoaderLayout.Build(kit, cam, listener, eventSystem, title, nav);
+        MenuLayout.Build(kit, catalog, new MenuTargets(hub, nav, result, run.songs, options));
+        SoundLayout.Build(kit, title);
         FocusRingLayout.Build(kit);
     }
 }

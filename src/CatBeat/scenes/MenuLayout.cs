@@ -16,16 +16,13 @@ namespace CatBeat.Scenes;
 /// </summary>
 public static class MenuLayout
 {
-    public static void Build(SceneKit kit)
+    internal static void Build(SceneKit kit, MenuCatalog catalog, MenuTargets targets)
     {
-        var result = SceneObject.FindComponent<Result>() ?? new SceneObject("Result").AddComponent<Result>();
-        var buttons = SceneObject.FindComponent<_Button>() ?? new SceneObject("Buttons").AddComponent<_Button>();
-        var hub = SceneObject.FindComponent<GameManager>();
-        var catalog = MenuCatalog.From(kit.content);
+        var (hub, buttons, result, _, _) = targets;
         DropStandIns(result);
 
-        ShopLayout.Build(kit, catalog, result, buttons, hub);
-        SongShopLayout.Build(kit, result, buttons);
+        ShopLayout.Build(kit, catalog, targets);
+        SongShopLayout.Build(kit, targets);
         var promo = AdvertLayout.BuildArea(kit, result, buttons);
         var items = ItemBoxLayout.Build(kit, catalog, result, buttons);
         ItemPanelLayout.Build(kit, catalog, result, buttons, items);
@@ -35,7 +32,7 @@ public static class MenuLayout
         BuildNotice(kit, result);
         AdvertLayout.BuildCard(kit, promo);
         if (result.resultCatImage is { } resultCat) AddItemOverlays(kit, catalog, resultCat);
-        if (hub?.goTitleUI is { } title) BuildTitle(kit, catalog, title.transform, result, buttons);
+        if (hub.goTitleUI is { } title) BuildTitle(kit, catalog, title.transform, result, buttons);
     }
 
     // The result may hold plain stand-ins for the menu screens; the real ones replace them.
@@ -58,15 +55,15 @@ public static class MenuLayout
     }
 
     /// <summary>A full-screen menu on a warm backdrop, with the way home and the options button on top.</summary>
-    public static SceneObject MenuScreen(SceneKit kit, string name, TextKey title, _Button buttons)
+    internal static SceneObject MenuScreen(SceneKit kit, string name, TextKey title, MenuTargets targets)
     {
         var screen = kit.Fill(name, kit.canvas);
         screen.AddComponent<UIImage>().color = MenuBackdrop;
         kit.Image("Panel", screen.transform, new Vector2(0f, 40f), new Vector2(1000f, 1500f), kit.Sprite("Panel"));
         Label(kit, "Title", screen.transform, new Vector2(0f, 700f), new Vector2(640f, 120f), title, 80f);
         kit.Button("BtnMainMenu", screen.transform, new Vector2(-410f, 700f), new Vector2(140f, 140f), kit.Sprite("IconHome"),
-            onClick: buttons.BtnMainMenu).gameObject.AddComponent<DefaultFocus>();
-        OptionsLayout.OptionsButton(kit, screen.transform, new Vector2(410f, 700f));
+            onClick: targets.nav.BtnMainMenu).gameObject.AddComponent<DefaultFocus>();
+        OptionsLayout.OptionsButton(kit, screen.transform, new Vector2(410f, 700f), targets.options);
         screen.SetActive(false);
         return screen;
     }

@@ -26,9 +26,8 @@ internal static class MySongEntries
     }
 
     /// <summary>A song imported while the game runs joins the table and the song screen, picked.</summary>
-    public static void Add(SceneKit kit, string hash, Action<int, MySong> addRow)
+    public static void Add(SceneKit kit, GameManager hub, string hash, Action<int, MySong> addRow)
     {
-        var hub = GameManager.instance;
         if (hub.songManager is not { } songs) return;
         int known = songs.mySongs.ToList().FindIndex(s => s.hash == hash);
         if (known < 0)

@@ -57,35 +57,34 @@ public static class OptionsLayout
 
     public static string OptionSpriteName(int index) => BackgroundNames[index] + "Option";
 
-    public static void Build(SceneKit kit)
+    /// <summary>Builds the options behind the main camera's world and on the title; hands back the manager for the other screens' options buttons.</summary>
+    public static OptionManager Build(SceneKit kit, Camera main, SceneObject? title)
     {
-        var camera = SceneObject.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!;
-        BuildBackdrop(kit, camera);
+        BuildBackdrop(kit, main);
         new SceneObject("ResolutionManager").AddComponent<ResolutionManager>();
-        BuildManager(kit, camera);
-        BuildTitleButton(kit);
+        var manager = BuildManager(kit, main);
+        if (title is not null) BuildTitleButton(kit, title, manager);
+        return manager;
     }
 
     /// <summary>An options button for a screen of the main scene: it opens or closes the options panel.</summary>
-    public static Button OptionsButton(SceneKit kit, Transform parent, Vector2 at, Vector2? anchor = null)
+    public static Button OptionsButton(SceneKit kit, Transform parent, Vector2 at, OptionManager options, Vector2? anchor = null)
     {
         var button = kit.Button(ToggleButtonName, parent, at, OptionsButtonSize, kit.Sprite("IconOptions"),
-            onClick: static () => OptionManager.Instance.ToggleOptionPanel());
+            onClick: options.ToggleOptionPanel);
         button.gameObject.rectTransform!.Anchor(anchor ?? new Vector2(0.5f, 0.5f));
         return button;
     }
 
     // The title shows the chosen background too, and carries an options button.
-    private static void BuildTitleButton(SceneKit kit)
+    private static void BuildTitleButton(SceneKit kit, SceneObject title, OptionManager options)
     {
-        var title = SceneObject.Find(TitleName);
-        if (title is null) return;
         if (title.GetComponent<UIImage>() is { } picture)
         {
             title.tag = OptionManager.BackgroundTag;
             picture.opaque = true;
         }
-        OptionsButton(kit, title.transform, TitleOptionsButtonAt, Vector2.One);
+        OptionsButton(kit, title.transform, TitleOptionsButtonAt, options, Vector2.One);
     }
 
     // The chosen background fills the screen under the world: a camera of its own draws it first,
@@ -108,7 +107,7 @@ public static class OptionsLayout
         image.opaque = true;
     }
 
-    private static void BuildManager(SceneKit kit, Camera main)
+    private static OptionManager BuildManager(SceneKit kit, Camera main)
     {
         var root = new SceneObject("OptionManager", isUi: true);
         var canvas = root.AddComponent<Canvas>();
@@ -124,7 +123,7 @@ public static class OptionsLayout
         BuildSlider(kit, card, "Slider_Sensitivity", new Vector2(0f, 480f), new Vector2(640f, 48f));
         BuildPreview(kit, card);
         var selector = BuildChoices(kit, card);
-        BuildLabels(kit, card);
+        var close = BuildLabels(kit, card);
         BuildRows(kit, root, card);
 
         var manager = root.AddComponent<OptionManager>();
@@ -133,6 +132,9 @@ public static class OptionsLayout
         manager._backgrounds = Backgrounds(kit);
         manager.currentBgIndex = DefaultBackground;
         manager.currentSensitivity = DefaultSensitivity;
+        // The manager comes after everything it reads at its start, so its close button is wired once it is there.
+        close.onClick.AddListener(manager.ToggleOptionPanel);
+        return manager;
     }
 
     // The settings below the background choices, one row each from the top; a new setting adds a row.
@@ -254,13 +256,14 @@ public static class OptionsLayout
         choice.AddComponent<BgOptions>();
     }
 
-    private static void BuildLabels(SceneKit kit, Transform card)
+    private static Button BuildLabels(SceneKit kit, Transform card)
     {
         kit.Text("Title", card, new Vector2(0f, 800f), new Vector2(600f, 110f), TextKey.OptionsTitle, 80f, Ink);
         kit.Text("SensitivityLabel", card, new Vector2(0f, 670f), new Vector2(600f, 80f), TextKey.Sensitivity, 54f, Ink);
         kit.Text("BackgroundLabel", card, new Vector2(0f, 90f), new Vector2(600f, 80f), TextKey.Background, 54f, Ink);
-        kit.Button(ToggleButtonName, card, new Vector2(390f, 810f), new Vector2(110f, 110f), kit.Sprite("IconClose"),
-            onClick: static () => OptionManager.Instance.ToggleOptionPanel()).gameObject.AddComponent<DefaultFocus>();
+        var close = kit.Button(ToggleButtonName, card, new Vector2(390f, 810f), new Vector2(110f, 110f), kit.Sprite("IconClose"));
+        close.gameObject.AddComponent<DefaultFocus>();
+        return close;
     }
 
     // The row's name on the left like the other rows', then each language under its own name.

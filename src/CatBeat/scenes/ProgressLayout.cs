@@ -1,5 +1,6 @@
 using System.Numerics;
 using CatBeat.Foundation;
+using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress;
@@ -23,7 +24,11 @@ public static class ProgressLayout
     private const float CoinSpreadFromStart = 420f;
     private const float CoinSpreadFromEnd = 180f;
 
-    public static void Build(SceneKit kit)
+    /// <summary>
+    /// Builds the store and the result, whose way on goes to the handler and which hides the run's
+    /// displays; hands back the result for the menus.
+    /// </summary>
+    public static Result Build(SceneKit kit, _Button? nav = null, RunScreens? run = null)
     {
         new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
         var result = new SceneObject("Result").AddComponent<Result>();
@@ -32,9 +37,10 @@ public static class ProgressLayout
         result.c_distanceFromEnd = CoinSpreadFromEnd;
 
         BuildCoinDisplay(kit, result);
-        BuildResultPanel(kit, result, levels);
+        BuildResultPanel(kit, result, levels, nav);
         BuildItemBox(kit, result);
-        LinkRunPanels(kit, result);
+        if (run is not null) HideWithResult(result, run);
+        return result;
     }
 
     private static void BuildCoinDisplay(SceneKit kit, Result result)
@@ -47,7 +53,7 @@ public static class ProgressLayout
         coinUI.SetActive(false);
     }
 
-    private static void BuildResultPanel(SceneKit kit, Result result, LevelSystem levels)
+    private static void BuildResultPanel(SceneKit kit, Result result, LevelSystem levels, _Button? nav)
     {
         var resultUI = kit.Fill("ResultUI", kit.canvas);
         var panel = kit.Image("Panel", resultUI.transform, Vector2.Zero, Panel, kit.Sprite("Panel")).transform;
@@ -71,9 +77,8 @@ public static class ProgressLayout
         BuildExpBar(kit, panel, levels);
         levels.levelUpUI = LevelUpBanner(kit, panel);
 
-        // The buttons are built after the result, so the press finds them through the hub.
         var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), TextKey.ResultContinue, 64f,
-            onClick: () => GameManager.instance.button?.Replay());
+            onClick: nav is null ? null : nav.Replay);
         LabelStyle.Rimmed(replay.GetComponentInChildren<UIText>()!);
         replay.gameObject.AddComponent<DefaultFocus>();
         result.btnResultContinue = replay.gameObject;
@@ -139,10 +144,10 @@ public static class ProgressLayout
     }
 
     // The in-run score and life displays and the pause panel come with the run.
-    private static void LinkRunPanels(SceneKit kit, Result result)
+    private static void HideWithResult(Result result, RunScreens run)
     {
-        result.scoreUI = kit.canvas.Find("Score")?.gameObject;
-        result.statusUI = kit.canvas.Find(Player.StatusName)?.gameObject;
-        result.pauseUI = kit.canvas.Find("PauseUI")?.gameObject;
+        result.scoreUI = run.score;
+        result.statusUI = run.status;
+        result.pauseUI = run.pause;
     }
 }

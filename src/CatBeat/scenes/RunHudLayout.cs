@@ -16,8 +16,8 @@ public static class RunHudLayout
 
     public const string GameOverName = "GameOverUI";
 
-    /// <summary>Builds the run's UI and hands back the score and life labels for their managers.</summary>
-    public static (UIText score, UIText life) Build(SceneKit kit, GameManager hub, _Button nav)
+    /// <summary>Builds the run's UI and hands back the score and life labels and the game-over panel for their managers.</summary>
+    public static (UIText score, UIText life, SceneObject gameOver) Build(SceneKit kit, GameManager hub, _Button nav)
     {
         var score = BuildScore(kit);
         var life = BuildStatus(kit);
@@ -27,11 +27,11 @@ public static class RunHudLayout
         BuildPauseButton(kit, hub, nav);
         BuildStageClear(kit, hub);
         BuildMoveHint(kit);
-        BuildGameOver(kit);
+        var gameOver = BuildGameOver(kit);
         BuildPausePanel(kit, hub, nav);
         BuildLifeLostPanel(kit, hub, nav);
         BuildTitle(kit, hub, nav);
-        return (score, life);
+        return (score, life, gameOver);
     }
 
     /// <summary>The cat's picture: a canvas image kept over the cat, so its items can be worn on it.</summary>
@@ -113,7 +113,7 @@ public static class RunHudLayout
     }
 
     // Over the run's last frame until the result comes, so the run ends on a beat rather than a still "x 0".
-    private static void BuildGameOver(SceneKit kit)
+    private static SceneObject BuildGameOver(SceneKit kit)
     {
         var panel = Overlay(kit, GameOverName);
         panel.SetActive(false);
@@ -122,6 +122,7 @@ public static class RunHudLayout
         kit.Text("Title", banner.transform, Vector2.Zero, new Vector2(860f, 200f), TextKey.GameOverWords, 96f, Ink);
         kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), TextKey.GameOverLine, 54f, Color.white);
         panel.AddComponent<Moment>().sound = Sfx.GameOver;
+        return panel;
     }
 
     private static void BuildPausePanel(SceneKit kit, GameManager hub, _Button nav)

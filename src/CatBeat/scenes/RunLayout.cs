@@ -31,14 +31,12 @@ public static class RunLayout
 
     public static readonly string[] ChartNames = ["SoftCatNote", "PawPawNote", "EscortNote", "BumblebeeNote"];
 
-    public static void Build(SceneKit kit)
+    public static RunScreens Build(SceneKit kit, GameManager hub, _Button nav)
     {
-        var hub = SceneObject.FindComponent<GameManager>() ?? new SceneObject("GameManager").AddComponent<GameManager>();
-        var nav = SceneObject.FindComponent<_Button>() ?? new SceneObject("Button").AddComponent<_Button>();
-        var (score, life) = RunHudLayout.Build(kit, hub, nav);
+        var (score, life, gameOver) = RunHudLayout.Build(kit, hub, nav);
         var mySongs = MySongShelf.Load(kit.world.app.dataPath, kit.world.log);
         BuildCharts(kit, hub, mySongs);
-        BuildSongs(kit, mySongs);
+        var songs = BuildSongs(kit, mySongs);
         BuildCat(kit);
         BuildBoard(kit);
         BuildEffects(kit);
@@ -49,7 +47,8 @@ public static class RunLayout
         scores.preparedScores = PreparedScores;
         var status = new SceneObject("StatusManager").AddComponent<StatusManager>();
         status.hpText = life;
-        status.gameOverUI = kit.canvas.Find(RunHudLayout.GameOverName)?.gameObject;
+        status.gameOverUI = gameOver;
+        return new RunScreens(songs, score.transform.parent!.gameObject, life.transform.parent!.gameObject, hub.goPauseUI!);
     }
 
     private static void BuildCharts(SceneKit kit, GameManager hub, IReadOnlyList<MySong> mySongs)
@@ -76,7 +75,7 @@ public static class RunLayout
         hub.BumblebeeNote = templates[3];
     }
 
-    private static void BuildSongs(SceneKit kit, IReadOnlyList<MySong> mySongs)
+    private static SongManager BuildSongs(SceneKit kit, IReadOnlyList<MySong> mySongs)
     {
         var obj = new SceneObject("SongManager");
         var songs = obj.AddComponent<SongManager>();
@@ -90,6 +89,7 @@ public static class RunLayout
                 : MySongEntries.SoundOf(mySongs[i - ChartNames.Length], i, kit.world.log);
         }
         songs.mySongs = mySongs;
+        return songs;
     }
 
     private static void BuildCat(SceneKit kit)

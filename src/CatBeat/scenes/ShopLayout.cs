@@ -23,21 +23,22 @@ internal static class ShopLayout
     private static readonly Vector2 Portrait = new(560f, 560f);
     private static readonly Vector2 WideButton = new(400f, 140f);
 
-    public static void Build(SceneKit kit, MenuCatalog catalog, Result result, _Button buttons, GameManager? hub)
+    public static void Build(SceneKit kit, MenuCatalog catalog, MenuTargets targets)
     {
+        var (hub, buttons, result, _, _) = targets;
         var shop = new SceneObject("ShopManager").AddComponent<ShopManager>();
         shop.catPrice = CatPrice;
         shop.image = Catalog(kit, catalog.catCount);
 
-        var screen = MenuScreen(kit, "ShopUI", TextKey.CatShopTitle, buttons);
+        var screen = MenuScreen(kit, "ShopUI", TextKey.CatShopTitle, targets);
 
         var snapper = Carousel(kit, catalog, screen.transform, result, shop);
-        if (hub is not null) hub.dragSnapper = snapper;
+        hub.dragSnapper = snapper;
         kit.Button("PreviousSnap", screen.transform, new Vector2(-430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowLeft"),
             onClick: snapper.PreviousSnap);
         kit.Button("NextSnap", screen.transform, new Vector2(430f, CarouselY), new Vector2(120f, 120f), kit.Sprite("ArrowRight"),
             onClick: snapper.NextSnap);
-        snapper.circleContents = Dots(kit, catalog.catCount, screen.transform, hub?.WhiteNote);
+        snapper.circleContents = Dots(kit, catalog.catCount, screen.transform, hub.WhiteNote);
 
         kit.Button("BtnShopSave", screen.transform, new Vector2(0f, -400f), WideButton, kit.Sprite("ButtonGreen"),
             TextKey.Choose, 60f, Color.white, buttons.BtnShopSave);

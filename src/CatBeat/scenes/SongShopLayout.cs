@@ -17,11 +17,11 @@ internal static class SongShopLayout
     private static readonly Vector2 RowSize = new(770f, 190f);
     private static readonly Vector2 WideButton = new(400f, 140f);
 
-    public static void Build(SceneKit kit, Result result, _Button buttons)
+    public static void Build(SceneKit kit, MenuTargets targets)
     {
-        var songs = SceneObject.FindComponent<SongManager>();
+        var (hub, buttons, result, songs, _) = targets;
         if (songs is not null) songs.songPrice = SongPrice;
-        var screen = MenuScreen(kit, "SongUI", TextKey.SongShopTitle, buttons);
+        var screen = MenuScreen(kit, "SongUI", TextKey.SongShopTitle, targets);
         var mine = songs?.mySongs ?? [];
         var rows = new RectTransform[Texts.SongTitles.Count + mine.Count];
         for (int i = 0; i < rows.Length; i++)
@@ -41,7 +41,7 @@ internal static class SongShopLayout
         pick.offset = new Vector2(-428f, 0f);
         var pages = BuildPages(kit, screen.transform, rows);
         var browser = SongBrowserLayout.Build(kit);
-        browser.imported = hash => MySongEntries.Add(kit, hash, (song, mySong) =>
+        browser.imported = hash => MySongEntries.Add(kit, hub, hash, (song, mySong) =>
         {
             var row = Row(kit, screen.transform, song, result, buttons, r => MyTitle(kit, r, mySong));
             pick.rows = [.. pick.rows, row];

@@ -12,7 +12,8 @@ public static class SoundLayout
     private const float TitleLoopVolume = 0.7f;
     private const int VoicesPerEffect = 8;
 
-    public static void Build(SceneKit kit)
+    /// <summary>Builds the named effects and the loop that plays while the title shows.</summary>
+    public static void Build(SceneKit kit, SceneObject? title)
     {
         var effects = new SceneObject(nameof(Sfx)).AddComponent<Sfx>();
         // A burst's coins land a frame or two apart: this many dings ring out without one cutting another short.
@@ -24,7 +25,7 @@ public static class SoundLayout
 
         var loop = new SceneObject("TitleMusic");
         var music = loop.AddComponent<TitleMusic>();
-        music.title = SceneObject.FindComponent<GameManager>()?.goTitleUI;
+        music.title = title;
         music.volume = TitleLoopVolume;
         music.source = loop.AddComponent<AudioSource>();
         music.source.channel = AudioChannel.Music;

@@ -29,9 +29,9 @@ public class FarmContentTests
             var kit = new SceneKit(world, source);
             world.scenes.Register("MainScene", _ =>
             {
-                new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+                var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
                 new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
-                FarmLoaderLayout.Build(kit);
+                FarmLoaderLayout.Build(kit, camera, listener: null, eventSystem: null);
             });
             world.scenes.Register(FarmSceneBuilder.Name, _ => FarmSceneBuilder.Build(kit, source.farmScenery));
             world.scenes.Load("MainScene");

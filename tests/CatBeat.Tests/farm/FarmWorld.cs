@@ -103,10 +103,11 @@ internal sealed class FarmWorld
     {
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>();
-        camera.AddComponent<AudioListener>();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var main = camera.AddComponent<Camera>();
+        var listener = camera.AddComponent<AudioListener>();
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<EventSystem>();
         new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
-        FarmLoaderLayout.Build(kit);
+        FarmLoaderLayout.Build(kit, main, listener, events);
     }
 }

@@ -1,3 +1,5 @@
+using CatBeat.Menus;
+using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Run;
@@ -20,9 +22,12 @@ public class MenusContentTests(ContentFixture fixture)
             var canvas = new SceneObject("Canvas", isUi: true);
             canvas.AddComponent<Canvas>();
             kit.canvas = canvas.transform;
-            new SceneObject("GameManager").AddComponent<GameManager>();
-            ProgressLayout.Build(kit);
-            MenuLayout.Build(kit);
+            var hub = new SceneObject("GameManager").AddComponent<GameManager>();
+            var catalog = MenuCatalog.From(kit.content);
+            var result = ProgressLayout.Build(kit);
+            var nav = new SceneObject("Buttons").AddComponent<_Button>();
+            var options = new SceneObject("OptionManager").AddComponent<OptionManager>();
+            MenuLayout.Build(kit, catalog, new MenuTargets(hub, nav, result, songs: null, options));
         });
         host.RunFrame();
         var hub = WorldSlot<GameManager>.Get(host.world)!;

@@ -92,6 +92,27 @@ public class NavigationTests
         Assert.False(CatBeat.Options.OptionManager.Instance._panel!.activeSelf);
     }
 
+    // Each menu screen carries its own options button; a tap at its place opens the panel over the screen and closes it again.
+    [Theory]
+    [InlineData("BtnShop")]
+    [InlineData("BtnSong")]
+    public void A_menu_screen_s_options_button_opens_and_closes_the_options(string opener)
+    {
+        var game = new MenuGame();
+        game.Tap(opener);
+        var screen = opener == "BtnShop" ? game.result.shopUI! : game.result.songUI!;
+        var options = screen.transform.Find(CatBeat.Scenes.OptionsLayout.ToggleButtonName)!.gameObject.rectTransform!;
+        var panel = CatBeat.Options.OptionManager.Instance._panel!;
+
+        game.host.TapFromBottom(options.layout.center);
+        Assert.True(panel.activeSelf);
+        Assert.True(screen.activeSelf);
+        var close = panel.transform.GetChild(0).Find(CatBeat.Scenes.OptionsLayout.ToggleButtonName)!.gameObject.rectTransform!;
+        game.host.TapFromBottom(close.layout.center);
+        Assert.False(panel.activeSelf);
+        Assert.True(screen.activeSelf);
+    }
+
     [Fact]
     public void The_back_key_leaves_an_advert_on_screen()
     {

@@ -15,8 +15,8 @@ public class OptionsPictureTests(ContentFixture fixture)
         var recorder = new NameRecorder();
         TestGame.WithScene(world =>
         {
-            new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-            OptionsLayout.Build(new SceneKit(world, recorder));
+            var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            OptionsLayout.Build(new SceneKit(world, recorder), camera, title: null);
         });
 
         Assert.Contains(OptionsLayout.BackgroundNames[0], recorder.names);

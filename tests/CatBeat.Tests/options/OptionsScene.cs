@@ -48,8 +48,9 @@ internal sealed class OptionsScene
         player.AddComponent<SpriteRenderer>().sprite = kit.Sprite("Cat0Run");
         player.AddComponent<MobileTouch>().Speed = BaseTouchSpeed;
         player.AddComponent<PlayerController>();
-        kit.Fill(OptionsLayout.TitleName, kit.canvas).AddComponent<UIImage>().sprite = kit.Sprite("TitleBackground");
-        OptionsLayout.Build(kit);
+        var title = kit.Fill(OptionsLayout.TitleName, kit.canvas);
+        title.AddComponent<UIImage>().sprite = kit.Sprite("TitleBackground");
+        OptionsLayout.Build(kit, cam, title);
     }
 
     public World world => host.world;

@@ -84,11 +84,11 @@ internal sealed class ProgressScene : IDisposable
         new SceneObject("EffectManager").AddComponent<EffectManager>();
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = [.. Enumerable.Range(0, Items).Select(i => new SceneObject("Item" + i))];
-        ProgressLayout.Build(kit);
-        AddMenuParts(kit, SceneObject.FindComponent<Result>()!);
+        var result = ProgressLayout.Build(kit);
+        AddMenuParts(kit, result);
         var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
         pools.objectInfo = [new ObjectInfo(), new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = Coins, tfPoolParent = canvas.transform }];
-        SoundLayout.Build(kit);
+        SoundLayout.Build(kit, title: null);
     }
 
     // What the menus' screens give the result: labels of songs and cats, the item panel's cat, the notice.
