@@ -43,11 +43,13 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
     public string CatFileName = "CatData.data";
     public string FileName = "FarmData.data";
 
-    private bool _loaded;
-    private bool _sized;
+    /// <summary>The sizes of the tables, given by the scene's builder before anything starts.</summary>
+    public CatalogueSizes catalogue = CatalogueSizes.Default;
 
-    // The arrays are sized from the hub's managers, and the hub reads the best scores in its own
-    // start step; so the first read of any of them brings the store up, whoever starts first.
+    private bool _loaded;
+
+    // The hub and the shop read these tables in their own start steps, which come before the
+    // store's; so the first read of any of them loads the progress.
     public int[] score { get => StartedUp()._scores; set => _scores = value; }
     public int[] _dicNum { get => StartedUp()._ownedCats; set => _ownedCats = value; }
     public int[] _songNum { get => StartedUp()._ownedSongs; set => _ownedSongs = value; }
@@ -68,26 +70,28 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     internal static GameManager? hub => GameManager.hasInstance ? GameManager.instance : null;
 
-    /// <summary>N: the cat shop's portraits, or 12 before the hub is there.</summary>
-    internal static int catCount => hub?.shopManager?.image.Length ?? DefaultCatCount;
+    /// <summary>N: the cats of the shop.</summary>
+    internal int catCount => catalogue.cats;
 
-    internal static int songCount => hub?.songManager?.bgm.Length ?? NamedSongs;
+    /// <summary>One best score a song: the game's own, those imported before the start and those imported since.</summary>
+    internal int songCount => score.Length;
 
-    protected override void OnStart() => StartedUp();
+    internal int itemCount => catalogue.items;
 
-    // The progress is loaded once; the tables wait for the hub, should anyone read them before it starts.
+    // The balance label is the result's, which the hub knows once it has started, before the store.
+    protected override void OnStart()
+    {
+        StartedUp();
+        if (hub is { } h) _stored.ShowBalance(h);
+    }
+
+    // The progress is loaded once, and the tables sized with it.
     private DatabaseManager StartedUp()
     {
-        if (!_loaded)
-        {
-            _loaded = true;
-            LoadProgress();
-        }
-        if (!_sized && hub is { } h)
-        {
-            _sized = true;
-            SizeTables(h);
-        }
+        if (_loaded) return this;
+        _loaded = true;
+        LoadProgress();
+        SizeTables();
         return this;
     }
 
@@ -110,10 +114,9 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
         LoadInteractionData();
     }
 
-    private void SizeTables(GameManager h)
+    private void SizeTables()
     {
-        _stored.ShowBalance(h);
-        int n = catCount, s = songCount;
+        int n = catCount, s = catalogue.songs;
         _ownedCats = new int[n];
         _ownedSongs = new int[s];
         _catExp = new float[n];
@@ -128,7 +131,7 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     protected override void OnAppQuit() => _files.SaveAll();
 
-    public CatData[] InitCatData() => SaveFiles.InitCatData();
+    public CatData[] InitCatData() => _files.InitCatData();
 
     public void SaveCat() => _files.SaveCat();
 

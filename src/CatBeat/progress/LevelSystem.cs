@@ -43,7 +43,7 @@ public sealed class LevelSystem : Component
     protected override void OnStart()
     {
         levelMax = HighestLevel;
-        int cats = DatabaseManager.catCount;
+        int cats = hub.databaseManager?.catCount ?? DatabaseManager.DefaultCatCount;
         for (int i = 0; i < cats; i++)
         {
             dictionaryExp[Key(i)] = 0f;

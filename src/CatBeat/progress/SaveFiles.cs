@@ -29,9 +29,9 @@ internal sealed class SaveFiles(DatabaseManager progress)
     }
 
     /// <summary>Cat 0 is bought and chosen from the first launch on.</summary>
-    public static CatData[] InitCatData()
+    public CatData[] InitCatData()
     {
-        var cats = new CatData[catCount];
+        var cats = new CatData[progress.catCount];
         for (int i = 0; i < cats.Length; i++) cats[i] = new CatData(i, false, 1, 0f, false);
         if (cats.Length == 0) return cats;
         cats[0].isPurchased = true;
@@ -145,9 +145,9 @@ internal sealed class SaveFiles(DatabaseManager progress)
         for (int k = 0; k < farm.index.Length; k++)
         {
             if (!farm.index[k]) continue;
-            if (k >= catCount)
+            if (k >= progress.catCount)
             {
-                fields.problems.Add($"slot {k} is past the {catCount} cats");
+                fields.problems.Add($"slot {k} is past the {progress.catCount} cats");
                 continue;
             }
             progress._farmData[k] = FarmCat(k, farm, fields.problems);

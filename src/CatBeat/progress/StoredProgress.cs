@@ -96,7 +96,7 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
     {
         if (hub?.songManager is { } songs) MySongScores.Load(store, log, songs.mySongs, progress.score);
         bool any = false;
-        for (int i = 0; i < songCount && !any; i++) any = store.HasKey(StoreKeys.BestScore(i));
+        for (int i = 0; i < progress.songCount && !any; i++) any = store.HasKey(StoreKeys.BestScore(i));
         if (!any) return;
         var score = progress.score;
         for (int i = 0; i < NamedSongs && i < score.Length; i++)
@@ -126,7 +126,7 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
             songs.currentSong = songs.btnNum = songs.Updatebtn = b;
             return;
         }
-        if (b < 0 || b >= songCount) log.Warning($"ButtonNumber {b} is not a song; song 0 is chosen");
+        if (b < 0 || b >= progress.songCount) log.Warning($"ButtonNumber {b} is not a song; song 0 is chosen");
         songs.btnNum = songs.currentSong = 0;
     }
 
@@ -142,7 +142,7 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
         App.Log(StoreKeys.Indexed("save songNum{0} : ", songNum) + StoreKeys.Text(store.GetInt(StoreKeys.SongNumber(songNum))));
     }
 
-    public void LoadSongDic() => LoadOwned(progress._songNum, StoreKeys.SongNumber, songCount, hub?.songManager?.dictionary);
+    public void LoadSongDic() => LoadOwned(progress._songNum, StoreKeys.SongNumber, progress.songCount, hub?.songManager?.dictionary);
 
     public void SaveDic(int dicNum)
     {

@@ -10,7 +10,9 @@ internal sealed class WornItems(DatabaseManager progress, ProgressWarnings check
 {
     private KeyValueStore store => progress.gameObject.world.store;
 
-    private static int itemCount => hub?.itemManager?.itemList.Count ?? 0;
+    private int catCount => progress.catCount;
+
+    private int itemCount => progress.itemCount;
 
     public void SaveItem()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Progress;
 using CatBeat.Run;
 using static CatBeat.Scenes.Palette;
 
@@ -34,7 +35,7 @@ public static class MainSceneBuilder
         var nav = new SceneObject("Button").AddComponent<_Button>();
         var catalog = MenuCatalog.From(kit.content);
         var run = RunLayout.Build(kit, hub, nav);
-        var result = ProgressLayout.Build(kit, nav, run);
+        var result = ProgressLayout.Build(kit, new CatalogueSizes(catalog.catCount, run.songs.bgm.Length, catalog.items.Count), nav, run);
         var title = hub.goTitleUI;
         var options = OptionsLayout.Build(kit, cam, title);
         FarmLoaderLayout.Build(kit, cam, listener, eventSystem, title, nav);

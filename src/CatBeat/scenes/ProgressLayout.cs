@@ -25,12 +25,12 @@ public static class ProgressLayout
     private const float CoinSpreadFromEnd = 180f;
 
     /// <summary>
-    /// Builds the store and the result, whose way on goes to the handler and which hides the run's
-    /// displays; hands back the result for the menus.
+    /// Builds the store for a game of that many cats, songs and items, and the result, whose way on
+    /// goes to the handler and which hides the run's displays; hands back the result for the menus.
     /// </summary>
-    public static Result Build(SceneKit kit, _Button? nav = null, RunScreens? run = null)
+    public static Result Build(SceneKit kit, CatalogueSizes catalogue, _Button? nav = null, RunScreens? run = null)
     {
-        new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
+        new SceneObject("DatabaseManager").AddComponent<DatabaseManager>().catalogue = catalogue;
         var result = new SceneObject("Result").AddComponent<Result>();
         var levels = new SceneObject("LevelSystem").AddComponent<LevelSystem>();
         result.c_distanceFromStart = CoinSpreadFromStart;

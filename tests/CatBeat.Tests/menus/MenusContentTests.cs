@@ -2,6 +2,7 @@ using CatBeat.Menus;
 using CatBeat.Options;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Progress;
 using CatBeat.Run;
 using CatBeat.Scenes;
 using CatBeat.Tests.Content;
@@ -24,7 +25,7 @@ public class MenusContentTests(ContentFixture fixture)
             kit.canvas = canvas.transform;
             var hub = new SceneObject("GameManager").AddComponent<GameManager>();
             var catalog = MenuCatalog.From(kit.content);
-            var result = ProgressLayout.Build(kit);
+            var result = ProgressLayout.Build(kit, new CatalogueSizes(catalog.catCount, DatabaseManager.NamedSongs, catalog.items.Count));
             var nav = new SceneObject("Buttons").AddComponent<_Button>();
             var options = new SceneObject("OptionManager").AddComponent<OptionManager>();
             MenuLayout.Build(kit, catalog, new MenuTargets(hub, nav, result, songs: null, options));

@@ -1,5 +1,6 @@
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Progress;
 using CatBeat.Scenes;
 using CatBeat.Tests.Content;
 using CatBeat.Tests.Scenes;
@@ -19,7 +20,7 @@ public class ProgressPictureTests(ContentFixture fixture)
             var canvas = new SceneObject("Canvas", isUi: true);
             canvas.AddComponent<Canvas>();
             kit.canvas = canvas.transform;
-            ProgressLayout.Build(kit);
+            ProgressLayout.Build(kit, CatalogueSizes.Default);
         });
 
         Assert.Contains("Coin", recorder.names);

@@ -84,7 +84,7 @@ internal sealed class ProgressScene : IDisposable
         new SceneObject("EffectManager").AddComponent<EffectManager>();
         var items = new SceneObject("ItemManager").AddComponent<ItemManager>();
         items.itemList = [.. Enumerable.Range(0, Items).Select(i => new SceneObject("Item" + i))];
-        var result = ProgressLayout.Build(kit);
+        var result = ProgressLayout.Build(kit, new CatalogueSizes(Cats, songs.bgm.Length, Items));
         AddMenuParts(kit, result);
         var pools = new SceneObject("ObjectManager").AddComponent<ObjectManager>();
         pools.objectInfo = [new ObjectInfo(), new ObjectInfo { poolTemplate = RunHudLayout.CoinTemplate(kit), count = Coins, tfPoolParent = canvas.transform }];

@@ -22,12 +22,13 @@ public class StoreTests
     }
 
     [Fact]
-    public void A_read_before_the_hub_starts_loads_the_progress_and_the_tables_follow_the_hub()
+    public void A_read_before_the_hub_starts_loads_the_progress_with_tables_of_the_catalogue_s_sizes()
     {
         using var game = new ProgressScene();
         game.store.SetInt("Coin", 4200);
         var early = game.Enter(() => SceneObject.FindComponent<CatBeat.Progress.DatabaseManager>()!);
-        Assert.Empty(early._dicNum);
+        // The builder gave the store its sizes, so the tables need not wait for the hub's managers.
+        Assert.Equal(ProgressScene.Cats, early._dicNum.Length);
         Assert.Equal(4200, early.coin);
         game.Start();
         Assert.Same(early, game.db);
