@@ -1,4 +1,5 @@
 using CatBeat.Content.Import;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Progress.MySongs;
@@ -14,6 +15,7 @@ public sealed class SongFileBrowser : Component
     public Button[] rows = [];
     public UIText? folderLabel;
     public SceneObject? badFileNotice;
+    public UIText? badFileReason;
     public SceneObject? previousButton;
     public SceneObject? nextButton;
 
@@ -63,6 +65,7 @@ public sealed class SongFileBrowser : Component
         catch (SongImportException e)
         {
             gameObject.world.log.Warning($"{file} is not imported: {e.Message}");
+            if (badFileReason is not null) LocalizedText.Bind(badFileReason, e.reason);
             badFileNotice?.SetActive(true);
         }
     }

@@ -32,7 +32,7 @@ internal static class SongBrowserLayout
             kit.Sprite("ButtonGrey"), TextKey.SongPageNext, 44f, Color.white, browser.Next).gameObject;
         var notice = kit.Image("SongFileRefused", screen.transform, new Vector2(0f, -660f), new Vector2(900f, 100f), kit.Sprite("PanelSmall"));
         notice.raycastTarget = false;
-        Label(kit, "Text", notice.transform, Vector2.Zero, new Vector2(860f, 90f), TextKey.SongFileRefused, 44f);
+        browser.badFileReason = Label(kit, "Text", notice.transform, Vector2.Zero, new Vector2(860f, 90f), "", 36f);
         notice.gameObject.SetActive(false);
         browser.badFileNotice = notice.gameObject;
         return browser;

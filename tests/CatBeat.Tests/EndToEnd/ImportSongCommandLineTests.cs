@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CatBeat.Scenes;
 using CatBeat.Tests.Content;
 using CatBeat.Tests.Progress.MySongs;
@@ -70,6 +71,31 @@ public sealed class ImportSongCommandLineTests(ContentFixture fixture) : IDispos
         Assert.Equal(2, code);
         Assert.Empty(Entries());
         Assert.False(File.Exists(Path.Combine(data, "prefs.json")), "a refused import starts no game");
+    }
+
+    // The command line speaks English, whatever language the game is set to.
+    [Theory]
+    [InlineData("notes.txt", "This kind of file is not supported. Pick an OGG, MP3, FLAC or WAV file.")]
+    [InlineData("empty.mp3", "The file is empty.")]
+    public async Task A_refused_file_prints_its_reason_in_english_exits_with_code_2_and_stores_nothing(string name, string reason)
+    {
+        var path = name switch
+        {
+            "empty.mp3" => SongFiles.Text(_dir, name, ""),
+            _ => SongFiles.Text(_dir, name, "a text file"),
+        };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "CatBeat.dll"), "--headless", "--data-dir", data, "--import-song", path, "--seconds", "1" })
+            start.ArgumentList.Add(arg);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        string error = await game.StandardError.ReadToEndAsync();
+        await game.WaitForExitAsync();
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Equal($"--import-song {path}: {reason}", error.Trim());
+        Assert.Equal("", await output);
+        Assert.Empty(Entries());
     }
 
     [Fact]

@@ -1,13 +1,16 @@
+using CatBeat.Foundation;
+
 namespace CatBeat.Content.Import;
 
-// The player-facing reasons a song file is turned away.
+// The reasons a song file is turned away, as texts the player reads in the game's language.
 public static class ImportReasons
 {
-    public const string Missing = "노래 파일을 찾을 수 없어요.";
-    public const string Unreadable = "노래 파일을 열 수 없어요.";
-    public const string Empty = "빈 파일이에요.";
-    public const string Unsupported = "지원하지 않는 파일이에요. OGG, MP3, FLAC, WAV 파일을 골라 주세요.";
-    public const string Damaged = "노래 파일이 손상되었어요.";
-    public const string Silent = "노래에 소리가 없어요.";
-    public const string TooLong = "노래가 너무 길어요. 20분까지 가능해요.";
+    public const TextKey Missing = TextKey.SongFileMissing;
+    public const TextKey Unreadable = TextKey.SongFileUnreadable;
+    public const TextKey Empty = TextKey.SongFileEmpty;
+    public const TextKey Unsupported = TextKey.SongFileUnsupported;
+    public const TextKey Damaged = TextKey.SongFileDamaged;
+    public const TextKey Silent = TextKey.SongFileSilent;
+    public const TextKey TooLong = TextKey.SongFileTooLong;
+    public const TextKey NotStored = TextKey.SongFileNotStored;
 }

@@ -124,7 +124,7 @@ public static class MySongShelf
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (Directory.Exists(part)) Directory.Delete(part, recursive: true);
-            throw new SongImportException($"the song cannot be stored in {shelf}: {e.Message}");
+            throw new SongImportException(ImportReasons.NotStored, $"({shelf}: {e.Message})");
         }
     }
 }

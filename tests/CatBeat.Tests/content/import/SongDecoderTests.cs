@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using CatBeat.Content.Import;
+using CatBeat.Foundation;
 
 namespace CatBeat.Tests.Content.Import;
 
@@ -74,8 +75,9 @@ public sealed class SongDecoderTests : IDisposable
             Assert.InRange(song!.lengthSeconds, 0.5, 1.5);
             return;
         }
-        var reason = Assert.IsType<SongImportException>(error);
-        Assert.Matches("[가-힣]", reason.Message);
+        var refusal = Assert.IsType<SongImportException>(error);
+        Assert.Matches("[가-힣]", Texts.Get(refusal.reason, Language.Korean));
+        Assert.Equal(Texts.Get(refusal.reason, Language.English), refusal.Message);
     }
 
     private static byte[] Damage(byte[] whole, string damage) => damage switch
