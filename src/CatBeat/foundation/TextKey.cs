@@ -14,6 +14,7 @@ public enum TextKey
     SongFileDamaged,
     SongFileSilent,
     SongFileTooLong,
+    SongFileTooShort,
     SongFileNotStored,
     SpeedLabel,
     BestScoreFormat,

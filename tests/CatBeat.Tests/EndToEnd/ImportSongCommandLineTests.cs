@@ -41,10 +41,11 @@ public sealed class ImportSongCommandLineTests(ContentFixture fixture) : IDispos
         Assert.Contains("\"ButtonNumber\": {\"int\": 4}", File.ReadAllText(Path.Combine(data, "prefs.json")).Replace("\n", ""));
     }
 
+    // Five-second tunes: the decoders' two-second tones are too short to chart.
     [Theory]
-    [InlineData("tone.ogg")]
-    [InlineData("tone.mp3")]
-    [InlineData("tone.flac")]
+    [InlineData("tune.ogg")]
+    [InlineData("tune.mp3")]
+    [InlineData("tune.flac")]
     public void Every_kind_of_song_file_is_stored_as_a_copy_with_its_chart_and_record(string fixture)
     {
         var song = Path.Combine(_dir, fixture);
@@ -75,12 +76,14 @@ public sealed class ImportSongCommandLineTests(ContentFixture fixture) : IDispos
 
     // The command line speaks English, whatever language the game is set to.
     [Theory]
+    [InlineData("short.wav", "The song is too short: it needs at least 4 seconds.")]
     [InlineData("notes.txt", "This kind of file is not supported. Pick an OGG, MP3, FLAC or WAV file.")]
     [InlineData("empty.mp3", "The file is empty.")]
     public async Task A_refused_file_prints_its_reason_in_english_exits_with_code_2_and_stores_nothing(string name, string reason)
     {
         var path = name switch
         {
+            "short.wav" => SongFiles.Melody(_dir, name, seconds: 2.5),
             "empty.mp3" => SongFiles.Text(_dir, name, ""),
             _ => SongFiles.Text(_dir, name, "a text file"),
         };

@@ -12,5 +12,6 @@ public static class ImportReasons
     public const TextKey Damaged = TextKey.SongFileDamaged;
     public const TextKey Silent = TextKey.SongFileSilent;
     public const TextKey TooLong = TextKey.SongFileTooLong;
+    public const TextKey TooShort = TextKey.SongFileTooShort;
     public const TextKey NotStored = TextKey.SongFileNotStored;
 }

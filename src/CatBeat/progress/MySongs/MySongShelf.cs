@@ -20,6 +20,9 @@ public static class MySongShelf
 
     public static readonly IReadOnlyList<string> Extensions = [".ogg", ".mp3", ".flac", ".wav"];
 
+    // Notes start falling in three seconds into a song: a shorter one would be a chart of its final marker alone.
+    public const double ShortestSeconds = AudioCharter.FirstNoteSeconds + 1;
+
     public static string FolderOf(string dataDir) => Path.Combine(dataDir, FolderName);
 
     public static bool IsSongFile(string path) => Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
@@ -36,6 +39,7 @@ public static class MySongShelf
         string shelf = FolderOf(dataDir), folder = Path.Combine(shelf, hash);
         if (Directory.Exists(folder) && TryLoad(folder, out _, out _)) return hash;
         var decoded = SongDecoder.Decode(file);
+        if (decoded.lengthSeconds < ShortestSeconds) throw new SongImportException(ImportReasons.TooShort);
         int order = NextOrder(shelf);
         var chart = AudioCharter.Chart(decoded, DatabaseManager.NamedSongs + order);
         string title = string.IsNullOrWhiteSpace(decoded.title) ? Path.GetFileNameWithoutExtension(file) : decoded.title.Trim();
