@@ -34,7 +34,7 @@ public sealed class LaunchPlan
     /// <summary>Imports the song file the command line names, if any; throws <see cref="Content.Import.SongImportException"/>.</summary>
     public void ImportSong()
     {
-        if (options.importSongFile is { } file) importedSong = MySongShelf.Import(options.dataDir, file);
+        if (options.importSongFile is { } file) importedSong = MySongShelf.Import(options.dataDir, file).hash;
     }
 
     public Log OpenLog()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
@@ -117,11 +118,30 @@ internal static class TestDriver
         f.SetHeld(key, held);
     }
 
+    /// <summary>
+    /// Runs frames until work done beside them (a song file being added) shows in the game; as that work
+    /// takes real time however fast the frames run, it fails after that many seconds of the wall clock.
+    /// </summary>
+    public static void WaitForWork(this HeadlessHost host, string description, Func<bool> condition, double wallSeconds = 60)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed.TotalSeconds > wallSeconds) FailWaiting(host, description, $"{wallSeconds} s of the wall clock");
+            host.RunFrame();
+            Task.Delay(1).Wait();
+        }
+    }
+
     /// <summary>Runs frames until the condition holds; fails naming what it waited for, with the last log lines.</summary>
     public static void WaitUntil(this HeadlessHost host, string description, Func<bool> condition, float seconds)
     {
-        if (host.TryRunUntil(condition, seconds)) return;
+        if (!host.TryRunUntil(condition, seconds)) FailWaiting(host, description, $"{seconds} s");
+    }
+
+    private static void FailWaiting(HeadlessHost host, string description, string waited)
+    {
         var tail = host.world.log.lines.TakeLast(LogTail);
-        Assert.Fail($"waited {seconds} s for {description}; the last log lines:\n{string.Join('\n', tail)}");
+        Assert.Fail($"waited {waited} for {description}; the last log lines:\n{string.Join('\n', tail)}");
     }
 }

@@ -32,6 +32,9 @@ public sealed class _Button : Component
     /// <summary>The cat whose worn items the player's pictures show.</summary>
     public int tempShopNum;
 
+    /// <summary>The song file browser over the song screen, which takes the back key while it is open.</summary>
+    public SongFileBrowser? songBrowser;
+
     private static GameManager hub => GameManager.instance;
 
     private bool _wasMinimized;
@@ -215,6 +218,12 @@ public sealed class _Button : Component
         {
             // During the life-lost pause the back key does nothing.
             if (!hub.isPause) BtnPause();
+            return;
+        }
+        // The song file browser lies over the song screen.
+        if (songBrowser is { gameObject.activeSelf: true })
+        {
+            songBrowser.Back();
             return;
         }
         if (IsShown(result?.shopUI) || IsShown(result?.songUI) || IsShown(OptionsPanel))

@@ -26,14 +26,12 @@ internal static class MySongEntries
     }
 
     /// <summary>A song imported while the game runs joins the table and the song screen, picked.</summary>
-    public static void Add(SceneKit kit, GameManager hub, string hash, Action<int, MySong> addRow)
+    public static void Add(SceneKit kit, GameManager hub, MySong song, Action<int, MySong> addRow)
     {
         if (hub.songManager is not { } songs) return;
-        int known = songs.mySongs.ToList().FindIndex(s => s.hash == hash);
+        int known = songs.mySongs.ToList().FindIndex(s => s.hash == song.hash);
         if (known < 0)
         {
-            var song = MySongShelf.Load(kit.world.app.dataPath, kit.world.log).FirstOrDefault(s => s.hash == hash);
-            if (song is null) return;
             known = songs.mySongs.Count;
             Join(kit, hub, songs, song);
             addRow(songs.bgm.Length - 1, song);

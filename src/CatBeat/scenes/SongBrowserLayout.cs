@@ -30,12 +30,21 @@ internal static class SongBrowserLayout
             kit.Sprite("ButtonGrey"), TextKey.SongPagePrevious, 44f, Color.white, browser.Previous).gameObject;
         browser.nextButton = kit.Button("BtnBrowserNext", screen.transform, new Vector2(300f, -560f), PageButton,
             kit.Sprite("ButtonGrey"), TextKey.SongPageNext, 44f, Color.white, browser.Next).gameObject;
-        var notice = kit.Image("SongFileRefused", screen.transform, new Vector2(0f, -660f), new Vector2(900f, 100f), kit.Sprite("PanelSmall"));
-        notice.raycastTarget = false;
-        browser.badFileReason = Label(kit, "Text", notice.transform, Vector2.Zero, new Vector2(860f, 90f), "", 36f);
-        notice.gameObject.SetActive(false);
-        browser.badFileNotice = notice.gameObject;
+        browser.badFileReason = Notice(kit, screen.transform, "SongFileRefused", out var refused);
+        browser.badFileNotice = refused;
+        LocalizedText.Bind(Notice(kit, screen.transform, "SongImporting", out var importing), TextKey.SongImporting);
+        browser.importingNotice = importing;
         return browser;
+    }
+
+    // A line under the page buttons, hidden until there is something to say.
+    private static UIText Notice(SceneKit kit, Transform screen, string name, out SceneObject notice)
+    {
+        var panel = kit.Image(name, screen, new Vector2(0f, -660f), new Vector2(900f, 100f), kit.Sprite("PanelSmall"));
+        panel.raycastTarget = false;
+        panel.gameObject.SetActive(false);
+        notice = panel.gameObject;
+        return Label(kit, "Text", panel.transform, Vector2.Zero, new Vector2(860f, 90f), "", 36f);
     }
 
     private static Button Row(SceneKit kit, Transform screen, SongFileBrowser browser, int row)

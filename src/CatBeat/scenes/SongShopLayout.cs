@@ -41,7 +41,8 @@ internal static class SongShopLayout
         pick.offset = new Vector2(-428f, 0f);
         var pages = BuildPages(kit, screen.transform, rows);
         var browser = SongBrowserLayout.Build(kit);
-        browser.imported = hash => MySongEntries.Add(kit, hub, hash, (song, mySong) =>
+        buttons.songBrowser = browser;
+        browser.imported = imported => MySongEntries.Add(kit, hub, imported, (song, mySong) =>
         {
             var row = Row(kit, screen.transform, song, result, buttons, r => MyTitle(kit, r, mySong));
             pick.rows = [.. pick.rows, row];

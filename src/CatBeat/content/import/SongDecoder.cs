@@ -7,16 +7,19 @@ public static class SongDecoder
     public const double LongestSeconds = 20 * 60;
     private const long LargestFile = 512L * 1024 * 1024;
 
-    public static DecodedSong Decode(string path)
+    public static DecodedSong Decode(string path) => Decode(Read(path));
+
+    /// <summary>Decodes a song file read before, told apart by its first bytes.</summary>
+    public static DecodedSong Decode(byte[] bytes)
     {
-        var bytes = Read(path);
         var song = Dispatch(bytes);
         if (song.frameCount == 0) throw new SongImportException(ImportReasons.Silent);
         if (song.lengthSeconds > LongestSeconds) throw new SongImportException(ImportReasons.TooLong);
         return song;
     }
 
-    private static byte[] Read(string path)
+    /// <summary>The bytes of a song file, or the reason it cannot be read.</summary>
+    public static byte[] Read(string path)
     {
         try
         {

@@ -28,26 +28,29 @@ public static class MySongShelf
     public static bool IsSongFile(string path) => Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
 
     /// <summary>
-    /// Imports the file and returns its hash; a file imported before is kept as it is. Throws
-    /// <see cref="SongImportException"/> for a file that cannot be read or played, leaving nothing behind.
+    /// Imports the file and returns its entry; a file imported before is kept as it is. Throws
+    /// <see cref="SongImportException"/> for a file that cannot be read or played, leaving nothing behind,
+    /// and stops with nothing stored once <paramref name="cancel"/> is raised.
     /// </summary>
-    public static string Import(string dataDir, string file)
+    public static MySong Import(string dataDir, string file, CancellationToken cancel = default)
     {
         if (!IsSongFile(file)) throw new SongImportException(ImportReasons.Unsupported);
-        byte[] audio = ReadAudio(file);
+        byte[] audio = SongDecoder.Read(file);
         string hash = Convert.ToHexStringLower(SHA256.HashData(audio));
         string shelf = FolderOf(dataDir), folder = Path.Combine(shelf, hash);
-        if (Directory.Exists(folder) && TryLoad(folder, out _, out _)) return hash;
-        var decoded = SongDecoder.Decode(file);
+        if (Directory.Exists(folder) && TryLoad(folder, out var known, out _)) return known!;
+        var decoded = SongDecoder.Decode(audio);
         if (decoded.lengthSeconds < ShortestSeconds) throw new SongImportException(ImportReasons.TooShort);
+        cancel.ThrowIfCancellationRequested();
         int order = NextOrder(shelf);
-        var chart = AudioCharter.Chart(decoded, DatabaseManager.NamedSongs + order);
+        var chart = ChartJson.Encode(AudioCharter.Chart(decoded, DatabaseManager.NamedSongs + order));
         string title = string.IsNullOrWhiteSpace(decoded.title) ? Path.GetFileNameWithoutExtension(file) : decoded.title.Trim();
         int frames = decoded.frameCount;
         var record = new MySongRecord(title, decoded.lengthSeconds, hash, order, "audio" + Path.GetExtension(file).ToLowerInvariant(),
             decoded.sampleRate, decoded.channels, frames);
-        Shelve(shelf, folder, record, ChartJson.Encode(chart), audio);
-        return hash;
+        Shelve(shelf, folder, record, chart, audio, cancel);
+        // The entry as the next start reads it.
+        return new MySong(record, ChartJsonReader.Decode(chart), Path.Combine(folder, record.audio));
     }
 
     /// <summary>The imported songs in the order they came; a damaged entry is skipped with a log line.</summary>
@@ -58,6 +61,7 @@ public static class MySongShelf
         var songs = new List<MySong>();
         foreach (var folder in Directory.GetDirectories(shelf).Order(StringComparer.Ordinal))
         {
+            if (Path.GetFileName(folder).StartsWith(PartPrefix, StringComparison.Ordinal)) RemoveCutShort(folder, log);
             if (Path.GetFileName(folder).StartsWith('.')) continue;
             if (TryLoad(folder, out var song, out string problem)) songs.Add(song!);
             else log.Warning($"{FolderName}/{Path.GetFileName(folder)} is skipped: {problem}");
@@ -87,15 +91,17 @@ public static class MySongShelf
         }
     }
 
-    private static byte[] ReadAudio(string file)
+    // An import the game quit during left its folder unfinished; nothing in it is played.
+    private static void RemoveCutShort(string folder, Log log)
     {
         try
         {
-            return File.ReadAllBytes(file);
+            Directory.Delete(folder, recursive: true);
+            log.Warning($"{FolderName}/{Path.GetFileName(folder)} is removed: its import was cut short");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SongImportException(File.Exists(file) ? ImportReasons.Unreadable : ImportReasons.Missing);
+            log.Warning($"{FolderName}/{Path.GetFileName(folder)} is left from a cut-short import and cannot be removed: {e.Message}");
         }
     }
 
@@ -110,8 +116,8 @@ public static class MySongShelf
         return next;
     }
 
-    // Filled in a folder of its own and moved in whole, so a failed import leaves nothing half-made.
-    private static void Shelve(string shelf, string folder, MySongRecord record, byte[] chart, byte[] audio)
+    // Filled in a folder of its own and moved in whole, so a failed or stopped import leaves nothing half-made.
+    private static void Shelve(string shelf, string folder, MySongRecord record, byte[] chart, byte[] audio, CancellationToken cancel)
     {
         string part = Path.Combine(shelf, PartPrefix + record.hash);
         try
@@ -121,13 +127,15 @@ public static class MySongShelf
             File.WriteAllBytes(Path.Combine(part, record.audio), audio);
             File.WriteAllBytes(Path.Combine(part, ChartFile), chart);
             File.WriteAllBytes(Path.Combine(part, RecordFile), record.Encode());
+            cancel.ThrowIfCancellationRequested();
             // A damaged entry of the same song makes way for the whole one.
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             Directory.Move(part, folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
         {
             if (Directory.Exists(part)) Directory.Delete(part, recursive: true);
+            if (e is OperationCanceledException) throw;
             throw new SongImportException(ImportReasons.NotStored, $"({shelf}: {e.Message})");
         }
     }

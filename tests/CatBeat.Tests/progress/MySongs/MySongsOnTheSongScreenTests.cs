@@ -14,7 +14,7 @@ public sealed class MySongsOnTheSongScreenTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private string Import(string name, double pitch) => MySongShelf.Import(data, SongFiles.Melody(_dir, name, seconds: 6, pitch: pitch));
+    private string Import(string name, double pitch) => MySongShelf.Import(data, SongFiles.Melody(_dir, name, seconds: 6, pitch: pitch)).hash;
 
     private static string TitleOf(MenuGame game, int song) =>
         game.world.objects.all.First(o => o.name == "BtnSongSelect" + song).transform.Find("Title")!.gameObject.GetComponent<UIText>()!.text;
@@ -72,5 +72,20 @@ public sealed class MySongsOnTheSongScreenTests : IDisposable
         Assert.Equal(5, game.hub.songManager!.bgm.Length);
         Assert.Equal("kept", game.hub.songManager.mySongs[0].title);
         Assert.Contains(game.log, line => line.StartsWith($"MySongs/{damaged} is skipped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_import_the_game_ended_during_is_cleaned_away_at_the_next_start()
+    {
+        string kept = Import("kept.wav", 1);
+        string part = Path.Combine(data, "MySongs", ".import-" + new string('a', 64));
+        Directory.CreateDirectory(part);
+        File.WriteAllText(Path.Combine(part, "audio.wav"), "half a song");
+
+        var game = new MenuGame(dataPath: data);
+
+        Assert.False(Directory.Exists(part), "the unfinished folder is left");
+        Assert.Equal([kept], game.hub.songManager!.mySongs.Select(s => s.hash));
+        Assert.Contains($"MySongs/{Path.GetFileName(part)} is removed: its import was cut short", game.log);
     }
 }

@@ -1,3 +1,5 @@
+using CatBeat.Foundation;
+using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 using CatBeat.Tests.Menus;
@@ -15,7 +17,7 @@ public sealed class SongFileBrowserTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private MenuGame OnTheBrowser()
+    private MenuGame OnTheBrowser(string? folder = null)
     {
         Directory.CreateDirectory(Path.Combine(home, "Music"));
         Directory.CreateDirectory(Path.Combine(home, ".hidden"));
@@ -23,12 +25,28 @@ public sealed class SongFileBrowserTests : IDisposable
         SongFiles.Text(home, "broken.mp3", "not a song either");
         SongFiles.Melody(Path.Combine(home, "Music"), "garden song.wav", seconds: 6);
         var game = new MenuGame(dataPath: data);
-        game.world.objects.all.Select(o => o.GetComponent<CatBeat.Menus.SongFileBrowser>()).OfType<CatBeat.Menus.SongFileBrowser>()
-            .Single().startFolder = home;
+        Browser(game).startFolder = folder ?? home;
         game.Tap("BtnSong");
         game.Tap("BtnAddMySong");
         return game;
     }
+
+    private static SongFileBrowser Browser(MenuGame game) =>
+        game.world.objects.all.Select(o => o.GetComponent<SongFileBrowser>()).OfType<SongFileBrowser>().Single();
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_dir, name)).FullName;
+
+    private string[] Stored() => Directory.Exists(Path.Combine(data, "MySongs")) ? Directory.GetFileSystemEntries(Path.Combine(data, "MySongs")) : [];
+
+    private static string NoticeText(MenuGame game, string notice)
+    {
+        var shown = SceneObject.Find(notice);
+        Assert.True(shown is not null, $"{notice} is not shown");
+        return shown.transform.Find("Text")!.gameObject.GetComponent<UIText>()!.text;
+    }
+
+    private static void WaitUntilAdded(MenuGame game) =>
+        game.host.WaitForWork("the song to be added", () => SceneObject.Find("SongBrowserUI") is null);
 
     private static string[] Shown(MenuGame game) =>
         [.. Enumerable.Range(0, 8).Select(r => game.world.objects.all.First(o => o.name == "BrowserEntry" + r))
@@ -46,6 +64,7 @@ public sealed class SongFileBrowserTests : IDisposable
         Assert.Equal(["..", "Music/", "broken.mp3"], Shown(game));
         game.Tap("BrowserEntry1");
         game.Tap("BrowserEntry1");
+        WaitUntilAdded(game);
 
         Assert.Null(SceneObject.Find("SongBrowserUI"));
         var songs = game.hub.songManager!;
@@ -67,10 +86,87 @@ public sealed class SongFileBrowserTests : IDisposable
         var game = OnTheBrowser();
 
         game.Tap("BrowserEntry2");
+        game.host.WaitForWork("the file to be turned away", () => !Browser(game).isImporting);
 
         Assert.True(SceneObject.Find("SongFileRefused") is not null, "the notice shows");
         Assert.True(SceneObject.Find("SongBrowserUI") is not null, "the browser stays open");
         Assert.Equal(4, game.hub.songManager!.bgm.Length);
         Assert.False(Directory.Exists(Path.Combine(data, "MySongs")) && Directory.GetFileSystemEntries(Path.Combine(data, "MySongs")).Length > 0);
+    }
+
+    [Fact]
+    public void While_a_song_is_added_the_frames_go_on_with_the_browser_saying_so_and_its_buttons_held()
+    {
+        var gated = new GatedSongFile(Folder("slow"), "slow song.wav", seconds: 6);
+        var game = OnTheBrowser(Path.Combine(_dir, "slow"));
+        Assert.Null(SceneObject.Find("SongImporting"));
+
+        game.Tap("BrowserEntry1");
+
+        Assert.Equal("노래를 가져오는 중이에요...", NoticeText(game, "SongImporting"));
+        var held = new List<Button>();
+        SceneObject.Find("SongBrowserUI")!.GetComponentsInChildren(held);
+        Assert.All(held, button => Assert.False(button.interactable, $"{button.gameObject.name} can be pressed"));
+        game.host.Tap("BtnCloseBrowser");
+        game.host.Tap("BrowserEntry0");
+        game.host.Key(Key.Escape);
+        game.Run(1f);
+        Assert.NotNull(SceneObject.Find("SongImporting"));
+        Assert.Equal(Path.Combine(_dir, "slow"), Browser(game).folder);
+        Assert.Equal(4, game.hub.songManager!.bgm.Length);
+
+        gated.LetThrough();
+        WaitUntilAdded(game);
+
+        Assert.Equal("slow song", game.hub.songManager.mySongs.Single().title);
+        Assert.Equal(4, game.hub.songManager.btnNum);
+        Assert.Contains(game.log, line => line.EndsWith("imported from " + gated.path, StringComparison.Ordinal));
+        game.Tap("BtnAddMySong");
+        Assert.Null(SceneObject.Find("SongImporting"));
+        Assert.True(SceneObject.Find("BrowserEntry0")!.GetComponent<Button>()!.interactable, "the browser is free again");
+        game.host.Key(Key.Escape);
+        Assert.Null(SceneObject.Find("SongBrowserUI"));
+        Assert.NotNull(SceneObject.Find("SongUI"));
+    }
+
+    [Fact]
+    public void Quitting_while_a_song_is_added_leaves_no_entry_behind()
+    {
+        var gated = new GatedSongFile(Folder("slow"), "slow song.wav", seconds: 6);
+        var game = OnTheBrowser(Path.Combine(_dir, "slow"));
+        game.Tap("BrowserEntry1");
+
+        game.Quit();
+        gated.LetThrough();
+
+        // The game has quit: no frame runs, and the import ends on its own thread.
+        string stopped = $"{gated.path} is not imported: the game quit first";
+        bool ended = SpinWait.SpinUntil(() => game.log.Contains(stopped) || Stored().Length > 0, TimeSpan.FromSeconds(60));
+        Assert.True(ended, "the import neither stopped nor stored its song");
+        Assert.Empty(Stored());
+        var again = new MenuGame(dataPath: data);
+        Assert.Empty(again.hub.songManager!.mySongs);
+    }
+
+    // The notice gives the reason in the game's language and turns with it.
+    [Theory]
+    [InlineData("broken.mp3", TextKey.SongFileUnsupported)]
+    [InlineData("short.wav", TextKey.SongFileTooShort)]
+    public void A_refused_file_shows_its_reason_in_the_game_language_and_adds_nothing(string name, TextKey reason)
+    {
+        string folder = Folder("refused");
+        if (name == "short.wav") SongFiles.Melody(folder, name, seconds: 2.5);
+        else SongFiles.Text(folder, name, "not a song");
+        var game = OnTheBrowser(folder);
+
+        game.Tap("BrowserEntry1");
+        game.host.WaitForWork("the file to be turned away", () => SceneObject.Find("SongFileRefused") is not null);
+
+        Assert.Equal(Texts.Get(reason, Language.Korean), NoticeText(game, "SongFileRefused"));
+        Localization.current.Set(Language.English);
+        Assert.Equal(Texts.Get(reason, Language.English), NoticeText(game, "SongFileRefused"));
+        Assert.Null(SceneObject.Find("SongImporting"));
+        Assert.Equal(4, game.hub.songManager!.bgm.Length);
+        Assert.Empty(Stored());
     }
 }
