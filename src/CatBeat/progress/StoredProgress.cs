@@ -114,13 +114,21 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
     {
         progress._btnNum = btnNum;
         store.SetInt(StoreKeys.ButtonNumber, btnNum);
+        // A player who never chose a song of their own keeps the store as it always was.
+        string mine = hub?.songManager?.MySongOf(btnNum)?.hash ?? "";
+        if (mine.Length > 0 || store.HasKey(StoreKeys.ChosenMySong)) store.SetString(StoreKeys.ChosenMySong, mine);
     }
 
     public void LoadSong()
     {
         if (!StoreReads.TryInt(store, StoreKeys.ButtonNumber, out int b)) return;
+        if (hub?.songManager is not { } songs)
+        {
+            progress._btnNum = b;
+            return;
+        }
+        if (b >= NamedSongs) b = PlaceOfChosenMySong(songs, b);
         progress._btnNum = b;
-        if (hub?.songManager is not { } songs) return;
         if (songs.dictionary.TryGetValue(StoreKeys.Text(b), out bool owned) && owned)
         {
             songs.currentSong = songs.btnNum = songs.Updatebtn = b;
@@ -128,6 +136,16 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
         }
         if (b < 0 || b >= progress.songCount) log.Warning($"ButtonNumber {b} is not a song; song 0 is chosen");
         songs.btnNum = songs.currentSong = 0;
+    }
+
+    // An imported song's place follows the songs before it, which a damaged entry can take away: its hash finds it.
+    private int PlaceOfChosenMySong(SongManager songs, int stored)
+    {
+        if (!StoreReads.TryText(store, StoreKeys.ChosenMySong, out string hash) || hash.Length == 0) return stored;
+        int place = songs.mySongs.ToList().FindIndex(s => s.hash == hash);
+        if (place >= 0) return NamedSongs + place;
+        log.Warning($"ChosenMySong {hash} is not on the song screen; song 0 is chosen");
+        return 0;
     }
 
     // ----- songs and cats owned -----

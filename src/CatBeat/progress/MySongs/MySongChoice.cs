@@ -1,5 +1,4 @@
 using CatBeat.Platform;
-using CatBeat.Progress.Saving;
 using CatBeat.Run;
 
 namespace CatBeat.Progress.MySongs;
@@ -17,6 +16,6 @@ public static class MySongChoice
             world.log.Warning($"{MySongShelf.FolderName}/{hash} is not on the song screen; the chosen song stays");
             return;
         }
-        world.store.SetInt(StoreKeys.ButtonNumber, DatabaseManager.NamedSongs + place);
+        SceneObject.FindComponent<DatabaseManager>()?.SaveSong(DatabaseManager.NamedSongs + place);
     }
 }

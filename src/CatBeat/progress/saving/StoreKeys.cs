@@ -7,6 +7,8 @@ internal static class StoreKeys
 {
     public const string Coin = "Coin";
     public const string ButtonNumber = "ButtonNumber";
+    /// <summary>The hash of the chosen song when it is one the player brought: its place may change, its hash never does.</summary>
+    public const string ChosenMySong = "ChosenMySong";
     public const string FarmCatData = "FarmCatData";
 
     public static string BestScore(int song) => Indexed("BestScore{0}", song);

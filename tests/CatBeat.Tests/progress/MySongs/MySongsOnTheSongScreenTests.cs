@@ -74,6 +74,80 @@ public sealed class MySongsOnTheSongScreenTests : IDisposable
         Assert.Contains(game.log, line => line.StartsWith($"MySongs/{damaged} is skipped", StringComparison.Ordinal));
     }
 
+    // Chooses the third imported song on the song screen and sets its best score in a run.
+    private (string first, string third) ChooseTheThirdAndScore(int points)
+    {
+        string first = Import("first.wav", 1);
+        Import("second.wav", 1.5);
+        string third = Import("third.wav", 2);
+        var game = new MenuGame(dataPath: data);
+        game.Tap("BtnSong");
+        game.Tap("BtnSongPageNext");
+        game.Tap("BtnSongSelect6");
+        game.Tap("BtnSongSave");
+        game.Tap("BtnPlay");
+        game.hub.scoreManager!.currentScore = points;
+        game.hub.databaseManager!.SaveScore();
+        game.Quit();
+        return (first, third);
+    }
+
+    [Fact]
+    public void The_chosen_song_stays_chosen_with_its_own_best_score_when_an_earlier_entry_is_damaged()
+    {
+        var (first, third) = ChooseTheThirdAndScore(points: 33);
+        File.WriteAllText(Path.Combine(data, "MySongs", first, "song.json"), "{ not json");
+
+        var game = new MenuGame(dataPath: data);
+
+        var songs = game.hub.songManager!;
+        Assert.Equal(third, songs.MySongOf(songs.currentSong)?.hash);
+        Assert.Equal(songs.currentSong, songs.btnNum);
+        game.Tap("BtnSong");
+        Assert.Equal("third", TitleOf(game, songs.btnNum));
+        Assert.Equal("최고 기록 : 33", game.result.txtSongScore[songs.btnNum].text);
+        Assert.Equal("최고 기록 : 0", game.result.txtSongScore[4].text);
+        game.Tap("BtnSongSave");
+        game.Tap("BtnPlay");
+        Assert.Same(songs.bgm[songs.btnNum].clip, songs.bgmPlayer!.clip);
+    }
+
+    [Fact]
+    public void A_chosen_song_that_is_gone_gives_way_to_song_0_with_a_log_line()
+    {
+        var (_, third) = ChooseTheThirdAndScore(points: 33);
+        Directory.Delete(Path.Combine(data, "MySongs", third), recursive: true);
+
+        var game = new MenuGame(dataPath: data);
+
+        Assert.Equal(0, game.hub.songManager!.currentSong);
+        Assert.Contains($"ChosenMySong {third} is not on the song screen; song 0 is chosen", game.log);
+    }
+
+    [Fact]
+    public void Choosing_a_game_song_again_leaves_the_store_as_a_player_without_songs_of_their_own_has_it()
+    {
+        var game = new MenuGame(dataPath: data);
+        game.Tap("BtnSong");
+        game.Tap("BtnSongSave");
+        Assert.False(game.world.store.HasKey("ChosenMySong"));
+
+        string mine = Import("mine.wav", 1);
+        game.Quit();
+        game = new MenuGame(dataPath: data);
+        game.Tap("BtnSong");
+        game.Tap("BtnSongPageNext");
+        game.Tap("BtnSongSelect4");
+        game.Tap("BtnSongSave");
+        Assert.Equal(mine, game.world.store.GetString("ChosenMySong"));
+        game.Tap("BtnSong");
+        game.Tap("BtnSongPagePrevious");
+        game.Tap("BtnSongSelect0");
+        game.Tap("BtnSongSave");
+        Assert.Equal(0, game.world.store.GetInt("ButtonNumber"));
+        Assert.Equal("", game.world.store.GetString("ChosenMySong"));
+    }
+
     [Fact]
     public void An_import_the_game_ended_during_is_cleaned_away_at_the_next_start()
     {
