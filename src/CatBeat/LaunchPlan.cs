@@ -16,8 +16,8 @@ public sealed class LaunchPlan
     public CommandLineOptions options { get; }
     public IReadOnlyList<ScriptAction>? script { get; }
 
-    /// <summary>The hash of the song <see cref="ImportSong"/> brought in, which the game starts with chosen.</summary>
-    public string? importedSong { get; private set; }
+    /// <summary>The song <see cref="ImportSong"/> brought in, which the game starts with chosen.</summary>
+    public ImportedSong? importedSong { get; private set; }
 
     /// <summary>
     /// Reads the script and tries the paths to write too, so a bad line or an unusable path stops
@@ -34,7 +34,7 @@ public sealed class LaunchPlan
     /// <summary>Imports the song file the command line names, if any; throws <see cref="Content.Import.SongImportException"/>.</summary>
     public void ImportSong()
     {
-        if (options.importSongFile is { } file) importedSong = MySongShelf.Import(options.dataDir, file).hash;
+        if (options.importSongFile is { } file) importedSong = MySongShelf.Import(options.dataDir, file);
     }
 
     public Log OpenLog()
@@ -54,6 +54,6 @@ public sealed class LaunchPlan
         // Autoplay with nothing scripted is a demo: the buttons between runs are pressed too.
         if (options.autoplay && script is null) world.AddInputFeed(new DemoPlay());
         CatBeatGame.Boot(world, content);
-        if (importedSong is { } hash) MySongChoice.Choose(world, hash);
+        if (importedSong is { } song) MySongChoice.Choose(world, song);
     }
 }

@@ -25,9 +25,9 @@ public sealed class SongFileBrowser : Component
     public string startFolder = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
 
     /// <summary>Called with a song once it is imported.</summary>
-    public Action<MySong>? imported;
+    public Action<ImportedSong>? imported;
 
-    private Task<MySong>? _import;
+    private Task<ImportedSong>? _import;
     private string _importing = "";
     private Action? _stopImport;
 

@@ -33,6 +33,9 @@ public sealed class SongManager : Component
     /// <summary>The songs the player brought; song <see cref="DatabaseManager.NamedSongs"/> + i is entry i.</summary>
     public IReadOnlyList<MySong> mySongs = [];
 
+    /// <summary>The song added last, decoded by its import, for its first play.</summary>
+    public readonly KeptSamples keptSamples = new();
+
     /// <summary>The imported song of that song number, or none for the game's own songs.</summary>
     public MySong? MySongOf(int song)
     {

@@ -19,16 +19,18 @@ internal static class MySongEntries
         return new MyChart(template, chart.startHeight);
     }
 
-    public static Sound SoundOf(MySong song, int songNum, Log log)
+    public static Sound SoundOf(MySong song, int songNum, Log log, KeptSamples kept)
     {
         var name = SongManager.NameOf(songNum);
-        return new Sound { name = name, clip = MySongClip.Make(song, name, log) };
+        return new Sound { name = name, clip = MySongClip.Make(song, name, log, kept) };
     }
 
     /// <summary>A song imported while the game runs joins the table and the song screen, picked.</summary>
-    public static void Add(SceneKit kit, GameManager hub, MySong song, Action<int, MySong> addRow)
+    public static void Add(SceneKit kit, GameManager hub, ImportedSong imported, Action<int, MySong> addRow)
     {
         if (hub.songManager is not { } songs) return;
+        var song = imported.song;
+        songs.keptSamples.Keep(imported);
         int known = songs.mySongs.ToList().FindIndex(s => s.hash == song.hash);
         if (known < 0)
         {
@@ -47,7 +49,7 @@ internal static class MySongEntries
     {
         int songNum = songs.bgm.Length;
         songs.mySongs = [.. songs.mySongs, song];
-        songs.bgm = [.. songs.bgm, SoundOf(song, songNum, kit.world.log)];
+        songs.bgm = [.. songs.bgm, SoundOf(song, songNum, kit.world.log, songs.keptSamples)];
         songs.dictionary[NumberText.Plain(songNum)] = true;
         hub.myCharts = [.. hub.myCharts, ChartOf(song, hub.BrownNote!, kit.Sprite("FinalMarker"))];
         if (hub.databaseManager is { } db) db.score = [.. db.score, 0];

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using CatBeat.Content.Import;
+using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
+using CatBeat.Run;
 using CatBeat.Scenes;
 using CatBeat.Tests.Content;
 using CatBeat.Tests.Progress.MySongs;
@@ -99,6 +103,24 @@ public sealed class ImportSongCommandLineTests(ContentFixture fixture) : IDispos
         Assert.Equal($"--import-song {path}: {reason}", error.Trim());
         Assert.Equal("", await output);
         Assert.Empty(Entries());
+    }
+
+    [Fact]
+    public void The_song_imported_from_the_command_line_starts_on_the_samples_its_import_decoded()
+    {
+        var song = SongFiles.Melody(_dir, "little tune.wav", seconds: 6);
+        var plan = LaunchPlan.From(CommandLineOptions.Parse(["--headless", "--data-dir", data, "--import-song", song]));
+        plan.ImportSong();
+        using var log = plan.OpenLog();
+        var host = new HeadlessHost(plan.WorldOptions(log), world => plan.Boot(world, new GameContentSource(fixture.content)));
+        host.RunFrame();
+        // A decode at first play would read the copy: spoilt, it would play as silence.
+        File.WriteAllText(Path.Combine(Assert.Single(Entries()), "audio.wav"), "spoilt");
+
+        var songs = WorldSlot<GameManager>.Get(host.world)!.songManager!;
+        Assert.Equal(4, songs.currentSong);
+        Assert.Equal(AudioClip.ToPcm16(SongDecoder.Decode(song).samples), songs.bgm[4].clip!.samples);
+        Assert.DoesNotContain(log.lines, line => line.Contains("plays silent", StringComparison.Ordinal));
     }
 
     [Fact]

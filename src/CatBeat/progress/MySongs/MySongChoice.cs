@@ -3,12 +3,13 @@ using CatBeat.Run;
 
 namespace CatBeat.Progress.MySongs;
 
-/// <summary>Makes an imported song the chosen one, stored as a choice on the song screen is.</summary>
+/// <summary>Makes an imported song the chosen one, stored as a choice on the song screen is, its decoded samples kept for its first play.</summary>
 public static class MySongChoice
 {
-    /// <summary>Before the song screen restores the stored choice: the song of that hash becomes it.</summary>
-    public static void Choose(World world, string hash)
+    /// <summary>Before the song screen restores the stored choice: the song just imported becomes it.</summary>
+    public static void Choose(World world, ImportedSong imported)
     {
+        string hash = imported.hash;
         var songs = SceneObject.FindComponent<SongManager>();
         int place = songs is null ? -1 : songs.mySongs.ToList().FindIndex(s => s.hash == hash);
         if (place < 0)
@@ -16,6 +17,7 @@ public static class MySongChoice
             world.log.Warning($"{MySongShelf.FolderName}/{hash} is not on the song screen; the chosen song stays");
             return;
         }
+        songs!.keptSamples.Keep(imported);
         SceneObject.FindComponent<DatabaseManager>()?.SaveSong(DatabaseManager.NamedSongs + place);
     }
 }

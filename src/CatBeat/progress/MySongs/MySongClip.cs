@@ -3,13 +3,16 @@ using CatBeat.Platform;
 
 namespace CatBeat.Progress.MySongs;
 
-/// <summary>An imported song's clip: its copied audio decoded when it is first played, 16-bit like the game's own songs.</summary>
+/// <summary>
+/// An imported song's clip, 16-bit like the game's own songs: when it is first played, the samples its
+/// import kept, or else its copied audio decoded then.
+/// </summary>
 public static class MySongClip
 {
-    public static AudioClip Make(MySong song, string name, Log log)
+    public static AudioClip Make(MySong song, string name, Log log, KeptSamples kept)
     {
         var record = song.record;
-        return new AudioClip(name, record.frames, () => Samples(song, log), record.channels, record.sampleRate);
+        return new AudioClip(name, record.frames, () => kept.Take(song.hash) ?? Samples(song, log), record.channels, record.sampleRate);
     }
 
     // The record's length is the clip's; a file that no longer decodes plays as silence, never as a crash.

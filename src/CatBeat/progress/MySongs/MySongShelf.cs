@@ -28,17 +28,17 @@ public static class MySongShelf
     public static bool IsSongFile(string path) => Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
 
     /// <summary>
-    /// Imports the file and returns its entry; a file imported before is kept as it is. Throws
+    /// Imports the file and returns its entry, with the samples it decoded; a file imported before is kept as it is. Throws
     /// <see cref="SongImportException"/> for a file that cannot be read or played, leaving nothing behind,
     /// and stops with nothing stored once <paramref name="cancel"/> is raised.
     /// </summary>
-    public static MySong Import(string dataDir, string file, CancellationToken cancel = default)
+    public static ImportedSong Import(string dataDir, string file, CancellationToken cancel = default)
     {
         if (!IsSongFile(file)) throw new SongImportException(ImportReasons.Unsupported);
         byte[] audio = SongDecoder.Read(file);
         string hash = Convert.ToHexStringLower(SHA256.HashData(audio));
         string shelf = FolderOf(dataDir), folder = Path.Combine(shelf, hash);
-        if (Directory.Exists(folder) && TryLoad(folder, out var known, out _)) return known!;
+        if (Directory.Exists(folder) && TryLoad(folder, out var known, out _)) return new ImportedSong(known!, null);
         var decoded = SongDecoder.Decode(audio);
         if (decoded.lengthSeconds < ShortestSeconds) throw new SongImportException(ImportReasons.TooShort);
         cancel.ThrowIfCancellationRequested();
@@ -48,9 +48,10 @@ public static class MySongShelf
         int frames = decoded.frameCount;
         var record = new MySongRecord(title, decoded.lengthSeconds, hash, order, "audio" + Path.GetExtension(file).ToLowerInvariant(),
             decoded.sampleRate, decoded.channels, frames);
+        var samples = AudioClip.ToPcm16(decoded.samples);
         Shelve(shelf, folder, record, chart, audio, cancel);
         // The entry as the next start reads it.
-        return new MySong(record, ChartJsonReader.Decode(chart), Path.Combine(folder, record.audio));
+        return new ImportedSong(new MySong(record, ChartJsonReader.Decode(chart), Path.Combine(folder, record.audio)), samples);
     }
 
     /// <summary>The imported songs in the order they came; a damaged entry is skipped with a log line.</summary>

@@ -1,3 +1,4 @@
+using CatBeat.Content.Import;
 using CatBeat.Foundation;
 using CatBeat.Menus;
 using CatBeat.Platform;
@@ -168,5 +169,36 @@ public sealed class SongFileBrowserTests : IDisposable
         Assert.Null(SceneObject.Find("SongImporting"));
         Assert.Equal(4, game.hub.songManager!.bgm.Length);
         Assert.Empty(Stored());
+    }
+
+    // A decode at first play would read the copy in MySongs/: spoilt, it would play as silence.
+    private void SpoilCopyOf(string hash) => File.WriteAllText(Path.Combine(data, "MySongs", hash, "audio.wav"), "spoilt");
+
+    private static short[] Decoded(string file) => AudioClip.ToPcm16(SongDecoder.Decode(file).samples);
+
+    [Fact]
+    public void The_song_added_last_starts_its_first_run_on_the_samples_its_import_decoded()
+    {
+        string folder = Folder("two");
+        string first = SongFiles.Melody(folder, "a first.wav", seconds: 6), last = SongFiles.Melody(folder, "b last.wav", seconds: 6, pitch: 1.5);
+        var game = OnTheBrowser(folder);
+        game.Tap("BrowserEntry1");
+        WaitUntilAdded(game);
+        game.Tap("BtnAddMySong");
+        game.Tap("BrowserEntry2");
+        WaitUntilAdded(game);
+        var songs = game.hub.songManager!;
+        foreach (var song in songs.mySongs) SpoilCopyOf(song.hash);
+
+        game.Tap("BtnSongSave");
+        game.Tap("BtnPlay");
+
+        // Read as the sound device reads a clip it starts.
+        Assert.Equal(5, songs.currentSong);
+        Assert.Equal(Decoded(last), songs.bgmPlayer!.clip!.samples);
+        Assert.DoesNotContain(game.log, line => line.Contains("plays silent", StringComparison.Ordinal));
+        // One song's samples at most are kept: the first song added lets them go to the last.
+        Assert.NotEqual(Decoded(first), songs.bgm[4].clip!.samples);
+        Assert.Contains($"MySongs/{songs.mySongs[0].hash} plays silent: {Texts.Get(TextKey.SongFileUnsupported, Language.English)}", game.log);
     }
 }
