@@ -23,7 +23,7 @@ public static class AudioCharter
         var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram);
         // Every onset keeps time, drums most of all; only the melody's become notes.
         var grid = BeatGrid.Estimate(onsets);
-        var melody = MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram.mono, spectrogram.sampleRate));
+        var melody = MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram));
         double length = song.lengthSeconds;
         var picked = Thin(Snap(melody, grid, length), MinimumSteps(grid) * grid.step - 1e-6);
         return new Chart(songNumber, (float)length * ChartTable.FallSpeed, Place(picked), (float)length, grid.step);

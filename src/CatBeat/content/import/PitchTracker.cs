@@ -2,63 +2,76 @@ using NWaves.Transforms;
 
 namespace CatBeat.Content.Import;
 
-// The pitch of the note that starts at an onset, in octaves (log2 of hertz), within the range melodies
-// keep to, above where chords are voiced; what already sounded before the onset is left out. A long window (about 90 ms) just after the onset tells semitones apart where the
-// spectrogram's short frames cannot.
+// What sounds at an onset: the loudest pitch in the range melodies keep to, above where chords are
+// voiced, in octaves (log2 of hertz), and whether it starts there. A long window (about 90 ms) just
+// after the onset tells semitones apart where the spectrogram's short frames cannot; the short
+// frames tell when a pitch's partials jump.
 public sealed class PitchTracker
 {
     private const double LowHertz = 300, HighHertz = 2000;
     private const double WindowSeconds = 0.09, DelaySeconds = 0.01;
-    private const int Partials = 4;
+    // A different pitch is more than half a semitone away (1/30 of a bin's frequency is about that).
+    private const int OtherPitch = 30;
+    // A note struck again shows in the frames up to 30 ms after its onset against the quietest of the
+    // 50 ms before it.
+    private const int FramesAfter = 3, FramesBefore = 5;
 
-    private readonly float[] _mono;
-    private readonly int _sampleRate, _size;
-    private readonly float[] _window, _frame, _real, _imaginary, _magnitudes, _before;
+    private readonly Spectrogram _spectrogram;
+    private readonly int _sampleRate, _size, _low, _high;
+    private readonly float[] _window, _frame, _real, _imaginary, _after, _before;
     private readonly RealFft _fft;
 
-    public PitchTracker(float[] mono, int sampleRate)
+    public PitchTracker(Spectrogram spectrogram)
     {
-        (_mono, _sampleRate) = (mono, sampleRate);
-        _size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(sampleRate * WindowSeconds));
+        (_spectrogram, _sampleRate) = (spectrogram, spectrogram.sampleRate);
+        _size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(_sampleRate * WindowSeconds));
+        (_low, _high) = ((int)Math.Ceiling(LowHertz * _size / _sampleRate), (int)(HighHertz * _size / _sampleRate));
         _window = Spectrogram.Hann(_size);
         _fft = new RealFft(_size);
         _frame = new float[_size];
-        (_real, _imaginary, _magnitudes, _before) = (new float[_size / 2 + 1], new float[_size / 2 + 1], new float[_size / 2 + 1], new float[_size / 2 + 1]);
+        (_real, _imaginary, _after, _before) = (new float[_size / 2 + 1], new float[_size / 2 + 1], new float[_size / 2 + 1], new float[_size / 2 + 1]);
     }
 
-    // The new note's pitch and how loud its partials grew: a chord or drum under an unchanged melody
-    // grows little there.
-    public (double octaves, float salience) Listen(double time)
+    public MelodyPitch Listen(double time)
     {
         Spectrum((int)((time - DelaySeconds) * _sampleRate) - _size, _before);
-        Spectrum((int)((time + DelaySeconds) * _sampleRate), _magnitudes);
-        // What already sounded before the onset (a held chord) is not the new note.
-        for (int b = 0; b < _magnitudes.Length; b++) _magnitudes[b] = Math.Max(0f, _magnitudes[b] - _before[b]);
-        int low = (int)Math.Ceiling(LowHertz * _size / _sampleRate), high = (int)(HighHertz * _size / _sampleRate);
-        int loudest = low;
+        Spectrum((int)((time + DelaySeconds) * _sampleRate), _after);
+        int loudest = Loudest(_after), loudestBefore = Loudest(_before);
+        float now = Harmonics.Sum(_after, loudest);
+        float newShare = (now - Harmonics.Sum(_before, loudest)) / Math.Max(now, float.Epsilon);
+        float higherSoundsOn = loudestBefore > loudest + loudest / OtherPitch
+            ? Harmonics.Sum(_after, loudestBefore) / Math.Max(Harmonics.Sum(_before, loudestBefore), float.Epsilon) : 0f;
+        double bin = loudest + Parabola.PeakOffset(_after[loudest - 1], _after[loudest], _after[loudest + 1]);
+        double hertz = bin * _sampleRate / _size;
+        return new MelodyPitch(Math.Log2(hertz), newShare, Rise(time, hertz), higherSoundsOn);
+    }
+
+    private float Rise(double time, double hertz)
+    {
+        int onset = _spectrogram.FrameAt(time);
+        float after = 0f, before = float.MaxValue;
+        for (int f = onset; f <= onset + FramesAfter; f++) after = Math.Max(after, _spectrogram.Partials(f, hertz));
+        for (int f = onset - FramesBefore; f < onset; f++) before = Math.Min(before, _spectrogram.Partials(f, hertz));
+        return after / Math.Max(before, float.Epsilon);
+    }
+
+    private int Loudest(float[] magnitudes)
+    {
+        int loudest = _low;
         float best = float.MinValue;
-        for (int b = low; b <= high; b++)
+        for (int b = _low; b <= _high; b++)
         {
-            float score = Harmonics(b);
+            float score = Harmonics.Sum(magnitudes, b);
             if (score > best) (loudest, best) = (b, score);
         }
-        double bin = loudest + Parabola.PeakOffset(_magnitudes[loudest - 1], _magnitudes[loudest], _magnitudes[loudest + 1]);
-        return (Math.Log2(bin * _sampleRate / _size), best);
+        return loudest;
     }
 
     private void Spectrum(int start, float[] magnitudes)
     {
-        for (int i = 0; i < _size; i++) _frame[i] = start + i >= 0 && start + i < _mono.Length ? _mono[start + i] * _window[i] : 0f;
+        var mono = _spectrogram.mono;
+        for (int i = 0; i < _size; i++) _frame[i] = start + i >= 0 && start + i < mono.Length ? mono[start + i] * _window[i] : 0f;
         _fft.Direct(_frame, _real, _imaginary);
         for (int b = 0; b < magnitudes.Length; b++) magnitudes[b] = MathF.Sqrt(_real[b] * _real[b] + _imaginary[b] * _imaginary[b]);
-    }
-
-    // A note's partials stand at whole multiples of its pitch: counting them picks the pitch itself
-    // rather than its strongest overtone.
-    private float Harmonics(int bin)
-    {
-        float score = 0f;
-        for (int h = 1; h <= Partials && h * bin < _magnitudes.Length; h++) score += _magnitudes[h * bin] / h;
-        return score;
     }
 }

@@ -44,6 +44,26 @@ public sealed class Spectrogram
     // The time a frame stands for: its window's middle.
     public double FrameSeconds(double frame) => (frame * hopSamples + size / 2.0) / sampleRate;
 
+    // The frame whose window's middle lies nearest the time.
+    public int FrameAt(double seconds) => (int)Math.Round((seconds * sampleRate - size / 2.0) / hopSamples);
+
+    // How loud a pitch's partials are in a frame (silence outside the song). The short frames' bins are
+    // wide, so each partial is read from the loudest of the bins around it.
+    public float Partials(int frame, double hertz)
+    {
+        if (frame < 0 || frame >= frames) return 0f;
+        var row = Frame(frame);
+        double bin = hertz * size / sampleRate;
+        float sum = 0f;
+        for (int h = 1; h <= Harmonics.Partials; h++)
+        {
+            int b = (int)Math.Round(h * bin);
+            if (b + 1 >= row.Length) break;
+            sum += Math.Max(row[b], Math.Max(row[b - 1], row[b + 1])) / h;
+        }
+        return sum;
+    }
+
     public static float[] Hann(int length)
     {
         var window = new float[length];

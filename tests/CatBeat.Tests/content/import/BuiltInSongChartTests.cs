@@ -27,12 +27,12 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
 
     public static TheoryData<int> songs => [0, 1, 2, 3];
 
-    // Measured within 50 ms: precision 0.93, 0.87, 0.92, 0.99 and recall 0.91, 0.93, 0.90, 0.96 for songs 0 to 3.
+    // Measured within 50 ms: precision 0.906, 0.890, 0.967, 0.989 and recall 0.899, 0.970, 0.927, 0.934 for songs 0 to 3.
     [Theory]
-    [InlineData(0, 0.9, 0.88)]
-    [InlineData(1, 0.84, 0.9)]
-    [InlineData(2, 0.89, 0.87)]
-    [InlineData(3, 0.96, 0.93)]
+    [InlineData(0, 0.9, 0.89)]
+    [InlineData(1, 0.88, 0.96)]
+    [InlineData(2, 0.96, 0.92)]
+    [InlineData(3, 0.98, 0.93)]
     public void The_notes_fall_where_the_built_in_charts_put_theirs(int song, double precision, double recall)
     {
         var built = fixture.content.charts[song].notes.Select(n => n.time).Distinct().ToArray();
