@@ -1,4 +1,5 @@
 using CatBeat.Content.Charts;
+using CatBeat.Content.Export;
 using CatBeat.Content.Import;
 using CatBeat.Platform;
 using CatBeat.Tests.Content;
@@ -33,10 +34,34 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
     [InlineData(1, 0.88, 0.96)]
     [InlineData(2, 0.96, 0.92)]
     [InlineData(3, 0.98, 0.93)]
-    public void The_notes_fall_where_the_built_in_charts_put_theirs(int song, double precision, double recall)
+    public void The_notes_fall_where_the_built_in_charts_put_theirs(int song, double precision, double recall) =>
+        AssertAgreement(song, Charted(song), precision, recall);
+
+    // Players bring encoded songs: the encoders blur the onsets a little and MP3 shifts the start.
+    // Measured within 50 ms, MP3: precision 0.913, 0.903, 0.967, 0.978 and recall 0.906, 0.970, 0.927,
+    // 0.919; OGG: precision 0.928, 0.915, 0.966, 1.000 and recall 0.921, 0.963, 0.909, 0.949.
+    [SkippableTheory]
+    [InlineData(0, "mp3", 0.91, 0.9)]
+    [InlineData(1, "mp3", 0.9, 0.96)]
+    [InlineData(2, "mp3", 0.96, 0.92)]
+    [InlineData(3, "mp3", 0.97, 0.91)]
+    [InlineData(0, "ogg", 0.92, 0.92)]
+    [InlineData(1, "ogg", 0.91, 0.96)]
+    [InlineData(2, "ogg", 0.96, 0.9)]
+    [InlineData(3, "ogg", 0.99, 0.94)]
+    public void Encoded_songs_chart_like_their_wav(int song, string format, double precision, double recall)
+    {
+        using var files = new SongFiles();
+        string? encoded = SoxEncoder.Encode(files.Write("song.wav", WavEncoder.Encode(fixture.content.Clip("BGM" + song))), format);
+        Skip.If(encoded is null, $"sox cannot write {format} here");
+
+        AssertAgreement(song, AudioCharter.Chart(SongDecoder.Decode(encoded!), song), precision, recall);
+    }
+
+    private void AssertAgreement(int song, Chart chart, double precision, double recall)
     {
         var built = fixture.content.charts[song].notes.Select(n => n.time).Distinct().ToArray();
-        var made = Charted(song).notes.Select(n => n.time).Distinct().ToArray();
+        var made = chart.notes.Select(n => n.time).Distinct().ToArray();
 
         double hits = made.Count(t => built.Any(b => Math.Abs(b - t) <= Window)) / (double)made.Length;
         double found = built.Count(b => made.Any(t => Math.Abs(b - t) <= Window)) / (double)built.Length;
