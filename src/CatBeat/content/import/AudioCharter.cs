@@ -3,7 +3,7 @@ using CatBeat.Content.Charts;
 namespace CatBeat.Content.Import;
 
 // Makes a chart from a decoded song: its melody's onsets, snapped to the song's eighth-note grid where
-// they agree with it, thinned to a comfortable pace with the stronger onsets kept, placed in lanes by
+// they agree with it, thinned in time order to a comfortable pace as the built-in charts are, placed in lanes by
 // pitch (a rising melody moves right) within the cat's reach; the last note gets a partner, as every
 // built-in chart ends on a chord, and the final marker stands at the song's end. Nothing here draws
 // at random, so the same song always gives the same chart. A song with no note to catch (silence, or
@@ -25,30 +25,25 @@ public static class AudioCharter
         var grid = BeatGrid.Estimate(onsets);
         var melody = MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram));
         double length = song.lengthSeconds;
-        var picked = Thin(Snap(melody, grid, length), MinimumSteps(grid) * grid.step - 1e-6);
+        // Thinned from the song's start, so the notes keep the pace the melody sets from its first note.
+        var picked = Thin(Snap(melody, grid), MinimumSteps(grid) * grid.step - 1e-6, grid)
+            .Where(n => n.time >= FirstNoteSeconds && n.time < length - grid.step).ToList();
         return new Chart(songNumber, (float)length * ChartTable.FallSpeed, Place(picked), (float)length, grid.step);
     }
 
     private static int MinimumSteps(BeatGrid grid) => Math.Max(1, (int)Math.Ceiling(MinimumGap / grid.step - 1e-9));
 
-    private static List<MelodyNote> Snap(List<MelodyNote> notes, BeatGrid grid, double length)
-    {
-        var snapped = new List<MelodyNote>(notes.Count);
-        foreach (var note in notes)
-        {
-            double nearest = grid.Nearest(note.time);
-            double time = Math.Abs(nearest - note.time) <= Agreement * grid.step ? nearest : note.time;
-            if (time >= FirstNoteSeconds && time < length - grid.step) snapped.Add(note with { time = time });
-        }
-        return snapped;
-    }
+    private static List<MelodyNote> Snap(List<MelodyNote> notes, BeatGrid grid) =>
+        notes.Select(n => Math.Abs(grid.Nearest(n.time) - n.time) <= Agreement * grid.step ? n with { time = grid.Nearest(n.time) } : n).ToList();
 
-    // The strongest onsets first, each kept only when no kept note stands within the gap.
-    private static List<MelodyNote> Thin(List<MelodyNote> notes, double gap)
+    // As the built-in charts pick their notes: in time order, each kept when it comes the gap after the
+    // last. Notes on the grid go first; those off it then fill what room is left, the strongest first.
+    private static List<MelodyNote> Thin(List<MelodyNote> notes, double gap, BeatGrid grid)
     {
         var kept = new List<MelodyNote>();
         var times = new SortedSet<double>();
-        foreach (var note in notes.OrderByDescending(n => n.strength).ThenBy(n => n.time))
+        var order = notes.OrderBy(n => grid.Holds(n.time) ? 0 : 1).ThenBy(n => grid.Holds(n.time) ? n.time : -n.strength);
+        foreach (var note in order)
         {
             if (times.GetViewBetween(note.time - gap, note.time + gap).Count > 0) continue;
             times.Add(note.time);

@@ -12,6 +12,9 @@ public sealed record BeatGrid(double step, double offset)
 
     public double Nearest(double time) => offset + Math.Round((time - offset) / step) * step;
 
+    // Whether a time is one of the grid's steps (as a snapped note's is).
+    public bool Holds(double time) => Math.Abs(Nearest(time) - time) < 1e-9;
+
     public static BeatGrid Estimate(IReadOnlyList<Onset> onsets)
     {
         if (onsets.Count < 2) return new BeatGrid(LongestStep / 2, 0);

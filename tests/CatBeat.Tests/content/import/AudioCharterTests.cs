@@ -70,7 +70,7 @@ public sealed class AudioCharterTests : IDisposable
         var times = chart.notes.Select(n => (double)n.time).Distinct().ToArray();
         double onMelody = times.Count(t => melody.Any(m => Math.Abs(m - t) <= 0.05)) / (double)times.Length;
         double caught = melody.Count(m => times.Any(t => Math.Abs(m - t) <= 0.05)) / (double)melody.Length;
-        // Measured 0.887 and 0.959.
+        // Measured 0.866 and 0.959.
         Assert.True(onMelody >= 0.85 && caught >= 0.9, $"{onMelody:F3} of the notes on the melody, {caught:F3} of its notes caught");
     }
 

@@ -28,27 +28,27 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
 
     public static TheoryData<int> songs => [0, 1, 2, 3];
 
-    // Measured within 50 ms: precision 0.906, 0.890, 0.967, 0.989 and recall 0.899, 0.970, 0.927, 0.934 for songs 0 to 3.
+    // Measured within 50 ms: precision 0.935, 0.890, 0.962, 0.995 and recall 0.928, 0.970, 0.927, 0.990 for songs 0 to 3.
     [Theory]
-    [InlineData(0, 0.9, 0.89)]
+    [InlineData(0, 0.93, 0.92)]
     [InlineData(1, 0.88, 0.96)]
     [InlineData(2, 0.96, 0.92)]
-    [InlineData(3, 0.98, 0.93)]
+    [InlineData(3, 0.99, 0.98)]
     public void The_notes_fall_where_the_built_in_charts_put_theirs(int song, double precision, double recall) =>
         AssertAgreement(song, Charted(song), precision, recall);
 
     // Players bring encoded songs: the encoders blur the onsets a little and MP3 shifts the start.
-    // Measured within 50 ms, MP3: precision 0.913, 0.903, 0.967, 0.978 and recall 0.906, 0.970, 0.927,
-    // 0.919; OGG: precision 0.928, 0.915, 0.966, 1.000 and recall 0.921, 0.963, 0.909, 0.949.
+    // Measured within 50 ms, MP3: precision 0.942, 0.903, 0.962, 1.000 and recall 0.935, 0.970, 0.927,
+    // 0.995; OGG: precision 0.942, 0.915, 0.962, 1.000 and recall 0.935, 0.963, 0.909, 0.995.
     [SkippableTheory]
-    [InlineData(0, "mp3", 0.91, 0.9)]
+    [InlineData(0, "mp3", 0.94, 0.93)]
     [InlineData(1, "mp3", 0.9, 0.96)]
     [InlineData(2, "mp3", 0.96, 0.92)]
-    [InlineData(3, "mp3", 0.97, 0.91)]
-    [InlineData(0, "ogg", 0.92, 0.92)]
+    [InlineData(3, "mp3", 0.99, 0.99)]
+    [InlineData(0, "ogg", 0.94, 0.93)]
     [InlineData(1, "ogg", 0.91, 0.96)]
     [InlineData(2, "ogg", 0.96, 0.9)]
-    [InlineData(3, "ogg", 0.99, 0.94)]
+    [InlineData(3, "ogg", 0.99, 0.99)]
     public void Encoded_songs_chart_like_their_wav(int song, string format, double precision, double recall)
     {
         using var files = new SongFiles();
