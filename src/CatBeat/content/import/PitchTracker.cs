@@ -39,11 +39,12 @@ public sealed class PitchTracker
         int loudest = Loudest(_after), loudestBefore = Loudest(_before);
         float now = Harmonics.Sum(_after, loudest);
         float newShare = (now - Harmonics.Sum(_before, loudest)) / Math.Max(now, float.Epsilon);
-        float higherSoundsOn = loudestBefore > loudest + loudest / OtherPitch
-            ? Harmonics.Sum(_after, loudestBefore) / Math.Max(Harmonics.Sum(_before, loudestBefore), float.Epsilon) : 0f;
+        bool higherBefore = loudestBefore > loudest + loudest / OtherPitch;
+        float higherNow = Harmonics.Sum(_after, loudestBefore);
+        float higherKept = higherBefore ? higherNow / Math.Max(Harmonics.Sum(_before, loudestBefore), float.Epsilon) : 0f;
         double bin = loudest + Parabola.PeakOffset(_after[loudest - 1], _after[loudest], _after[loudest + 1]);
         double hertz = bin * _sampleRate / _size;
-        return new MelodyPitch(Math.Log2(hertz), newShare, Rise(time, hertz), higherSoundsOn);
+        return new MelodyPitch(Math.Log2(hertz), newShare, Rise(time, hertz), higherKept, now / Math.Max(higherNow, float.Epsilon));
     }
 
     private float Rise(double time, double hertz)
