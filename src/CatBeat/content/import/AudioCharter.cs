@@ -3,11 +3,11 @@ using CatBeat.Content.Charts;
 namespace CatBeat.Content.Import;
 
 // Makes a chart from a decoded song: its melody's onsets, snapped to the song's eighth-note grid where
-// they agree with it, thinned in time order to a comfortable pace as the built-in charts are, placed in lanes by
-// pitch (a rising melody moves right) within the cat's reach; the last note gets a partner, as every
-// built-in chart ends on a chord, and the final marker stands at the song's end. Nothing here draws
-// at random, so the same song always gives the same chart. A song with no note to catch (silence, or
-// shorter than the notes take to fall in) gets only its final marker.
+// they agree with it, thinned in time order to a comfortable pace as the built-in charts are, placed
+// in lanes by pitch (a rising melody moves right) within the cat's reach; the last note gets a
+// partner, as every built-in chart ends on a chord, and the final marker stands at the song's end.
+// Nothing here draws at random, so the same song always gives the same chart. A song with no note to
+// catch (silence, or shorter than the notes take to fall in) gets only its final marker.
 public static class AudioCharter
 {
     // Notes reaching the cat before this would appear mid-screen instead of falling in from the top.
