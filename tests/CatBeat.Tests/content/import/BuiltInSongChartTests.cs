@@ -28,26 +28,26 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
 
     public static TheoryData<int> songs => [0, 1, 2, 3];
 
-    // Measured within 50 ms: precision 0.964, 0.956, 0.962, 0.995 and recall 0.957, 0.978, 0.927, 0.990 for songs 0 to 3.
+    // Measured within 50 ms: precision 0.964, 0.956, 0.963, 0.995 and recall 0.957, 0.978, 0.955, 0.990 for songs 0 to 3.
     [Theory]
     [InlineData(0, 0.96, 0.95)]
     [InlineData(1, 0.95, 0.97)]
-    [InlineData(2, 0.96, 0.92)]
+    [InlineData(2, 0.96, 0.95)]
     [InlineData(3, 0.99, 0.98)]
     public void The_notes_fall_where_the_built_in_charts_put_theirs(int song, double precision, double recall) =>
         AssertAgreement(song, Charted(song), precision, recall);
 
     // Players bring encoded songs: the encoders blur the onsets a little and MP3 shifts the start.
-    // Measured within 50 ms, MP3: precision 0.964, 0.956, 0.962, 1.000 and recall 0.957, 0.978, 0.927,
-    // 0.995; OGG: precision 0.964, 0.956, 0.962, 1.000 and recall 0.957, 0.970, 0.909, 0.995.
+    // Measured within 50 ms, MP3: precision 0.964, 0.956, 0.963, 1.000 and recall 0.957, 0.978, 0.955,
+    // 0.995; OGG: precision 0.964, 0.956, 0.963, 1.000 and recall 0.957, 0.970, 0.941, 0.995.
     [SkippableTheory]
     [InlineData(0, "mp3", 0.96, 0.95)]
     [InlineData(1, "mp3", 0.95, 0.97)]
-    [InlineData(2, "mp3", 0.96, 0.92)]
+    [InlineData(2, "mp3", 0.96, 0.95)]
     [InlineData(3, "mp3", 0.99, 0.99)]
     [InlineData(0, "ogg", 0.96, 0.95)]
     [InlineData(1, "ogg", 0.95, 0.97)]
-    [InlineData(2, "ogg", 0.96, 0.9)]
+    [InlineData(2, "ogg", 0.96, 0.94)]
     [InlineData(3, "ogg", 0.99, 0.99)]
     public void Encoded_songs_chart_like_their_wav(int song, string format, double precision, double recall)
     {
