@@ -17,6 +17,9 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         return voice;
     }
 
+    // It keeps no clock, so nothing can be timed to one: a catch sounds at once, as on the headless host.
+    public ITimedVoice? CreateTimedVoice(AudioClip clip) => null;
+
     public void Update() { }
 
     /// <summary>How many times a clip of that name was started, on any voice.</summary>

@@ -4,19 +4,18 @@ namespace CatBeat.Platform.Backends.Raylib;
 /// Where the mixer has got to in one voice's clip. The mixer takes a block of the voice at a time on
 /// its own thread; the position is read as the middle of the last block when it was taken, moving on
 /// with the stopwatch but never past that block, so a stalled device holds it where the sound stopped.
-/// A paused voice holds it too, and carries on from there when resumed.
+/// A paused voice holds it too, and carries on from there when resumed. The blocks are also counted in
+/// device frames, so a moment of the clip can be told as the device frame that plays it.
 /// </summary>
 internal sealed class MixedPosition
 {
-    // Pieces of one block come in one after the other: closer than this they are one block.
-    private const double SameBlockSeconds = 0.001;
-
     private readonly object _gate = new();
     private double _fromSeconds;
     private long _frames;
     private long _block;
     private long _blockAt;
     private long _heldFor = -1;
+    private long _blockStart = -1;
 
     /// <summary>The voice starts at this position of the clip, nothing mixed yet.</summary>
     public void Start(double fromSeconds, long now)
@@ -27,16 +26,20 @@ internal sealed class MixedPosition
             _frames = _block = 0;
             _blockAt = now;
             _heldFor = -1;
+            _blockStart = -1;
         }
     }
 
-    /// <summary>The mixer took these device frames of the voice (called on the mixer's thread).</summary>
-    public void Mixed(long frames, long now, long ticksPerSecond)
+    /// <summary>
+    /// The mixer took these device frames of the voice, a piece of the block that starts at device frame
+    /// <paramref name="blockStart"/> (called on the mixer's thread; a block may come in several pieces).
+    /// </summary>
+    public void Mixed(long frames, long blockStart, long now, long ticksPerSecond)
     {
         lock (_gate)
         {
-            bool sameBlock = _frames > 0 && now - _blockAt < SameBlockSeconds * ticksPerSecond;
-            _block = sameBlock ? _block + frames : frames;
+            _block = blockStart == _blockStart ? _block + frames : frames;
+            _blockStart = blockStart;
             _frames += frames;
             _blockAt = now;
         }
@@ -72,6 +75,24 @@ internal sealed class MixedPosition
             double moved = Math.Min((double)since / ticksPerSecond * deviceRate, _block);
             double frames = Math.Max(0.0, _frames - _block / 2.0 + moved);
             return _fromSeconds + frames / clipFramesPerDeviceSecond;
+        }
+    }
+
+    /// <summary>
+    /// The device frame at which the mixer plays <paramref name="clipSeconds"/> of the clip, the voice going
+    /// on without a break, as seen from the block that starts at <paramref name="blockStart"/>; null unless the
+    /// voice is in that block or played the whole block before it (nothing mixed yet, paused, stopped).
+    /// </summary>
+    public long? DeviceFrameOf(double clipSeconds, long blockStart, double clipFramesPerDeviceSecond)
+    {
+        lock (_gate)
+        {
+            if (_blockStart < 0) return null;
+            long before;
+            if (_blockStart == blockStart) before = _frames - _block;
+            else if (_blockStart + _block == blockStart) before = _frames;
+            else return null;
+            return blockStart - before + (long)Math.Round((clipSeconds - _fromSeconds) * clipFramesPerDeviceSecond);
         }
     }
 }

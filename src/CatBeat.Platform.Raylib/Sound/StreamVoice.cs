@@ -7,9 +7,9 @@ namespace CatBeat.Platform.Backends.Raylib;
 /// One voice on a sound stream fed from the clip's own samples: exact positions and loops, and the
 /// stream's pitch speeds up and raises the sound together like a record. Short clips fit in the two
 /// buffers filled at play, so they start as soon as a loaded sound would. The mixer tells the voice
-/// each block it takes, so the voice knows where the device has got to.
+/// each block it takes, so the voice knows where the device has got to, to the device frame.
 /// </summary>
-internal sealed unsafe class StreamVoice : IVoice
+internal sealed unsafe class StreamVoice : IVoice, IMixedClock
 {
     /// <summary>Frames in each of the stream's two buffers: enough to ride out a slow frame.</summary>
     public const int ChunkFrames = 8192;
@@ -21,20 +21,23 @@ internal sealed unsafe class StreamVoice : IVoice
     private readonly ClipFeeder _feeder;
     private readonly Action<StreamVoice> _forget;
     private readonly DeviceRate _deviceRate;
+    private readonly MixedFrames _mixed;
     private readonly MixedPosition _position = new();
     private readonly MixerCallback _onMixed;
     private AudioStream _stream;
     private float _pitch = 1f;
     private bool _playing, _paused, _disposed;
 
-    public StreamVoice(AudioClip clip, Action<StreamVoice> forget, DeviceRate deviceRate)
+    public StreamVoice(AudioClip clip, Action<StreamVoice> forget, DeviceRate deviceRate, MixedFrames mixed)
     {
         _clip = clip;
         _feeder = new ClipFeeder(clip, ChunkFrames);
         _forget = forget;
         _deviceRate = deviceRate;
+        _mixed = mixed;
         _stream = LoadAudioStream((uint)clip.frequency, 16, (uint)clip.channels);
-        _onMixed = new MixerCallback((frames, now) => _position.Mixed(frames, now, MixerCallback.ticksPerSecond));
+        _onMixed = new MixerCallback((samples, now) =>
+            _position.Mixed(MixerCallback.FramesOf(samples), _mixed.blockStart, now, MixerCallback.ticksPerSecond));
         AttachAudioStreamProcessor(_stream, _onMixed.pointer);
     }
 
@@ -56,11 +59,18 @@ internal sealed unsafe class StreamVoice : IVoice
         {
             int rate = _deviceRate.rate;
             if (rate == 0) return null;
-            // The library plays a pitched stream by taking its frames at the device rate over the pitch, in whole frames.
-            double perSecond = (uint)(rate / _pitch);
-            double seconds = _position.Seconds(MixerCallback.now, MixerCallback.ticksPerSecond, rate, perSecond);
+            double seconds = _position.Seconds(MixerCallback.now, MixerCallback.ticksPerSecond, rate, FramesPerClipSecond(rate));
             return _feeder.loop && _clip.length > 0f ? seconds % _clip.length : seconds;
         }
+    }
+
+    /// <summary>The device pace is known and the voice is playing (or paused), so its moments can be told as device frames.</summary>
+    internal bool isClock => _deviceRate.rate != 0 && _playing;
+
+    public long? DeviceFrameOf(double clipSeconds, long blockStart)
+    {
+        int rate = _deviceRate.rate;
+        return rate == 0 ? null : _position.DeviceFrameOf(clipSeconds, blockStart, FramesPerClipSecond(rate));
     }
 
     public float volume { set => SetAudioStreamVolume(_stream, MathF.Max(value, 0f)); }
@@ -125,6 +135,9 @@ internal sealed unsafe class StreamVoice : IVoice
         _stream = default;
         _forget(this);
     }
+
+    // The library plays a pitched stream by taking its frames at the device rate over the pitch, in whole frames.
+    private double FramesPerClipSecond(int deviceRate) => (uint)(deviceRate / _pitch);
 
     private bool Push()
     {

@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
 
     private AudioClip? _clip;
     private IVoice? _voice;
+    private ITimedVoice? _timed;
     private float _pitch = 1f;
     private float _volume = 1f;
     private bool _loop;
@@ -41,8 +42,7 @@ public sealed class AudioSource : Component
         {
             if (_clip == value) return;
             Stop();
-            _voice?.Dispose();
-            _voice = null;
+            DropVoices();
             _clip = value;
         }
     }
@@ -54,6 +54,7 @@ public sealed class AudioSource : Component
         {
             _pitch = Math.Max(0f, value);
             if (_voice is not null) _voice.pitch = _pitch;
+            if (_timed is not null) _timed.pitch = _pitch;
         }
     }
 
@@ -93,8 +94,7 @@ public sealed class AudioSource : Component
     protected override void OnDestroy()
     {
         gameObject.world.audio.Unregister(this);
-        _voice?.Dispose();
-        _voice = null;
+        DropVoices();
     }
 
     /// <summary>Plays from the start.</summary>
@@ -123,13 +123,38 @@ public sealed class AudioSource : Component
         _voice?.Resume();
     }
 
+    /// <summary>Stops, dropping the starts planned with <see cref="PlayAt"/>.</summary>
     public void Stop()
+    {
+        StopPlaying();
+        _timed?.Stop();
+    }
+
+    // The clip's end stops what Play started; starts planned to come keep their places.
+    private void StopPlaying()
     {
         isPlaying = false;
         isPaused = false;
         _time = 0;
         _voice?.Stop();
     }
+
+    /// <summary>
+    /// Plays the clip from its start at the moment <paramref name="clock"/> plays <paramref name="clockSeconds"/>
+    /// of its clip, to the sample, on a sound device that mixes both; each such start cuts the sound of the
+    /// one before. A start already due sounds at once; one planned while the clock is paused waits for it.
+    /// False, and nothing planned, where that cannot be done (no such device, or the clock not playing):
+    /// then play at the moment itself. The source's own clock and playing state stay with <see cref="Play"/>.
+    /// </summary>
+    public bool PlayAt(AudioSource clock, double clockSeconds)
+    {
+        if (_clip is null || clock._voice is null || !clock.isPlaying) return false;
+        if (TimedVoice() is not { } timed) return false;
+        return timed.PlayAt(clock._voice, clockSeconds);
+    }
+
+    /// <summary>Drops the start planned at that moment with <see cref="PlayAt"/> if it has not come yet.</summary>
+    public void CancelAt(double clockSeconds) => _timed?.CancelAt(clockSeconds);
 
     /// <summary>Plays a clip once over whatever this source is playing.</summary>
     public void PlayOneShot(AudioClip shot) => gameObject.world.audio.PlayOneShot(shot, _volume, channel);
@@ -147,6 +172,27 @@ public sealed class AudioSource : Component
         return _voice;
     }
 
+    private ITimedVoice? TimedVoice()
+    {
+        if (_timed is null && _clip is not null)
+        {
+            _timed = gameObject.world.audio.backend.CreateTimedVoice(_clip);
+            if (_timed is null) return null;
+            _timed.pitch = _pitch;
+            _appliedVolume = -1f;
+            ApplyVolume();
+        }
+        return _timed;
+    }
+
+    private void DropVoices()
+    {
+        _voice?.Dispose();
+        _voice = null;
+        _timed?.Dispose();
+        _timed = null;
+    }
+
     /// <summary>Advances the clock; runs once a frame on unscaled time.</summary>
     internal void Tick(float unscaledDelta)
     {
@@ -155,7 +201,7 @@ public sealed class AudioSource : Component
         _time = FollowDevice(_time + unscaledDelta * _pitch);
         if (_time < _clip.length) return;
         if (_loop) _time %= Math.Max(_clip.length, 1e-6f);
-        else Stop();
+        else StopPlaying();
     }
 
     private double FollowDevice(double own)
@@ -169,11 +215,12 @@ public sealed class AudioSource : Component
 
     private void ApplyVolume()
     {
-        if (_voice is null) return;
+        if (_voice is null && _timed is null) return;
         var audio = gameObject.world.audio;
         float effective = mute || !audio.Audible(this) ? 0f : audio.Loudness(_volume, channel);
         if (effective == _appliedVolume) return;
         _appliedVolume = effective;
-        _voice.volume = effective;
+        if (_voice is not null) _voice.volume = effective;
+        if (_timed is not null) _timed.volume = effective;
     }
 }

@@ -9,6 +9,9 @@ public interface IAudioBackend
     /// <summary>Makes a voice that plays one clip; many voices may share a clip.</summary>
     IVoice CreateVoice(AudioClip clip);
 
+    /// <summary>Makes a voice whose starts are placed at moments of another voice; null where the backend cannot.</summary>
+    ITimedVoice? CreateTimedVoice(AudioClip clip);
+
     /// <summary>Called once a frame to keep streamed voices fed.</summary>
     void Update();
 }
@@ -39,4 +42,29 @@ public interface IVoice : IDisposable
     float volume { set; }
 
     bool loop { set; }
+}
+
+/// <summary>
+/// A clip started at moments of another voice's clip (the clock), each start on the very sample the
+/// device plays that moment, the two being mixed together: a sound that lands on a song's beat.
+/// </summary>
+public interface ITimedVoice : IDisposable
+{
+    /// <summary>
+    /// Plays the clip from its start when <paramref name="clock"/> plays <paramref name="clockSeconds"/> of
+    /// its clip; a start cuts the sound of the one before. A start already due sounds at once; while the
+    /// clock is paused a start waits with it. False, and nothing planned, when the clock is not a voice
+    /// of this device playing now, or the device's pace is not known yet.
+    /// </summary>
+    bool PlayAt(IVoice clock, double clockSeconds);
+
+    /// <summary>Drops the start planned at that moment if it has not come yet; a sound already begun plays on.</summary>
+    void CancelAt(double clockSeconds);
+
+    /// <summary>Drops every planned start and silences the sound.</summary>
+    void Stop();
+
+    float pitch { set; }
+
+    float volume { set; }
 }

@@ -7,6 +7,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public IVoice CreateVoice(AudioClip clip) => SilentVoice.instance;
 
+    public ITimedVoice? CreateTimedVoice(AudioClip clip) => null;
+
     public void Update() { }
 
     private sealed class SilentVoice : IVoice

@@ -15,8 +15,8 @@ public class MixedPositionTests
     {
         var position = new MixedPosition();
         position.Start(2.0, 0);
-        position.Mixed(480, 10, Tick);
-        position.Mixed(480, 20, Tick);
+        position.Mixed(480, 0, 10, Tick);
+        position.Mixed(480, 480, 20, Tick);
 
         // The middle of the last block at the moment it was taken, then on with the time, up to a block.
         Assert.Equal(2.0 + 720 / 32000.0, At(position, 20), 9);
@@ -30,7 +30,7 @@ public class MixedPositionTests
     {
         var position = new MixedPosition();
         position.Start(0.0, 0);
-        position.Mixed(480, 10, Tick);
+        position.Mixed(480, 0, 10, Tick);
         position.Hold(13);
         double held = At(position, 13);
         Assert.Equal(held, At(position, 500), 9);
