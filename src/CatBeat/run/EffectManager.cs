@@ -25,6 +25,9 @@ public sealed class EffectManager : Component
 
     private readonly PendingReturns _returns = new();
 
+    /// <summary>Places each coming catch's hit sound on its note's beat.</summary>
+    public HitTiming hitTiming { get; } = new();
+
     protected override void OnStart()
     {
         judgement = SceneObject.Find("JudgementEffect");
@@ -34,9 +37,14 @@ public sealed class EffectManager : Component
 
     protected override void OnUpdate() => _returns.ReturnDue(gameObject.world.time.timeAsDouble);
 
-    public void NoteHitEffect(Vector3 position) => Burst(Pools()?.particleQueue, position);
+    /// <summary>The burst and hit sound of a catch; the sound of a caught note placed on its beat has its moment already.</summary>
+    public void NoteHitEffect(Vector3 position, Note? caught = null) =>
+        Burst(Pools()?.particleQueue, position, sound: caught is null || !hitTiming.Claim(caught));
 
-    public void ExpEffect(Vector3 position) => Burst(Pools()?.levelParticleQueue, position);
+    public void ExpEffect(Vector3 position) => Burst(Pools()?.levelParticleQueue, position, sound: true);
+
+    /// <summary>Places the hit sounds of the coming catches on their beats; call at the end of the frame, once the chart follows the song.</summary>
+    public void TimeHits(GameManager hub) => hitTiming.Plan(hub, HitSound());
 
     public void JudgementEffect(int p_num, Vector3 position)
     {
@@ -47,11 +55,9 @@ public sealed class EffectManager : Component
     }
 
     /// <summary>Plays the hit sound from its start; each hit restarts it.</summary>
-    public void EffectSound()
-    {
-        effectAudio = SceneObject.Find("Effect")?.GetComponent<AudioSource>();
-        effectAudio?.Play();
-    }
+    public void EffectSound() => HitSound()?.Play();
+
+    private AudioSource? HitSound() => effectAudio = SceneObject.Find("Effect")?.GetComponent<AudioSource>();
 
     /// <summary>Puts a playing burst back in its pool at once, dropping its pending return.</summary>
     public void HomeEnqueueEffect(SceneObject go) => ReturnNow(Pools()?.particleQueue, go);
@@ -60,7 +66,7 @@ public sealed class EffectManager : Component
 
     private static ObjectManager? Pools() => GameManager.instance.objectManager;
 
-    private void Burst(Queue<SceneObject>? pool, Vector3 position)
+    private void Burst(Queue<SceneObject>? pool, Vector3 position, bool sound)
     {
         if (pool is null || !pool.TryDequeue(out var effect)) return;
         _particleLauncher = effect.GetComponent<ParticleEmitter>();
@@ -69,7 +75,7 @@ public sealed class EffectManager : Component
         effect.transform.position = position;
         effect.SetActive(true);
         _particleLauncher?.Play();
-        EffectSound();
+        if (sound) EffectSound();
         _returns.Add(effect, pool, gameObject.world.time.timeAsDouble + effectDuration);
     }
 

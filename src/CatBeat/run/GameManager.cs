@@ -107,13 +107,15 @@ public sealed class GameManager : Component
     }
 
     // At the end of the frame the notes have fallen and the song's clock has moved on: the chart
-    // is put where the song is, ready for the next frame's fall.
+    // is put where the song is, ready for the next frame's fall, and the coming catches' hit sounds
+    // are placed on their beats from there.
     private IEnumerator FollowTheSong()
     {
         while (true)
         {
             yield return WaitForEndOfFrame.instance;
             _charts.FollowTheSong();
+            effectManager?.TimeHits(this);
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class Note : Component
         {
             int index = gameObject.world.rng.Int(0, effects.judgementSprite.Length - 1);
             effects.JudgementEffect(index, at);
-            effects.NoteHitEffect(at);
+            effects.NoteHitEffect(at, this);
         }
         hub.scoreManager?.IncreaseScore(1);
         SceneObject.Destroy(gameObject);

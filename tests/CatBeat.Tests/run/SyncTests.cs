@@ -1,6 +1,7 @@
 using CatBeat.Platform;
 using CatBeat.Platform.Backends;
 using CatBeat.Run;
+using CatBeat.Scenes;
 using CatBeat.Tests.Platform;
 using CatBeat.Tests.Scenes;
 
@@ -69,6 +70,63 @@ public class SyncTests
         Assert.Equal(3, game.Count("Stage Clear!"));
         Assert.Equal(0, game.Count("Miss"));
         Assert.InRange(worst, 0.0, 0.012 * song.pitch);
+    }
+
+    // A catch is seen a frame after its note reaches the cat, and a sound played then is later still; on
+    // a sound device every hit sound starts on its note's moment in the song instead, through pauses and
+    // stage clears that speed the song up, one sound for each catch.
+    [Fact]
+    public void On_a_sound_device_each_hit_sound_starts_on_its_notes_moment_in_the_song()
+    {
+        var device = new FakeDevice { pace = 0.995 };
+        var (game, _) = Play(device);
+        var hub = game.hub;
+        device.beat = hub.songManager!.bgmPlayer!.clip;
+        for (int frame = 0; frame < 60 * 60 && game.Count("Stage Clear!") < 3; frame++)
+        {
+            bool running = hub.isStartGame && !hub.isPause;
+            if (frame % 150 == 100 && running) game.ClickInNextFrame("BtnPause");
+            if (frame % 150 == 130 && hub.isPause) game.ClickInNextFrame("BtnContinue");
+            game.host.RunFrame();
+        }
+
+        var times = game.content.Chart(0)!.times;
+        var hits = device.StartsOf(HitClip(game));
+        Assert.Equal(3, game.Count("Stage Clear!"));
+        Assert.Equal(3 * times.Length, hub.scoreManager!.currentScore);
+        Assert.Equal(hub.scoreManager.currentScore, hits.Count);
+        Assert.InRange(hits.Max(at => times.Min(t => Math.Abs(at - t))), 0.0, 0.0005);
+    }
+
+    // A note planned to sound as it reaches the cat, which the cat then leaves before it gets there:
+    // no hit sound, nothing left planned, no catch.
+    [Fact]
+    public void The_hit_sound_of_a_note_the_cat_leaves_before_it_arrives_never_starts()
+    {
+        var device = new FakeDevice();
+        var game = new RunGame(new PlainContent { chart = new ChartData([0f], [1f], 3f) }, audio: device);
+        device.Attach(game.world);
+        game.host.Tap("BtnPlay");
+        var hub = game.hub;
+        var song = hub.songManager!.bgmPlayer!;
+        var hit = HitClip(game);
+        device.beat = song.clip;
+        while (song.time < 0.95f) game.host.RunFrame();
+        int planned = device.Planned(hit);
+        var cat = hub.player!.transform;
+        cat.position = cat.position with { X = 1.3f };
+        while (song.time < 1.2f) game.host.RunFrame();
+
+        Assert.Equal(1, planned);
+        Assert.Equal(0, device.Planned(hit));
+        Assert.Empty(device.StartsOf(hit));
+        Assert.Equal(0, hub.scoreManager!.currentScore);
+    }
+
+    private static AudioClip HitClip(RunGame game)
+    {
+        _ = game.hub;
+        return SceneObject.Find("Effect")!.GetComponent<AudioSource>()!.clip!;
     }
 
     // An autoplaying run of short, dense charts, on the given sound device or none.
