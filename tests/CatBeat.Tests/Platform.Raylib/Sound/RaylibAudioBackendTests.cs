@@ -95,6 +95,67 @@ public class RaylibAudioBackendTests
         Assert.Equal(loop, voice.isSounding);
     }
 
+    // A song at pitch 1.3 with a step in its left channel at its second 0.5, and a timed voice with a step in
+    // its right channel placed at that moment of the song: in what the device is sent, the two steps come
+    // on the same frame, though the library plays the song through its own resampler and the timed voice
+    // is written by the game's code.
+    [SkippableFact]
+    public unsafe void A_timed_start_sounds_on_the_frame_the_device_plays_its_moment_of_the_song()
+    {
+        using var audio = new RaylibAudioBackend(_ => { });
+        Skip.IfNot(audio.available, "no sound device");
+        var song = (StreamVoice)audio.CreateVoice(Step(0, 22050));
+        var tick = audio.CreateTimedVoice(Step(1, 0))!;
+        // Quiet, yet far above the float's noise.
+        song.volume = tick.volume = 0.001f;
+        song.pitch = 1.3f;
+        for (int waited = 0; song.playedSeconds is null && waited < 3000; waited += 20) Thread.Sleep(20);
+        var heard = new Capture();
+        Raylib_cs.Raylib.AttachAudioMixedProcessor(heard.tap.pointer);
+        song.Play(0f);
+        bool placed = tick.PlayAt(song, 0.5);
+        for (int i = 0; i < 60; i++)
+        {
+            Thread.Sleep(10);
+            audio.Update();
+        }
+        Raylib_cs.Raylib.DetachAudioMixedProcessor(heard.tap.pointer);
+        song.Stop();
+
+        Assert.True(placed);
+        Assert.InRange(heard.StepIn(1) - heard.StepIn(0), -2, 2);
+    }
+
+    // A second of stereo silence but for a step to half scale in one channel, from the given frame on.
+    private static AudioClip Step(int channel, int fromFrame) => new("step",
+        [.. Enumerable.Range(0, 44100 * 2).Select(i => (short)(i % 2 == channel && i / 2 >= fromFrame ? 16384 : 0))]);
+
+    // Keeps what the mixer sends the device, from the moment it is attached.
+    private sealed class Capture
+    {
+        private readonly float[] _samples = new float[192000 * 2 * 2];
+        private int _count;
+
+        public Capture() => tap = new MixerCallback((samples, _) =>
+        {
+            int n = Math.Min(samples.Length, _samples.Length - _count);
+            samples[..n].CopyTo(_samples.AsSpan(_count));
+            _count += n;
+        });
+
+        public MixerCallback tap { get; }
+
+        /// <summary>The first frame where the channel reaches half its loudest.</summary>
+        public int StepIn(int channel)
+        {
+            float peak = 0f;
+            for (int i = channel; i < _count; i += 2) peak = Math.Max(peak, Math.Abs(_samples[i]));
+            for (int i = channel; i < _count; i += 2)
+                if (Math.Abs(_samples[i]) >= peak / 2) return i / 2;
+            return -1;
+        }
+    }
+
     // A silent voice on the device; the test is skipped on a machine without one.
     private static StreamVoice QuietVoice(RaylibAudioBackend audio, AudioClip clip)
     {
