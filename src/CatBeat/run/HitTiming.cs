@@ -47,8 +47,8 @@ public sealed class HitTiming
         return false;
     }
 
-    // The chart's notes stand in time order: the ones already past the cat's line are skipped, and the
-    // walk ends at the first beyond the lookahead.
+    // The chart's notes stand in time order: the ones already below the cat are skipped, and the walk
+    // ends at the first beyond the lookahead.
     private void PlaceComing(Transform chart, Bounds2D cat, AudioSource song, AudioSource hit)
     {
         for (int i = 0; i < chart.childCount; i++)
@@ -59,8 +59,10 @@ public sealed class HitTiming
             float speed = -body.velocity.Y;
             if (speed <= 0f) continue;
             var box = collider.bounds;
+            // The song's clock may have moved a note past the cat's line since the physics step: the next
+            // step's sweep still catches it, so its sound stays placed until the note is below the cat.
+            if (box.maxY < cat.minY) continue;
             float seconds = (box.minY - cat.maxY) / speed;
-            if (seconds < 0f) continue;
             if (seconds > LookaheadSeconds) return;
             // Caught only where the two boxes meet across, as the physics step sees them.
             if (box.minX > cat.maxX || box.maxX < cat.minX) continue;

@@ -74,11 +74,13 @@ public class SyncTests
 
     // A catch is seen a frame after its note reaches the cat, and a sound played then is later still; on
     // a sound device every hit sound starts on its note's moment in the song instead, through pauses and
-    // stage clears that speed the song up, one sound for each catch.
+    // stage clears that speed the song up, one sound for each catch. The device runs a little fast, so
+    // the song's clock moves some notes past the cat's line before the physics step has caught them,
+    // and it tells its position ahead of its mixing, as a real one does by up to half a block.
     [Fact]
     public void On_a_sound_device_each_hit_sound_starts_on_its_notes_moment_in_the_song()
     {
-        var device = new FakeDevice { pace = 0.995 };
+        var device = new FakeDevice { pace = 1.02, tellsAhead = 0.009 };
         var (game, _) = Play(device);
         var hub = game.hub;
         device.beat = hub.songManager!.bgmPlayer!.clip;

@@ -22,6 +22,12 @@ internal sealed class FakeDevice : IAudioBackend
     /// <summary>While true the device plays nothing, as a device that stalls.</summary>
     public bool stalled { get; set; }
 
+    /// <summary>
+    /// How far the position the device tells runs ahead of what it has mixed, in seconds of the clip: a
+    /// timed start sounds once the mixing reaches it, and can be cancelled until then.
+    /// </summary>
+    public double tellsAhead { get; set; }
+
     /// <summary>The clip every start is heard against.</summary>
     public AudioClip? beat { get; set; }
 
@@ -134,8 +140,8 @@ internal sealed class FakeDevice : IAudioBackend
         public bool PlayAt(IVoice clock, double clockSeconds)
         {
             if (clock is not Voice { playing: true } voice || !device._voices.Contains(voice)) return false;
-            // Already due: it sounds at once, where the clock is now.
-            if (voice.playedSeconds!.Value >= clockSeconds) device.Heard(sound, voice.playedSeconds!.Value);
+            // Already mixed: it sounds at once, where the clock is now.
+            if (voice.playedSeconds!.Value - device.tellsAhead >= clockSeconds) device.Heard(sound, voice.playedSeconds!.Value);
             else pending.Add((voice, clockSeconds));
             return true;
         }
@@ -153,7 +159,7 @@ internal sealed class FakeDevice : IAudioBackend
             for (int i = pending.Count - 1; i >= 0; i--)
             {
                 var (clock, seconds) = pending[i];
-                if (!clock.moving || clock.playedSeconds!.Value < seconds) continue;
+                if (!clock.moving || clock.playedSeconds!.Value - device.tellsAhead < seconds) continue;
                 pending.RemoveAt(i);
                 device.Heard(sound, seconds);
             }
