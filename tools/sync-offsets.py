@@ -24,10 +24,16 @@ def load_wav(path):
     return frames, rate
 
 
+def pace(pitch):
+    """Device frames a second of a clip takes at this pitch: the sound library plays a pitched stream at
+    the device rate over the pitch, worked out in single precision and cut to whole frames."""
+    return int(np.float32(RATE) / np.float32(pitch))
+
+
 def resample(signal, rate, pitch):
     """The signal as the device plays it at this pitch, at the recording's rate."""
-    count = int(len(signal) / (rate * pitch) * RATE)
-    return np.interp(np.arange(count) * (rate * pitch / RATE), np.arange(len(signal)), signal)
+    count = int(len(signal) / rate * pace(pitch))
+    return np.interp(np.arange(count) * (rate / pace(pitch)), np.arange(len(signal)), signal)
 
 
 def best_match(window, region):
@@ -94,7 +100,7 @@ def main(work):
         i, score = best_match(window, sp[lo: at + half + search])
         return i + lo, score
 
-    half = int(0.3 * RATE)
+    half = int(0.5 * RATE)
     search = int(0.15 * RATE)
     stage, guess, last = 0, None, None
     rows = []
@@ -119,10 +125,10 @@ def main(work):
                 stage, pitch, i, score = stage + 1, nxt, j, s2
         if score < 0.5:
             continue
-        song_time = (i + half) * pitch / RATE
+        song_time = (i + half) / pace(pitch)
         guess, last = i + half, h
         nearest = notes[np.argmin(np.abs(notes - song_time))]
-        rows.append((h / RATE, stage, (song_time - nearest) / pitch * 1000))
+        rows.append((h / RATE, stage, (song_time - nearest) * pace(pitch) / RATE * 1000))
 
     np.savetxt(f"{work}/offsets.csv", rows, fmt="%.4f", delimiter=",", header="recording_s,stage,offset_ms", comments="")
     report(np.array(rows), pauses)

@@ -57,7 +57,13 @@ public sealed class EffectManager : Component
     /// <summary>Plays the hit sound from its start; each hit restarts it.</summary>
     public void EffectSound() => HitSound()?.Play();
 
-    private AudioSource? HitSound() => effectAudio = SceneObject.Find("Effect")?.GetComponent<AudioSource>();
+    // Looked up once it is needed (each frame of a run, to time the sounds), and again only if it went.
+    private AudioSource? HitSound()
+    {
+        if (!effectAudio.IsAlive() || !effectAudio!.gameObject.activeInHierarchy)
+            effectAudio = SceneObject.Find("Effect")?.GetComponent<AudioSource>();
+        return effectAudio;
+    }
 
     /// <summary>Puts a playing burst back in its pool at once, dropping its pending return.</summary>
     public void HomeEnqueueEffect(SceneObject go) => ReturnNow(Pools()?.particleQueue, go);

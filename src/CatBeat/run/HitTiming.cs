@@ -17,6 +17,9 @@ public sealed class HitTiming
     /// </summary>
     public const float LookaheadSeconds = 0.1f;
 
+    // The song's clock moves the chart by a hair between frames, which does not move a placed sound.
+    private const double SameMomentSeconds = 0.0005;
+
     // Two lists swapped each frame, so planning allocates nothing.
     private List<(Note note, double at)> _placed = [];
     private List<(Note note, double at)> _next = [];
@@ -77,14 +80,11 @@ public sealed class HitTiming
         else if (hit.PlayAt(song, at)) _next.Add((note, at));
     }
 
-    // The note's place in the list, if it is there at (about) that moment; the song's clock moves the
-    // chart by a hair between frames, which does not move the sound.
+    // The note's place in the list, if it is there at (about) that moment.
     private static int IndexOf(List<(Note note, double at)> list, Note note, double at)
     {
         for (int i = 0; i < list.Count; i++)
             if (list[i].note == note && Math.Abs(list[i].at - at) < SameMomentSeconds) return i;
         return -1;
     }
-
-    private const double SameMomentSeconds = 0.0005;
 }
