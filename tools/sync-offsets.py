@@ -36,8 +36,10 @@ def resample(signal, rate, pitch):
     return np.interp(np.arange(count) * (rate / pace(pitch)), np.arange(len(signal)), signal)
 
 
-def best_match(window, region):
-    """Offset into region where window fits best, and the normalised correlation there."""
+def best_match(window, region, prefer=None):
+    """Offset into region where window fits best, and the normalised correlation there. A song may
+    repeat a passage sound for sound: of the places that fit as well (to a hair), the one nearest
+    `prefer` is taken, where given."""
     if len(region) < len(window):
         return 0, 0.0
     n = len(window) + len(region)
@@ -47,6 +49,9 @@ def best_match(window, region):
     local = np.sqrt(np.maximum(energy[len(window):] - energy[: -len(window)], 1e-12))
     ncc = corr / (local * np.linalg.norm(window) + 1e-12)
     i = int(np.argmax(ncc))
+    if prefer is not None:
+        alike = np.flatnonzero(ncc >= ncc[i] - 0.02)
+        i = int(alike[np.argmin(np.abs(alike - prefer))])
     return i, float(ncc[i])
 
 
@@ -116,7 +121,7 @@ def main(work):
             if score < 0.5:
                 i, score = near(window, song_at(pitch), int(guess))
         if score < 0.5:
-            i, score = best_match(window, song_at(pitch))
+            i, score = best_match(window, song_at(pitch), None if guess is None else guess - half)
         if score < 0.5:
             # A stage clear starts the song again, 0.1 faster.
             nxt = round(pitch + 0.1, 1)
