@@ -13,9 +13,10 @@ public sealed class HitTiming
 {
     /// <summary>
     /// How far ahead notes are looked at, in seconds: past the next frame and the mixer's next block on
-    /// any device. A placed sound only waits for its moment, so looking further never makes one early.
+    /// any device, with room for a slow frame or two on a busy machine. A placed sound only waits for
+    /// its moment, so looking further never makes one early.
     /// </summary>
-    public const float LookaheadSeconds = 0.1f;
+    public const float LookaheadSeconds = 0.25f;
 
     // The song's clock moves the chart by a hair between frames, which does not move a placed sound.
     private const double SameMomentSeconds = 0.0005;
