@@ -123,7 +123,7 @@ public sealed class _Button : Component
         HideResultPanels();
         var songs = hub.songManager;
         if (songs is not null) hub.databaseManager?.SaveSong(songs.btnNum);
-        songs?.bgmPlayer?.Stop();
+        songs?.StopSong();
         OptionsPanel?.SetActive(false);
         ResumeTime();
         hub.MainMenu();

@@ -216,6 +216,8 @@ public sealed class GameManager : Component
         SetAll(goGameUI, false);
         goTitleUI?.SetActive(true);
         ShowBestScore();
+        // Left without choosing, the song screen's last pick may hold the decoded samples: the chosen song takes them back.
+        songManager?.PreloadChosen();
     }
 
     /// <summary>The cat reached the final bar: faster song from its start, a fresh chart, mirrored every other time.</summary>

@@ -33,8 +33,11 @@ public sealed class SongManager : Component
     /// <summary>The songs the player brought; song <see cref="DatabaseManager.NamedSongs"/> + i is entry i.</summary>
     public IReadOnlyList<MySong> mySongs = [];
 
-    /// <summary>The song added last, decoded by its import, for its first play.</summary>
-    public readonly KeptSamples keptSamples = new();
+    /// <summary>The song of the player's own chosen or picked last, decoded beside the frames for its run.</summary>
+    public readonly PreloadedSong preloaded = new();
+
+    // A picked song of the player's own still decoding: its preview starts once it is decoded, if it is still the pick.
+    private int _previewWhenDecoded = -1;
 
     /// <summary>The imported song of that song number, or none for the game's own songs.</summary>
     public MySong? MySongOf(int song)
@@ -47,6 +50,43 @@ public sealed class SongManager : Component
     {
         initialAudioSpeed = audioSpeed;
         SetupShop();
+        PreloadChosen();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_previewWhenDecoded < 0 || MySongOf(_previewWhenDecoded) is not { } song || !preloaded.IsDecoded(song.hash)) return;
+        if (_previewWhenDecoded == btnNum) StartSong(NameOf(btnNum));
+        _previewWhenDecoded = -1;
+    }
+
+    /// <summary>The chosen song, if it is one of the player's own, starts decoding beside the frames, so its run starts at once.</summary>
+    public void PreloadChosen() => Preload(currentSong);
+
+    /// <summary>Holds the song just imported, the samples its import decoded or, failing them, its decoding beside the frames.</summary>
+    public void Keep(ImportedSong imported)
+    {
+        preloaded.Keep(imported);
+        LetOthersGo();
+    }
+
+    private void Preload(int song)
+    {
+        if (MySongOf(song) is not { } mine || preloaded.hash == mine.hash) return;
+        preloaded.Preload(mine);
+        LetOthersGo();
+    }
+
+    // A song of the player's own played before keeps its samples in its clip: a fresh clip lets them go,
+    // so only the preloaded song stays decoded.
+    private void LetOthersGo()
+    {
+        for (int i = 0; i < mySongs.Count && DatabaseManager.NamedSongs + i < bgm.Length; i++)
+        {
+            var sound = bgm[DatabaseManager.NamedSongs + i];
+            if (mySongs[i].hash != preloaded.hash && sound.clip is { isLoaded: true })
+                sound.clip = MySongClip.Make(mySongs[i], sound.name, gameObject.world.log, preloaded);
+        }
     }
 
 #pragma warning disable IDE1006 // the scene data names this parameter
@@ -55,6 +95,7 @@ public sealed class SongManager : Component
 #pragma warning restore IDE1006
     {
         if (bgmPlayer is null) return;
+        _previewWhenDecoded = -1;
         bgmPlayer.pitch = audioSpeed;
         for (int i = 0; i < bgm.Length; i++)
         {
@@ -95,13 +136,29 @@ public sealed class SongManager : Component
         App.Log(NumberText.Plain(song));
         if (song >= bgm.Length) return;
         btnNum = song;
-        StartSong(NameOf(btnNum));
+        Preload(song);
+        if (MySongOf(song) is { } mine && !preloaded.IsDecoded(mine.hash)) AwaitPreview(song);
+        else StartSong(NameOf(btnNum));
         GameManager.instance.result?.songCancleUI?.SetActive(!IsOwned(btnNum));
+    }
+
+    // The former preview stops, its clip let go, and the window goes on while the pick decodes.
+    private void AwaitPreview(int song)
+    {
+        if (bgmPlayer is not null) bgmPlayer.clip = null;
+        _previewWhenDecoded = song;
+    }
+
+    /// <summary>Stops the song playing, and a preview waiting for its song to be decoded.</summary>
+    public void StopSong()
+    {
+        _previewWhenDecoded = -1;
+        bgmPlayer?.Stop();
     }
 
     public void SongSave()
     {
-        bgmPlayer?.Stop();
+        StopSong();
         if (btnNum < bgm.Length) currentSong = btnNum;
         App.Log(NameOf(btnNum));
         GameManager.instance.databaseManager?.SaveSong(btnNum);

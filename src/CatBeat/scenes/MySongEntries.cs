@@ -19,10 +19,10 @@ internal static class MySongEntries
         return new MyChart(template, chart.startHeight);
     }
 
-    public static Sound SoundOf(MySong song, int songNum, Log log, KeptSamples kept)
+    public static Sound SoundOf(MySong song, int songNum, Log log, PreloadedSong preloaded)
     {
         var name = SongManager.NameOf(songNum);
-        return new Sound { name = name, clip = MySongClip.Make(song, name, log, kept) };
+        return new Sound { name = name, clip = MySongClip.Make(song, name, log, preloaded) };
     }
 
     /// <summary>A song imported while the game runs joins the table and the song screen, picked.</summary>
@@ -30,7 +30,7 @@ internal static class MySongEntries
     {
         if (hub.songManager is not { } songs) return;
         var song = imported.song;
-        songs.keptSamples.Keep(imported);
+        songs.Keep(imported);
         int known = songs.mySongs.ToList().FindIndex(s => s.hash == song.hash);
         if (known < 0)
         {
@@ -49,7 +49,7 @@ internal static class MySongEntries
     {
         int songNum = songs.bgm.Length;
         songs.mySongs = [.. songs.mySongs, song];
-        songs.bgm = [.. songs.bgm, SoundOf(song, songNum, kit.world.log, songs.keptSamples)];
+        songs.bgm = [.. songs.bgm, SoundOf(song, songNum, kit.world.log, songs.preloaded)];
         songs.dictionary[NumberText.Plain(songNum)] = true;
         hub.myCharts = [.. hub.myCharts, ChartOf(song, hub.BrownNote!, kit.Sprite("FinalMarker"))];
         if (hub.databaseManager is { } db) db.score = [.. db.score, 0];

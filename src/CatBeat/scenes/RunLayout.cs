@@ -86,7 +86,7 @@ public static class RunLayout
         {
             var name = SongManager.NameOf(i);
             songs.bgm[i] = i < ChartNames.Length ? new Sound { name = name, clip = kit.Clip(name) }
-                : MySongEntries.SoundOf(mySongs[i - ChartNames.Length], i, kit.world.log, songs.keptSamples);
+                : MySongEntries.SoundOf(mySongs[i - ChartNames.Length], i, kit.world.log, songs.preloaded);
         }
         songs.mySongs = mySongs;
         return songs;

@@ -3,7 +3,7 @@ using CatBeat.Run;
 
 namespace CatBeat.Progress.MySongs;
 
-/// <summary>Makes an imported song the chosen one, stored as a choice on the song screen is, its decoded samples kept for its first play.</summary>
+/// <summary>Makes an imported song the chosen one, stored as a choice on the song screen is, its decoded samples held for its run.</summary>
 public static class MySongChoice
 {
     /// <summary>Before the song screen restores the stored choice: the song just imported becomes it.</summary>
@@ -17,7 +17,7 @@ public static class MySongChoice
             world.log.Warning($"{MySongShelf.FolderName}/{hash} is not on the song screen; the chosen song stays");
             return;
         }
-        songs!.keptSamples.Keep(imported);
+        songs!.Keep(imported);
         SceneObject.FindComponent<DatabaseManager>()?.SaveSong(DatabaseManager.NamedSongs + place);
     }
 }

@@ -4,31 +4,37 @@ using CatBeat.Platform;
 namespace CatBeat.Progress.MySongs;
 
 /// <summary>
-/// An imported song's clip, 16-bit like the game's own songs: when it is first played, the samples its
-/// import kept, or else its copied audio decoded then.
+/// An imported song's clip, 16-bit like the game's own songs: when it is first played, the samples
+/// decoded for it as it was chosen, or else its copied audio decoded then.
 /// </summary>
 public static class MySongClip
 {
-    public static AudioClip Make(MySong song, string name, Log log, KeptSamples kept)
+    public static AudioClip Make(MySong song, string name, Log log, PreloadedSong preloaded)
     {
         var record = song.record;
-        return new AudioClip(name, record.frames, () => kept.Take(song.hash) ?? Samples(song, log), record.channels, record.sampleRate);
+        return new AudioClip(name, record.frames, () => Samples(song, log, preloaded), record.channels, record.sampleRate);
+    }
+
+    /// <summary>The copied audio decoded to the record's length; throws <see cref="SongImportException"/> when it no longer decodes.</summary>
+    public static short[] Decode(MySong song)
+    {
+        var pcm = new short[song.record.frames * song.record.channels];
+        var samples = AudioClip.ToPcm16(SongDecoder.Decode(song.audioPath).samples);
+        Array.Copy(samples, pcm, Math.Min(samples.Length, pcm.Length));
+        return pcm;
     }
 
     // The record's length is the clip's; a file that no longer decodes plays as silence, never as a crash.
-    private static short[] Samples(MySong song, Log log)
+    private static short[] Samples(MySong song, Log log, PreloadedSong preloaded)
     {
-        var pcm = new short[song.record.frames * song.record.channels];
         try
         {
-            var decoded = SongDecoder.Decode(song.audioPath);
-            var samples = AudioClip.ToPcm16(decoded.samples);
-            Array.Copy(samples, pcm, Math.Min(samples.Length, pcm.Length));
+            return preloaded.Take(song) ?? Decode(song);
         }
         catch (SongImportException e)
         {
             log.Warning($"{MySongShelf.FolderName}/{song.hash} plays silent: {e.Message}");
+            return new short[song.record.frames * song.record.channels];
         }
-        return pcm;
     }
 }
