@@ -103,6 +103,9 @@ public sealed class PreloadedSongTests : IDisposable
         Assert.False(songs.bgmPlayer!.isPlaying, "the preview waits for its song");
         gate.LetThrough();
         game.host.WaitForWork("the picked song's preview", () => songs.bgmPlayer.isPlaying);
+        // Gone through, the pipe would hold a second read for ever: a spoilt file in its place plays as silence.
+        File.Delete(CopyOf(secondHash));
+        File.WriteAllText(CopyOf(secondHash), "spoilt");
         Assert.Same(songs.bgm[5].clip, songs.bgmPlayer.clip);
         Assert.Equal(second, songs.bgmPlayer.clip!.samples);
 
@@ -116,6 +119,26 @@ public sealed class PreloadedSongTests : IDisposable
         game.Tap("BtnPlay");
         Assert.Same(songs.bgm[5].clip, songs.bgmPlayer.clip);
         Assert.Equal(second, songs.bgmPlayer.clip!.samples);
+    }
+
+    [Fact]
+    public async Task A_run_started_before_its_song_is_decoded_plays_the_samples_of_that_decoding_once_it_ends()
+    {
+        var game = LaunchWithTheSecondThroughAPipe(out var gate, out _, out _);
+        var songs = game.hub.songManager!;
+        PickTheSecond(game);
+
+        game.Tap("BtnSongSave");
+        game.Tap("BtnPlay");
+
+        Assert.True(game.hub.isStartGame);
+        var clip = songs.bgmPlayer!.clip!;
+        Assert.Same(songs.bgm[5].clip, clip);
+        // Read as the sound device reads a clip it starts; the pipe goes through once, so a decode again would not end.
+        var read = Task.Run(() => clip.samples);
+        gate.LetThrough();
+        game.host.WaitForWork("the run's song to be read", () => read.IsCompleted);
+        Assert.Equal(Decoded(Path.Combine(_dir, "second.wav")), await read);
     }
 
     [Fact]
