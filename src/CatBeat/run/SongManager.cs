@@ -55,9 +55,14 @@ public sealed class SongManager : Component
 
     protected override void OnUpdate()
     {
-        if (_previewWhenDecoded < 0 || MySongOf(_previewWhenDecoded) is not { } song || !preloaded.IsDecoded(song.hash)) return;
-        if (_previewWhenDecoded == btnNum) StartSong(NameOf(btnNum));
-        _previewWhenDecoded = -1;
+        if (_previewWhenDecoded < 0) return;
+        // Another song picked or added meanwhile takes the preview's place.
+        if (_previewWhenDecoded != btnNum || MySongOf(btnNum) is not { } song || preloaded.hash != song.hash)
+        {
+            _previewWhenDecoded = -1;
+            return;
+        }
+        if (preloaded.IsDecoded(song.hash)) StartSong(NameOf(btnNum));
     }
 
     /// <summary>The chosen song, if it is one of the player's own, starts decoding beside the frames, so its run starts at once.</summary>
