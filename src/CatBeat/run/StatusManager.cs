@@ -41,6 +41,8 @@ public sealed class StatusManager : Component
         App.Log("Game Over");
         IsGameOver();
         LiftLifeLostPause(hub);
+        // The banner speaks for the lost lives; a still "x 0" beside it would only stare.
+        LivesDisplay()?.SetActive(false);
         Moment.Celebrate(gameOverUI);
         hub.databaseManager?.SaveScore();
         hub.databaseManager?.AddCoin();
@@ -54,6 +56,9 @@ public sealed class StatusManager : Component
         hub.goDecreaseHpPauseUI?.SetActive(false);
         hub.Continue();
     }
+
+    // The lives label stands beside the cat's face in one display.
+    private SceneObject? LivesDisplay() => hpText?.transform.parent?.gameObject;
 
     public void SettingHpText()
     {

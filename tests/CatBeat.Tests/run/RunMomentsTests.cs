@@ -1,6 +1,7 @@
 using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
+using CatBeat.Run;
 using CatBeat.Scenes;
 using CatBeat.Tests.Scenes;
 
@@ -30,9 +31,19 @@ public class RunMomentsTests
         Assert.Contains(Texts.Get(TextKey.GameOverWords, Language.Korean), words.Select(t => t.text));
         Assert.True(game.world.EffectSource(Sfx.GameOver).isPlaying, "the game-over sound plays");
         Assert.False(game.hub.result!.resultUI!.activeSelf);
+        var lives = game.hub.statusManager.hpText!;
+        Assert.False(lives.isActiveAndEnabled, $"the lives label \"{lives.text}\" is not drawn under the banner");
+        Assert.Equal(0, game.hub.statusManager.currentHp);
 
         game.host.WaitUntil("the result screen", () => game.hub.result.resultUI.activeSelf, 2f);
         Assert.False(beat.activeSelf, "the result takes the banner's place");
+
+        game.host.WaitUntil("the replay button", () => game.hub.result.btnResultContinue!.activeInHierarchy, 10f);
+        game.host.Tap("Replay");
+        game.host.Tap("BtnPlay");
+        game.host.RunFrame();
+        Assert.True(lives.isActiveAndEnabled, "the next run shows its lives again");
+        Assert.Equal(StatusManager.Label + "3", lives.text);
     }
 
     [Fact]
