@@ -40,6 +40,8 @@ internal static class Celebrations
         burst.startSpeedMax = reach;
         burst.startLifetime = 0.9f;
         burst.gameObject.SetActive(true);
+        // Behind the moment's words, so the sparkles never hide them.
+        burst.transform.SetAsFirstSibling();
         var moment = shown.AddComponent<Moment>();
         moment.burst = burst;
         moment.sound = sound;

@@ -100,9 +100,9 @@ public static class ProgressLayout
     // Across the cat's portrait for the moment between the level-up and its item box.
     private static SceneObject LevelUpBanner(SceneKit kit, Transform panel)
     {
-        var banner = kit.Image("LevelUp", panel, new Vector2(0f, -170f), new Vector2(640f, 160f), kit.Sprite("Banner"));
-        banner.raycastTarget = false;
-        kit.Text("Text", banner.transform, Vector2.Zero, new Vector2(600f, 140f), LevelUpWords, 76f, Ink);
+        var banner = Ribbon.Banner(kit, "LevelUp", panel, new Vector2(0f, -170f), new Vector2(640f, 160f));
+        var (at, size) = Ribbon.Body(banner);
+        kit.Text("Text", banner.transform, at, size, LevelUpWords, 60f, Ink);
         Celebrations.Add(kit, banner.gameObject, Sfx.JingleLevelUp, seconds: LevelUpSeconds);
         return banner.gameObject;
     }

@@ -94,10 +94,9 @@ public static class RunHudLayout
 
     private static void BuildStageClear(SceneKit kit, GameManager hub)
     {
-        var banner = kit.Image("StageClearBanner", kit.canvas, new Vector2(0f, 300f), new Vector2(900f, 220f), kit.Sprite("Banner"));
-        banner.raycastTarget = false;
-        hub.txtStageClear = kit.Text("TxtStageClear", banner.transform, Vector2.Zero, new Vector2(860f, 200f),
-            GameManager.StageClearWords + "1.1)", 76f, Ink);
+        var banner = Ribbon.Banner(kit, "StageClearBanner", kit.canvas, new Vector2(0f, 300f), new Vector2(900f, 220f));
+        var (at, size) = Ribbon.Body(banner);
+        hub.txtStageClear = kit.Text("TxtStageClear", banner.transform, at, size, GameManager.StageClearWords + "1.1)", 76f, Ink);
         Celebrations.Add(kit, banner.gameObject, Sfx.JingleStageClear);
         hub.stageClearBanner = banner.gameObject;
     }
@@ -117,9 +116,9 @@ public static class RunHudLayout
     {
         var panel = Overlay(kit, GameOverName);
         panel.SetActive(false);
-        var banner = kit.Image("Banner", panel.transform, new Vector2(0f, 200f), new Vector2(900f, 220f), kit.Sprite("Banner"));
-        banner.raycastTarget = false;
-        kit.Text("Title", banner.transform, Vector2.Zero, new Vector2(860f, 200f), TextKey.GameOverWords, 96f, Ink);
+        var banner = Ribbon.Banner(kit, "Banner", panel.transform, new Vector2(0f, 200f), new Vector2(900f, 220f));
+        var (at, size) = Ribbon.Body(banner);
+        kit.Text("Title", banner.transform, at, size, TextKey.GameOverWords, 88f, Ink);
         kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), TextKey.GameOverLine, 54f, Color.white);
         panel.AddComponent<Moment>().sound = Sfx.GameOver;
         return panel;

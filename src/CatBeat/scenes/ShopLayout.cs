@@ -117,9 +117,9 @@ internal static class ShopLayout
     // Over the carousel for a moment after a purchase: a banner, a burst of sparkles and the jingle.
     private static SceneObject PurchaseCheer(SceneKit kit, Transform screen)
     {
-        var banner = kit.Image("PurchaseCheer", screen, new Vector2(0f, CarouselY + 300f), new Vector2(820f, 180f), kit.Sprite("Banner"));
-        banner.raycastTarget = false;
-        Label(kit, "Text", banner.transform, Vector2.Zero, new Vector2(780f, 160f), TextKey.NewFriend, 64f);
+        var banner = Ribbon.Banner(kit, "PurchaseCheer", screen, new Vector2(0f, CarouselY + 300f), new Vector2(820f, 180f));
+        var (at, size) = Ribbon.Body(banner);
+        Label(kit, "Text", banner.transform, at, size, TextKey.NewFriend, 64f);
         Celebrations.Add(kit, banner.gameObject, Sfx.JinglePurchase, seconds: CheerSeconds);
         return banner.gameObject;
     }
