@@ -119,7 +119,8 @@ public static class RunHudLayout
         var banner = Ribbon.Banner(kit, "Banner", panel.transform, new Vector2(0f, 200f), new Vector2(900f, 220f));
         var (at, size) = Ribbon.Body(banner);
         kit.Text("Title", banner.transform, at, size, TextKey.GameOverWords, 88f, Ink);
-        kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), TextKey.GameOverLine, 54f, Color.white);
+        // The dim lets the lighter skies through: the white line keeps a dark rim.
+        LabelStyle.Rimmed(kit.Text("Line", panel.transform, new Vector2(0f, 20f), new Vector2(900f, 100f), TextKey.GameOverLine, 54f, Color.white));
         panel.AddComponent<Moment>().sound = Sfx.GameOver;
         return panel;
     }
