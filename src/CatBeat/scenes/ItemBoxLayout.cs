@@ -24,8 +24,9 @@ internal static class ItemBoxLayout
         items.revealSize = new Vector2(420f, 280f);
         items.itemNames = [.. catalog.items.Select(static i => i.name)];
         Wire(result.itemBoxIdle, buttons.BtnBoxOpen);
+        // The hint stands below the ring the keyboard's focus lays around the box, with room to breathe.
         if (result.itemBoxIdle is { } closed)
-            Label(kit, "TapHint", closed.transform, new Vector2(0f, -250f), new Vector2(600f, 80f), TextKey.TapToOpen, 52f);
+            Label(kit, "TapHint", closed.transform, new Vector2(0f, -285f), new Vector2(600f, 80f), TextKey.TapToOpen, 52f);
         Wire(result.itemBoxOpen, buttons.BtnOpenItem);
         Wire(result.btnItemOk, buttons.BtnCloseItemUI);
         // The OK button waits for the item to be revealed.

@@ -1,3 +1,4 @@
+using CatBeat.Menus;
 using CatBeat.Platform;
 using CatBeat.Platform.UI;
 
@@ -51,6 +52,22 @@ public class ItemBoxTests
         Assert.False(game.hub.levelSystem.particleSys[2].gameObject.activeSelf);
         Assert.True(game.result.itemBoxIdle.activeSelf);
         Assert.False(game.result.itemBoxOpen.activeSelf);
+    }
+
+    [Fact]
+    public void The_tap_hint_stands_clear_of_the_ring_around_the_closed_box()
+    {
+        var game = WithBoxShown();
+        game.host.RunFrame();
+        var ring = SceneObject.FindComponent<FocusRing>()!.ring!;
+        Assert.True(ring.enabled, "the closed box opens ringed");
+        var hint = game.result.itemBoxIdle!.GetComponentInChildren<UIText>()!;
+        Assert.Equal("TapHint", hint.name);
+
+        float ringBottom = ring.rectTransform.layout.min.Y;
+        var words = hint.rectTransform.layout;
+        float lettersTop = words.center.Y + hint.fontSize * words.scale.Y * 0.5f;
+        Assert.True(lettersTop < ringBottom, $"the hint's letters reach {lettersTop}, the ring comes down to {ringBottom}");
     }
 
     [Fact]
