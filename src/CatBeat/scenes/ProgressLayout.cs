@@ -20,6 +20,13 @@ public static class ProgressLayout
     public const string LevelUpWords = "Level Up!";
     private const float LevelUpSeconds = 1.5f;
 
+    // The panel's bottom rows: the level and experience, the bar, and the way on, which with the
+    // focus ring around it stays clear of the bar above and of the panel's gold seam below.
+    private const float LevelRowY = -285f;
+    private const float BarY = -380f;
+    private const float WayOnY = -500f;
+    private static readonly Vector2 WayOnSize = new(440f, 140f);
+
     // Coins fly across the canvas, so their spreads are in canvas pixels.
     private const float CoinSpreadFromStart = 420f;
     private const float CoinSpreadFromEnd = 180f;
@@ -72,12 +79,12 @@ public static class ProgressLayout
         result.expImage = kit.Image("ResultCatImage", panel, new Vector2(0f, -60f), new Vector2(360f, 360f), kit.Sprite("Cat0Portrait"));
         result.expImage.preserveAspect = true;
         result.resultCatImage = result.expImage;
-        result.lvlText = kit.Text("LvlText", panel, new Vector2(-220f, -300f), new Vector2(300f, 90f), "", 64f, Ink, TextAnchor.MiddleLeft);
-        result.expText = kit.Text("ExpText", panel, new Vector2(160f, -300f), new Vector2(460f, 90f), "", 52f, Ink, TextAnchor.MiddleRight);
+        result.lvlText = kit.Text("LvlText", panel, new Vector2(-220f, LevelRowY), new Vector2(300f, 90f), "", 64f, Ink, TextAnchor.MiddleLeft);
+        result.expText = kit.Text("ExpText", panel, new Vector2(160f, LevelRowY), new Vector2(460f, 90f), "", 52f, Ink, TextAnchor.MiddleRight);
         BuildExpBar(kit, panel, levels);
         levels.levelUpUI = LevelUpBanner(kit, panel);
 
-        var replay = kit.Button("Replay", panel, new Vector2(0f, -520f), new Vector2(440f, 150f), kit.Sprite("ButtonGreen"), TextKey.ResultContinue, 64f,
+        var replay = kit.Button("Replay", panel, new Vector2(0f, WayOnY), WayOnSize, kit.Sprite("ButtonGreen"), TextKey.ResultContinue, 64f,
             onClick: nav is null ? null : nav.Replay);
         LabelStyle.Rimmed(replay.GetComponentInChildren<UIText>()!);
         replay.gameObject.AddComponent<DefaultFocus>();
@@ -111,7 +118,7 @@ public static class ProgressLayout
     private static void BuildExpBar(SceneKit kit, Transform panel, LevelSystem levels)
     {
         var size = new Vector2(760f, 56f);
-        var track = kit.Image("ExpBar", panel, new Vector2(0f, -400f), size, kit.Sprite("BarBack")).transform;
+        var track = kit.Image("ExpBar", panel, new Vector2(0f, BarY), size, kit.Sprite("BarBack")).transform;
         levels.backExpBar = kit.Image("BackExpBar", track, Vector2.Zero, size, kit.Sprite("BarFillBlue"));
         levels.frontExpBar = kit.Image("FrontExpBar", track, Vector2.Zero, size, kit.Sprite("BarFillPink"));
         levels.particleSys.Add(Celebrations.Sparkle(kit, "LevelSparkle", track, rate: 40f, loop: true));

@@ -92,6 +92,28 @@ public class ResultMomentsTests
         Assert.True(panel.Contains(bar.min - margin) && panel.Contains(bar.max + margin), $"the box {panel} leaves the bar {bar} showing");
     }
 
+    [Fact]
+    public void The_way_on_and_its_focus_ring_stand_inside_the_panels_rim_clear_of_the_level_bar()
+    {
+        var game = new RunGame(MiddleLane);
+        game.PlayToResult();
+        var result = game.hub.result!;
+        game.host.WaitUntil("the way on", () => result.btnResultContinue!.activeInHierarchy, 10f);
+        // A key brings the ring back after the taps of the run; the way on is the result's one control.
+        game.host.Key(Key.Down);
+        game.host.RunFrame();
+        var ring = SceneObject.FindComponent<FocusRing>()!.ring!;
+        Assert.True(ring.enabled, "the result's way on is ringed");
+
+        var way = ring.rectTransform.layout;
+        var panel = result.resultUI!.transform.Find("Panel")!.gameObject.rectTransform!.layout;
+        var bar = game.hub.levelSystem!.frontExpBar!.transform.parent!.gameObject.rectTransform!.layout;
+        // The panel picture's gold seam runs 40 of its 1280 units above its bottom edge.
+        float seam = panel.min.Y + panel.size.Y * 40f / 1280f;
+        Assert.True(way.min.Y > seam, $"the ringed way on reaches down to {way.min.Y}, over the panel's seam at {seam}");
+        Assert.True(way.max.Y < bar.min.Y, $"the ringed way on reaches up to {way.max.Y}, over the level bar from {bar.min.Y}");
+    }
+
     private static List<string> Labels(SceneObject screen)
     {
         var labels = new List<UIText>();
