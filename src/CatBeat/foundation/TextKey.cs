@@ -41,6 +41,7 @@ public enum TextKey
     Items,
     Close,
     NewFriend,
+    NewSong,
     NotEnoughCoins,
     QuitQuestion,
     Quit,

@@ -48,6 +48,7 @@ public static class Texts
         [TextKey.Items] = ("아이템", "Items"),
         [TextKey.Close] = ("닫기", "Close"),
         [TextKey.NewFriend] = ("새 친구가 생겼어요!", "A new friend!"),
+        [TextKey.NewSong] = ("새 노래가 생겼어요!", "A new song!"),
         [TextKey.NotEnoughCoins] = ("코인이 부족해요!", "Not enough coins!"),
         [TextKey.QuitQuestion] = ("게임을 종료할까요?", "Quit the game?"),
         [TextKey.Quit] = ("종료", "Quit"),

@@ -35,6 +35,9 @@ public sealed class _Button : Component
     /// <summary>The song file browser over the song screen, which takes the back key while it is open.</summary>
     public SongFileBrowser? songBrowser;
 
+    /// <summary>The celebration of a bought song.</summary>
+    public SceneObject? songPurchaseCheer;
+
     private static GameManager hub => GameManager.instance;
 
     private bool _wasMinimized;
@@ -165,7 +168,7 @@ public sealed class _Button : Component
     {
         int before = hub.databaseManager?.coin ?? 0;
         hub.songManager?.SongPurchase();
-        if (hub.databaseManager is { } db && db.coin < before) Sfx.Play(Sfx.JinglePurchase);
+        if (hub.databaseManager is { } db && db.coin < before) Moment.Celebrate(songPurchaseCheer);
     }
 
     // ----- adverts and quitting -----

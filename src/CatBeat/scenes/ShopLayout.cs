@@ -47,7 +47,7 @@ internal static class ShopLayout
         result.shopCancleUI = cancel;
         kit.Button("BtnShopItem", screen.transform, new Vector2(0f, -570f), WideButton, kit.Sprite("ButtonPurple"),
             TextKey.Items, 60f, Color.white, buttons.BtnShopItem);
-        shop.purchaseCheer = PurchaseCheer(kit, screen.transform);
+        shop.purchaseCheer = PurchaseCheer(kit, screen.transform, new Vector2(0f, CarouselY + 300f), TextKey.NewFriend);
         result.shopUI = screen;
     }
 
@@ -114,12 +114,12 @@ internal static class ShopLayout
         return badge;
     }
 
-    // Over the carousel for a moment after a purchase: a banner, a burst of sparkles and the jingle.
-    private static SceneObject PurchaseCheer(SceneKit kit, Transform screen)
+    // Over what was bought for a moment after a purchase: a banner, a burst of sparkles and the jingle.
+    public static SceneObject PurchaseCheer(SceneKit kit, Transform screen, Vector2 place, TextKey words)
     {
-        var banner = Ribbon.Banner(kit, "PurchaseCheer", screen, new Vector2(0f, CarouselY + 300f), new Vector2(820f, 180f));
+        var banner = Ribbon.Banner(kit, "PurchaseCheer", screen, place, new Vector2(820f, 180f));
         var (at, size) = Ribbon.Body(banner);
-        Label(kit, "Text", banner.transform, at, size, TextKey.NewFriend, 64f);
+        Label(kit, "Text", banner.transform, at, size, words, 64f);
         Celebrations.Add(kit, banner.gameObject, Sfx.JinglePurchase, seconds: CheerSeconds);
         return banner.gameObject;
     }

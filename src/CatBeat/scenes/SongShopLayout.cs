@@ -58,6 +58,8 @@ internal static class SongShopLayout
         var back = kit.Button("UpdateButton", cancel.transform, new Vector2(300f, 0f), new Vector2(120f, 120f), kit.Sprite("IconClose"));
         if (songs is not null) back.onClick.AddListener(songs.UpdateButton);
         cancel.SetActive(false);
+        // Over the list, clear of the buy row it was bought from.
+        buttons.songPurchaseCheer = ShopLayout.PurchaseCheer(kit, screen.transform, new Vector2(0f, 120f), TextKey.NewSong);
         result.songCancleUI = cancel;
         result.songUI = screen;
     }

@@ -27,6 +27,29 @@ public class ShopMomentsTests
     }
 
     [Fact]
+    public void A_song_bought_on_the_song_screen_is_celebrated_and_one_refused_is_not()
+    {
+        var game = new MenuGame(store => store.SetInt("Coin", 3500));
+        var cheer = game.hub.button!.songPurchaseCheer!;
+        game.host.Tap("BtnSong");
+        game.host.Tap("BtnSongSelect1");
+        game.host.Tap("BtnPurchase");
+        Assert.True(game.hub.songManager!.IsOwned(1));
+        Assert.True(cheer.activeInHierarchy);
+        Assert.Equal(Texts.Get(TextKey.NewSong, Language.Korean), cheer.GetComponentInChildren<UIText>()!.text);
+        Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
+        Assert.True(game.world.EffectSource(Sfx.JinglePurchase).isPlaying, "the purchase jingle plays");
+        game.Run(2f);
+        Assert.False(cheer.activeSelf, "the celebration has had its moment");
+
+        // 500 coins left: the next song is refused.
+        game.host.Tap("BtnSongSelect2");
+        game.host.Tap("BtnPurchase");
+        Assert.False(game.hub.songManager.IsOwned(2));
+        Assert.False(cheer.activeSelf);
+    }
+
+    [Fact]
     public void A_refused_purchase_is_not_celebrated()
     {
         var game = new MenuGame(store => store.SetInt("Coin", 100));
