@@ -101,7 +101,7 @@ internal sealed class GameProcess : IDisposable
     }
 
     private static bool CacheIsFull() =>
-        Cached("pictures") == PictureBook.All().Count && Cached("songs") == SongStyles.RunSongs().Count + 1;
+        Cached("pictures") == PictureBook.All().Count && Cached("songs") == SongStyles.All().Count;
 
     private static int Cached(string kind)
     {
