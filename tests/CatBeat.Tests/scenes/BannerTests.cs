@@ -13,7 +13,8 @@ public class BannerTests
     [InlineData("StageClearBanner", true)]
     [InlineData("GameOverUI/Banner", false)]
     [InlineData("LevelUp", true)]
-    [InlineData("PurchaseCheer", true)]
+    [InlineData("ShopUI/PurchaseCheer", true)]
+    [InlineData("SongUI/PurchaseCheer", true)]
     public void A_banner_writes_its_words_on_the_ribbon_over_its_sparkles(string path, bool bursts)
     {
         var game = new RunGame();
