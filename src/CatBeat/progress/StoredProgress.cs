@@ -114,8 +114,10 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
     {
         progress._btnNum = btnNum;
         store.SetInt(StoreKeys.ButtonNumber, btnNum);
-        // A player who never chose a song of their own keeps the store as it always was.
-        string mine = hub?.songManager?.MySongOf(btnNum)?.hash ?? "";
+        // A player who never chose a song of their own keeps the store as it always was. A song imported
+        // from the command line is chosen before the hub's start step, so the song list is looked up.
+        var songs = hub?.songManager ?? SceneObject.FindComponent<SongManager>();
+        string mine = songs?.MySongOf(btnNum)?.hash ?? "";
         if (mine.Length > 0 || store.HasKey(StoreKeys.ChosenMySong)) store.SetString(StoreKeys.ChosenMySong, mine);
     }
 

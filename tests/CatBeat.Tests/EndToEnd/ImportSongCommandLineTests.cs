@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 using CatBeat.Content.Import;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Run;
 using CatBeat.Scenes;
 using CatBeat.Tests.Content;
+using CatBeat.Tests.Menus;
 using CatBeat.Tests.Progress.MySongs;
 
 namespace CatBeat.Tests.EndToEnd;
@@ -135,4 +137,21 @@ public sealed class ImportSongCommandLineTests(ContentFixture fixture) : IDispos
 
         Assert.Single(Entries());
     }
+
+    [Fact]
+    public void A_song_imported_from_the_command_line_stays_chosen_when_an_entry_before_it_is_damaged()
+    {
+        var first = SongFiles.Melody(_dir, "first.wav", seconds: 6);
+        var second = SongFiles.Melody(_dir, "second.wav", seconds: 6, pitch: 1.5);
+        Assert.Equal(0, Launch("--headless", "--data-dir", data, "--import-song", first, "--seconds", "0.1"));
+        Assert.Equal(0, Launch("--headless", "--data-dir", data, "--import-song", second, "--seconds", "0.1"));
+        File.WriteAllText(Path.Combine(shelf, HashOf(first), "song.json"), "{ not json");
+
+        var game = new MenuGame(dataPath: data);
+
+        var songs = game.hub.songManager!;
+        Assert.Equal(HashOf(second), songs.MySongOf(songs.currentSong)?.hash);
+    }
+
+    private static string HashOf(string file) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(file)));
 }
