@@ -9,7 +9,8 @@ public static class FlacDecoder
         var info = FlacStreamInfo.Read(reader);
         if (info.totalFrames > SongDecoder.LongestSeconds * info.sampleRate) throw new SongImportException(ImportReasons.TooLong);
         long limit = (long)(SongDecoder.LongestSeconds * info.sampleRate) * info.channels;
-        var samples = new List<float>((int)Math.Min(info.totalFrames * info.channels, limit));
+        // The header's claim sizes the list only as far as the file could hold it: a damaged one claims anything.
+        var samples = new List<float>((int)Math.Min(Math.Min(info.totalFrames * info.channels, limit), bytes.Length));
         float scale = 1f / (1L << (info.bitsPerSample - 1));
         while (StartsFrame(bytes, reader.bytePosition))
         {

@@ -80,6 +80,23 @@ public sealed class SongDecoderTests : IDisposable
         Assert.Equal(Texts.Get(refusal.reason, Language.English), refusal.Message);
     }
 
+    // A FLAC header claiming just under the longest song, in four channels at the highest rate: 7 GB of
+    // samples the file cannot hold, which must not be reserved before a frame is read.
+    [Fact]
+    public void A_flac_header_claiming_more_than_its_file_holds_takes_no_memory_for_the_claim()
+    {
+        var bytes = SongFiles.Fixture("stereo.flac");
+        var facts = bytes.AsSpan(18, 8);
+        ulong bitsPerSample = BinaryPrimitives.ReadUInt64BigEndian(facts) >> 36 & 0x1F;
+        BinaryPrimitives.WriteUInt64BigEndian(facts, 384_000UL << 44 | 3UL << 41 | bitsPerSample << 36 | 460_799_999UL);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Record.Exception(() => SongDecoder.Decode(bytes));
+
+        Assert.True(error is null or SongImportException, $"{error}");
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 256L << 20);
+    }
+
     private static byte[] Damage(byte[] whole, string damage) => damage switch
     {
         "empty" => [],
