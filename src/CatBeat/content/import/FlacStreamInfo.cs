@@ -32,7 +32,7 @@ public sealed record FlacStreamInfo(int sampleRate, int channels, int bitsPerSam
         reader.ReadLong(48);
         int rate = (int)reader.Read(20), channels = (int)reader.Read(3) + 1, bits = (int)reader.Read(5) + 1;
         long total = reader.ReadLong(36);
-        if (rate == 0 || bits < 4) throw new SongImportException(ImportReasons.Damaged);
+        if (!SongDecoder.IsPlayable(rate, channels) || bits < 4) throw new SongImportException(ImportReasons.Damaged);
         return new FlacStreamInfo(rate, channels, bits, total, null);
     }
 }

@@ -7,7 +7,7 @@ public static class SampleCollector
 
     public static float[] ReadAll(Func<float[], int> read, int sampleRate, int channels)
     {
-        if (sampleRate is < 4000 or > 384000 || channels is < 1 or > 8) throw new SongImportException(ImportReasons.Damaged);
+        if (!SongDecoder.IsPlayable(sampleRate, channels)) throw new SongImportException(ImportReasons.Damaged);
         long limit = (long)(SongDecoder.LongestSeconds * sampleRate) * channels;
         var samples = new List<float>();
         var block = new float[Block - Block % channels];

@@ -1,3 +1,5 @@
+using CatBeat.Platform;
+
 namespace CatBeat.Content.Import;
 
 // Reads a song file of any supported kind, told apart by its first bytes rather than its name.
@@ -5,7 +7,14 @@ public static class SongDecoder
 {
     // Longer songs than this would take hundreds of megabytes as float samples.
     public const double LongestSeconds = 20 * 60;
-    private const long LargestFile = 512L * 1024 * 1024;
+    public const int LargestFile = 512 * 1024 * 1024;
+
+    // What a song file without a length (a pipe, a device) may bring, and how long it may keep the import waiting.
+    private const int LargestStream = 64 * 1024 * 1024;
+    private static readonly TimeSpan StreamWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>Whether a stream of this rate and channel count is one the game plays; any other is damaged or too odd to play.</summary>
+    public static bool IsPlayable(int sampleRate, int channels) => sampleRate is >= 4000 and <= 384000 && channels is >= 1 and <= 8;
 
     public static DecodedSong Decode(string path) => Decode(Read(path));
 
@@ -24,14 +33,24 @@ public static class SongDecoder
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) throw new SongImportException(ImportReasons.Missing);
+            if (!info.Exists) throw new SongImportException(Directory.Exists(path) ? ImportReasons.Unreadable : ImportReasons.Missing);
             if (info.Length > LargestFile) throw new SongImportException(ImportReasons.TooLong);
-            return File.ReadAllBytes(path);
+            if (info.Length == 0 && info.LinkTarget is null) return ReadStream(path);
+            return BoundedFile.ReadRegular(path, LargestFile) ?? throw new SongImportException(ImportReasons.Missing);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new SongImportException(ImportReasons.Unreadable);
         }
+    }
+
+    // An entry without a length is an empty file, or a pipe or a device: a pipe may wait for a writer
+    // that never comes, a device may never end. Either is given a while and a bound, then turned away.
+    private static byte[] ReadStream(string path)
+    {
+        var read = Task.Run(() => BoundedFile.ReadAtMost(path, LargestStream));
+        if (Task.WaitAny([read], StreamWait) < 0) throw new SongImportException(ImportReasons.Unreadable);
+        return read.GetAwaiter().GetResult();
     }
 
     private static DecodedSong Dispatch(byte[] bytes)

@@ -46,7 +46,7 @@ public static class WavDecoder
             BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]), BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]));
         bool pcm = kind == Pcm && format.bits is 8 or 16 or 24 or 32;
         bool floats = kind == Float && format.bits == 32;
-        if (!(pcm || floats) || format.channels is < 1 or > 8 || format.sampleRate is < 4000 or > 384000)
+        if (!(pcm || floats) || !SongDecoder.IsPlayable(format.sampleRate, format.channels))
             throw new SongImportException(ImportReasons.Unsupported);
         return format;
     }

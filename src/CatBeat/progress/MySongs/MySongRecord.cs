@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CatBeat.Content.Import;
 
 namespace CatBeat.Progress.MySongs;
 
@@ -49,9 +50,11 @@ public sealed record MySongRecord(string title, double seconds, string hash, int
         return record;
     }
 
-    // The audio name must stay inside the song's folder.
+    // The audio name must stay inside the song's folder, and the decoded form must be one an import
+    // makes: its clip is allocated from these figures before a sample is read.
     private bool IsSound => title.Trim().Length > 0 && hash.Length > 0 && audio.Length > 0 && audio == Path.GetFileName(audio)
-        && sampleRate > 0 && channels > 0 && frames > 0 && double.IsFinite(seconds) && seconds > 0;
+        && SongDecoder.IsPlayable(sampleRate, channels) && frames > 0 && frames <= Array.MaxLength / channels
+        && seconds is > 0 and <= SongDecoder.LongestSeconds && Math.Abs(frames - (seconds * sampleRate)) <= 1;
 
     private static string Text(JsonElement root, string name) => root.GetProperty(name).GetString() ?? "";
 }

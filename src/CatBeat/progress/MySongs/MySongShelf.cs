@@ -18,6 +18,9 @@ public static class MySongShelf
     // A folder being filled starts with this; the song's own folder appears only when it is whole.
     private const string PartPrefix = ".import-";
 
+    // A chart of the longest song at the densest the cat can catch stays well inside this.
+    private const int LargestChart = 8 << 20;
+
     public static readonly IReadOnlyList<string> Extensions = [".ogg", ".mp3", ".flac", ".wav"];
 
     // Notes start falling in three seconds into a song: a shorter one would be a chart of its final marker alone.
@@ -76,19 +79,34 @@ public static class MySongShelf
         problem = "";
         try
         {
-            var record = MySongRecord.Decode(File.ReadAllBytes(Path.Combine(folder, RecordFile)));
+            // The game makes each entry a folder of its own: a link may lead anywhere, out of the data folder too.
+            if (new DirectoryInfo(folder).LinkTarget is { } target) throw new IOException($"it is a link to {target}");
+            var record = MySongRecord.Decode(Contents(folder, RecordFile, BoundedFile.MaxBytes));
             if (record.hash != Path.GetFileName(folder)) throw new InvalidDataException("the record belongs to another song");
-            var chart = ChartJsonReader.Decode(File.ReadAllBytes(Path.Combine(folder, ChartFile)));
+            var chart = ChartJsonReader.Decode(Contents(folder, ChartFile, LargestChart));
             string audio = Path.Combine(folder, record.audio);
-            if (Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(audio))) != record.hash)
+            if (Convert.ToHexStringLower(SHA256.HashData(Contents(folder, record.audio, SongDecoder.LargestFile))) != record.hash)
                 throw new InvalidDataException("the audio is not the song that was imported");
             song = new MySong(record, chart, audio);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
             problem = e.Message;
             return false;
+        }
+    }
+
+    // A pipe, a device or an endless file in an entry is refused before it is read, never waited on.
+    private static byte[] Contents(string folder, string name, int maxBytes)
+    {
+        try
+        {
+            return BoundedFile.ReadRegular(Path.Combine(folder, name), maxBytes) ?? throw new FileNotFoundException($"{name} is missing");
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw new IOException($"{name}: {e.Message}", e);
         }
     }
 

@@ -1,0 +1,116 @@
+using CatBeat.Content.Import;
+using CatBeat.Platform;
+using CatBeat.Progress.MySongs;
+
+namespace CatBeat.Tests.Progress.MySongs;
+
+/// <summary>
+/// Songs of the player's own made hostile: an entry under MySongs/ that would hang, flood or crash the
+/// start is skipped with a log line naming it, and a song file that would do so is turned away with a reason.
+/// </summary>
+public sealed class HostileMySongTests : IDisposable
+{
+    // Long enough for a slow machine; a read that waits on a pipe never ends, and fails the test as a TimeoutException.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-hostile-songs-").FullName;
+
+    private string data => Path.Combine(_dir, "data");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static void Pipe(string path)
+    {
+        File.Delete(path);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static void Link(string path, string target)
+    {
+        File.Delete(path);
+        File.CreateSymbolicLink(path, target);
+    }
+
+    private static void Record(string entry, string field, string value)
+    {
+        var path = Path.Combine(entry, "song.json");
+        var text = File.ReadAllText(path);
+        var changed = System.Text.RegularExpressions.Regex.Replace(text, $"\"{field}\": [^,\\n]*", $"\"{field}\": {value}");
+        Assert.NotEqual(text, changed);
+        File.WriteAllText(path, changed);
+    }
+
+    /// <summary>What is done to the entry's folder (under a folder outside the data folder), and the reason the log must give.</summary>
+    public static TheoryData<string, string> Entries() => new()
+    {
+        { "song.json a pipe", "song.json: it is empty or not a regular file" },
+        { "chart.json a pipe", "chart.json: it is empty or not a regular file" },
+        { "the audio a pipe", "audio.wav: it is empty or not a regular file" },
+        { "song.json linked to an endless device", "song.json: it is empty or not a regular file" },
+        { "the audio linked to an endless device", "audio.wav: it is empty or not a regular file" },
+        { "the entry a link out of the data folder", "it is a link to" },
+        { "more frames than a clip can hold", "out of range" },
+        { "frames that disagree with the length", "out of range" },
+        { "a thousand channels", "out of range" },
+        { "a sample rate of one", "out of range" },
+    };
+
+    private static void Damage(string entry, string outside, string how)
+    {
+        switch (how)
+        {
+            case "song.json a pipe": Pipe(Path.Combine(entry, "song.json")); break;
+            case "chart.json a pipe": Pipe(Path.Combine(entry, "chart.json")); break;
+            case "the audio a pipe": Pipe(Path.Combine(entry, "audio.wav")); break;
+            case "song.json linked to an endless device": Link(Path.Combine(entry, "song.json"), "/dev/zero"); break;
+            case "the audio linked to an endless device": Link(Path.Combine(entry, "audio.wav"), "/dev/zero"); break;
+            case "the entry a link out of the data folder":
+                Directory.Move(entry, outside);
+                Directory.CreateSymbolicLink(entry, outside);
+                break;
+            case "more frames than a clip can hold": Record(entry, "frames", "2147483647"); break;
+            case "frames that disagree with the length":
+                Record(entry, "frames", "1200000000");
+                Record(entry, "channels", "2");
+                break;
+            case "a thousand channels": Record(entry, "channels", "1000"); break;
+            default: Record(entry, "sampleRate", "1"); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public async Task A_hostile_entry_is_skipped_with_a_log_line_naming_it(string how, string reason)
+    {
+        string hash = MySongShelf.Import(data, SongFiles.Melody(_dir, "tune.wav", seconds: 6)).hash;
+        Damage(Path.Combine(data, "MySongs", hash), Path.Combine(_dir, "elsewhere"), how);
+        var log = new Log();
+
+        var songs = await Task.Run(() => MySongShelf.Load(data, log)).WaitAsync(Patience);
+
+        Assert.Empty(songs);
+        var line = $"MySongs/{hash} is skipped: ";
+        Assert.Contains(log.lines, l => l.StartsWith(line, StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a pipe nobody writes to", "The song file cannot be opened.")]
+    [InlineData("a link to an endless device", "The song file cannot be opened.")]
+    [InlineData("a folder", "The song file cannot be opened.")]
+    public async Task A_hostile_song_file_is_turned_away_with_a_reason_and_adds_nothing(string what, string reason)
+    {
+        var path = Path.Combine(_dir, "song.wav");
+        switch (what)
+        {
+            case "a pipe nobody writes to": Pipe(path); break;
+            case "a link to an endless device": Link(path, "/dev/zero"); break;
+            default: Directory.CreateDirectory(path); break;
+        }
+
+        var refusal = await Assert.ThrowsAsync<SongImportException>(() => Task.Run(() => MySongShelf.Import(data, path)).WaitAsync(Patience));
+        Assert.Equal(reason, refusal.Message);
+        Assert.False(Directory.Exists(Path.Combine(data, "MySongs")) && Directory.EnumerateFileSystemEntries(Path.Combine(data, "MySongs")).Any());
+    }
+}
