@@ -141,12 +141,16 @@ internal sealed class StoredProgress(DatabaseManager progress, ProgressWarnings 
     }
 
     // An imported song's place follows the songs before it, which a damaged entry can take away: its hash finds it.
+    private const int HashLength = 64;
+
     private int PlaceOfChosenMySong(SongManager songs, int stored)
     {
         if (!StoreReads.TryText(store, StoreKeys.ChosenMySong, out string hash) || hash.Length == 0) return stored;
         int place = songs.mySongs.ToList().FindIndex(s => s.hash == hash);
         if (place >= 0) return NamedSongs + place;
-        log.Warning($"ChosenMySong {hash} is not on the song screen; song 0 is chosen");
+        // A hash is shown whole; a longer text is no hash, and only its start is shown.
+        string shown = hash.Length <= HashLength ? hash : Excerpt.Of(hash);
+        log.Warning($"ChosenMySong {shown} is not on the song screen; song 0 is chosen");
         return 0;
     }
 

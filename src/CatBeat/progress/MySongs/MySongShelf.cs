@@ -63,7 +63,17 @@ public static class MySongShelf
         string shelf = FolderOf(dataDir);
         if (dataDir.Length == 0 || !Directory.Exists(shelf)) return [];
         var songs = new List<MySong>();
-        foreach (var folder in Directory.GetDirectories(shelf).Order(StringComparer.Ordinal))
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(shelf);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{FolderName} cannot be read, so no song of the player's own is on the song screen: {e.Message}");
+            return [];
+        }
+        foreach (var folder in folders.Order(StringComparer.Ordinal))
         {
             if (Path.GetFileName(folder).StartsWith(PartPrefix, StringComparison.Ordinal)) RemoveCutShort(folder, log);
             if (Path.GetFileName(folder).StartsWith('.')) continue;
@@ -128,9 +138,16 @@ public static class MySongShelf
     {
         if (!Directory.Exists(shelf)) return 0;
         int next = 0;
-        foreach (var folder in Directory.GetDirectories(shelf))
+        try
         {
-            if (TryLoad(folder, out var song, out _)) next = Math.Max(next, song!.record.order + 1);
+            foreach (var folder in Directory.GetDirectories(shelf))
+            {
+                if (TryLoad(folder, out var song, out _)) next = Math.Max(next, song!.record.order + 1);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A shelf that cannot be read cannot be stored in either: storing the song says so.
         }
         return next;
     }

@@ -1,6 +1,7 @@
 using CatBeat.Content.Import;
 using CatBeat.Platform;
 using CatBeat.Progress.MySongs;
+using CatBeat.Tests.Menus;
 
 namespace CatBeat.Tests.Progress.MySongs;
 
@@ -112,5 +113,42 @@ public sealed class HostileMySongTests : IDisposable
         var refusal = await Assert.ThrowsAsync<SongImportException>(() => Task.Run(() => MySongShelf.Import(data, path)).WaitAsync(Patience));
         Assert.Equal(reason, refusal.Message);
         Assert.False(Directory.Exists(Path.Combine(data, "MySongs")) && Directory.EnumerateFileSystemEntries(Path.Combine(data, "MySongs")).Any());
+    }
+
+    // The superuser reads any folder, so the unreadable shelf is seen only by a player without that right.
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_unreadable_shelf_leaves_the_players_own_songs_out_with_a_log_line_and_refuses_to_store_one()
+    {
+        Skip.If(Environment.IsPrivilegedProcess, "the superuser can read any folder");
+        MySongShelf.Import(data, SongFiles.Melody(_dir, "tune.wav", seconds: 6));
+        var shelf = Path.Combine(data, "MySongs");
+        File.SetUnixFileMode(shelf, UnixFileMode.None);
+        var log = new Log();
+        try
+        {
+            Assert.Empty(MySongShelf.Load(data, log));
+            Assert.Contains(log.lines, l => l.StartsWith("MySongs cannot be read", StringComparison.Ordinal));
+            var refusal = Assert.Throws<SongImportException>(() => MySongShelf.Import(data, SongFiles.Melody(_dir, "other.wav", seconds: 6, pitch: 2)));
+            Assert.Equal(ImportReasons.NotStored, refusal.reason);
+        }
+        finally
+        {
+            File.SetUnixFileMode(shelf, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
+    public void A_chosen_song_key_of_a_megabyte_is_named_in_a_short_log_line()
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            "{\"ButtonNumber\": {\"int\": 4}, \"ChosenMySong\": {\"text\": \"" + new string('f', 900_000) + "\"}}");
+
+        var game = new MenuGame(dataPath: data);
+
+        Assert.Equal(0, game.hub.songManager!.currentSong);
+        var line = Assert.Single(game.log, l => l.StartsWith("ChosenMySong ", StringComparison.Ordinal));
+        Assert.Equal($"ChosenMySong {new string('f', 60)}... (900000 characters) is not on the song screen; song 0 is chosen", line);
     }
 }
