@@ -13,6 +13,8 @@ internal static class Families
     public const string ReadOnly = "read-only";
     public const string Script = "script";
     public const string CommandLine = "command-line";
+    public const string MySongs = "my-songs";
+    public const string ImportSong = "import-song";
 
     private static readonly (string name, int weight, Action<FuzzCase, Rng, SeedData> make)[] All =
     [
@@ -24,12 +26,14 @@ internal static class Families
         (ReadOnly, 5, ReadOnlyMutations.Make),
         (Script, 12, (c, rng, _) => ScriptMutations.Make(c, rng)),
         (CommandLine, 13, (c, rng, _) => CommandLineMutations.Make(c, rng)),
+        (MySongs, 20, MySongMutations.Make),
+        (ImportSong, 12, ImportSongMutations.Make),
     ];
 
     public static IEnumerable<string> names => All.Select(f => f.name);
 
     /// <summary>Whether the family damages the data folder (rather than the script or the command line).</summary>
-    public static bool DamagesData(string family) => family is not (Script or CommandLine);
+    public static bool DamagesData(string family) => family is not (Script or CommandLine or ImportSong);
 
     /// <summary>Case <paramref name="id"/> of a run: the same seed and id give the same case.</summary>
     public static FuzzCase Make(int id, int seed, SeedData data, IReadOnlySet<string> only)

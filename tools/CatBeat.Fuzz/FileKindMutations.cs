@@ -53,7 +53,7 @@ internal static partial class FileKindMutations
         };
     }
 
-    private static void MakePipe(string path)
+    public static void MakePipe(string path)
     {
         if (mkfifo(path, 0b110_100_100) != 0) throw new IOException($"mkfifo {path} failed ({Marshal.GetLastPInvokeError()})");
     }

@@ -7,4 +7,5 @@ internal sealed record Finding(string kind, string reason)
     public const string Hang = "hang";
     public const string Unnamed = "unnamed bad input";
     public const string Flood = "flood";
+    public const string LeftBehind = "left behind";
 }

@@ -14,7 +14,8 @@ internal sealed class FuzzOptions
           --out DIR       where the cases, the report and the kept failures go (default /tmp/catbeat-fuzz)
           --timeout S     seconds a game may take before it counts as hung (default 20)
           --family NAME   only this family of mutations (repeatable): prefs-entry, prefs-file,
-                          farmcatdata, save-file, special-file, read-only, script, command-line
+                          farmcatdata, save-file, special-file, read-only, script, command-line,
+                          my-songs, import-song
           --help          this list
         """;
 

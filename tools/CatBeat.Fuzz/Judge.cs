@@ -33,13 +33,15 @@ internal static partial class Judge
         if (!Families.DamagesData(c.family))
         {
             if (run.exitCode == 2 && fresh.Count == 0) findings.Add(new(Finding.Unnamed, "exit code 2 without a message"));
+            if (c.family == Families.ImportSong && run.exitCode == 2 && after.files.Keys.Any(f => !before.files.ContainsKey(f)))
+                findings.Add(new(Finding.LeftBehind, "a refused song left files in the data folder"));
             return findings;
         }
         if (run.exitCode == 2) findings.Add(new(Finding.Crash, "exit code 2 on a data folder"));
         foreach (var changed in before.ChangesTo(after).Where(x => !seed.changesByItself.Contains(x)).Distinct())
         {
             bool isFile = changed.Contains('.', StringComparison.Ordinal) || changed.StartsWith(SeedData.CatSave, StringComparison.Ordinal);
-            bool named = isFile ? Named(Path.GetFileName(changed)) : Named(changed) || Named(SeedData.Prefs);
+            bool named = isFile ? Named(NameOf(changed)) : Named(changed) || Named(SeedData.Prefs);
             if (!named) findings.Add(new(Finding.Unnamed, $"{Numbered(changed)} changed, not named"));
         }
         foreach (var bad in after.files.Keys.Where(f => f.EndsWith(".bad", StringComparison.Ordinal) && !before.files.ContainsKey(f)))
@@ -47,9 +49,16 @@ internal static partial class Judge
             var original = Path.GetFileName(BadCopy().Replace(bad, ""));
             if (!Named(original)) findings.Add(new(Finding.Unnamed, $"{Numbered(original)} set aside, not named"));
         }
-        if (c.targetMustBeNamed && c.target is { } target && !Named(Path.GetFileName(target)))
+        if (c.targetMustBeNamed && c.target is { } target && !Named(NameOf(target)))
             findings.Add(new(Finding.Unnamed, $"{Numbered(target)} refused, not named"));
         return findings;
+    }
+
+    // A file of the player's own songs is named by its song's folder ("MySongs/HASH is skipped: ..."), any other by its own name.
+    private static string NameOf(string path)
+    {
+        var parts = path.Split(Path.DirectorySeparatorChar);
+        return parts.Length >= 2 && parts[0] == SeedData.MySongs ? string.Join('/', parts[..2]) : Path.GetFileName(path);
     }
 
     private static string CrashReason(GameRun run, string said)
@@ -67,7 +76,7 @@ internal static partial class Judge
     [GeneratedRegex(@"(\.\d+)?\.bad$")]
     private static partial Regex BadCopy();
 
-    [GeneratedRegex(@"(?<=CatData\.data|Number|Score|\[)\d+")]
+    [GeneratedRegex(@"(?<=CatData\.data|Number|Score|\[)\d+|[0-9a-f]{64}")]
     private static partial Regex Digits();
 
     [GeneratedRegex(@"^at ([^(]*)\(.*$")]

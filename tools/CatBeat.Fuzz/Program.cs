@@ -38,8 +38,8 @@ var cache = Path.Combine(options.output, "cache");
 Directory.CreateDirectory(cases);
 Directory.CreateDirectory(kept);
 var timeout = TimeSpan.FromSeconds(options.timeoutSeconds * 6);
-var seed = SeedData.Make(options.output, (data, log) =>
-    GameRun.Start(options.game, ["--headless", "--data-dir", data, "--seconds", "2", "--log", log], cache, timeout));
+var seed = SeedData.Make(options.output, (data, log, more) =>
+    GameRun.Start(options.game, ["--headless", "--data-dir", data, "--seconds", "2", "--log", log, .. more], cache, timeout));
 ConsoleOutput.WriteLine($"seed ready: {seed.files.Count + 1} files, {seed.keys.Count} keys; changing by themselves: {string.Join(", ", seed.changesByItself)}");
 
 var runner = new CaseRunner(options, seed, cache);

@@ -17,13 +17,15 @@ internal static class ReadOnlyMutations
     {
         c.asUser = Nobody;
         var cats = seed.files.Where(f => f.StartsWith(SeedData.CatSave, StringComparison.Ordinal)).ToList();
-        var (what, path, mode, unreadable) = rng.Int(0, 5) switch
+        var (what, path, mode, unreadable) = rng.Int(0, 7) switch
         {
             0 => ("the data folder read-only", "", ReadOnly, false),
             1 => ("CatSave read-only", SeedData.CatSave, ReadOnly, false),
             2 => ("prefs.json unreadable", SeedData.Prefs, UnixFileMode.None, true),
             3 => ("CatSave unreadable", SeedData.CatSave, UnixFileMode.None, true),
             4 => ("a cat file unreadable", rng.One(cats), UnixFileMode.None, true),
+            5 => ("MySongs unreadable", SeedData.MySongs, UnixFileMode.None, true),
+            6 => ("a song of the player's own unreadable", seed.mySong, UnixFileMode.None, true),
             _ => ("the data folder unreadable", "", UnixFileMode.None, true),
         };
         c.mutation = what;

@@ -6,7 +6,7 @@ namespace CatBeat.Fuzz;
 /// <summary>The figures of a fuzz run: cases and findings per family, and the reasons, most frequent first.</summary>
 internal sealed class Report
 {
-    private static readonly string[] Kinds = [Finding.Crash, Finding.Hang, Finding.Unnamed, Finding.Flood];
+    private static readonly string[] Kinds = [Finding.Crash, Finding.Hang, Finding.Unnamed, Finding.Flood, Finding.LeftBehind];
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _cases = new(StringComparer.Ordinal);
