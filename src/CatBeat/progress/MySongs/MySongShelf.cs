@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using CatBeat.Content.Charts;
 using CatBeat.Content.Export;
 using CatBeat.Content.Import;
 using CatBeat.Platform;
@@ -20,6 +21,7 @@ public static class MySongShelf
 
     // A chart of the longest song at the densest the cat can catch stays well inside this.
     private const int LargestChart = 8 << 20;
+    private const int MostNotesASecond = 16;
 
     public static readonly IReadOnlyList<string> Extensions = [".ogg", ".mp3", ".flac", ".wav"];
 
@@ -94,6 +96,7 @@ public static class MySongShelf
             var record = MySongRecord.Decode(Contents(folder, RecordFile, BoundedFile.MaxBytes));
             if (record.hash != Path.GetFileName(folder)) throw new InvalidDataException("the record belongs to another song");
             var chart = ChartJsonReader.Decode(Contents(folder, ChartFile, LargestChart));
+            if (!FitsTheSong(chart, record)) throw new InvalidDataException("the chart holds more notes than its song, or a note outside it");
             string audio = Path.Combine(folder, record.audio);
             if (Convert.ToHexStringLower(SHA256.HashData(Contents(folder, record.audio, SongDecoder.LargestFile))) != record.hash)
                 throw new InvalidDataException("the audio is not the song that was imported");
@@ -106,6 +109,12 @@ public static class MySongShelf
             return false;
         }
     }
+
+    // Every note of the chart is placed when a run starts: a chart no import makes, thousands of notes
+    // at one moment, would stall it. An import's notes fall within the song, a few a second at most.
+    private static bool FitsTheSong(Chart chart, MySongRecord record) =>
+        chart.notes.Count <= (record.seconds + 1) * MostNotesASecond
+        && chart.notes.All(n => float.IsFinite(n.x) && n.time >= 0f && n.time <= chart.finalTime);
 
     // A pipe, a device or an endless file in an entry is refused before it is read, never waited on.
     private static byte[] Contents(string folder, string name, int maxBytes)

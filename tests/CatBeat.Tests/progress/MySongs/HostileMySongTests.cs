@@ -43,6 +43,15 @@ public sealed class HostileMySongTests : IDisposable
         File.WriteAllText(path, changed);
     }
 
+    private static void Notes(string entry, string notes)
+    {
+        var path = Path.Combine(entry, "chart.json");
+        var text = File.ReadAllText(path);
+        var changed = System.Text.RegularExpressions.Regex.Replace(text, @"""notes"": \[[^\]]*\]", $"\"notes\": [{notes}]");
+        Assert.NotEqual(text, changed);
+        File.WriteAllText(path, changed);
+    }
+
     /// <summary>What is done to the entry's folder (under a folder outside the data folder), and the reason the log must give.</summary>
     public static TheoryData<string, string> Entries() => new()
     {
@@ -56,6 +65,8 @@ public sealed class HostileMySongTests : IDisposable
         { "frames that disagree with the length", "out of range" },
         { "a thousand channels", "out of range" },
         { "a sample rate of one", "out of range" },
+        { "thousands of notes at one moment", "the chart holds more notes than its song" },
+        { "a note long after the song", "a note outside it" },
     };
 
     private static void Damage(string entry, string outside, string how)
@@ -77,6 +88,8 @@ public sealed class HostileMySongTests : IDisposable
                 Record(entry, "channels", "2");
                 break;
             case "a thousand channels": Record(entry, "channels", "1000"); break;
+            case "thousands of notes at one moment": Notes(entry, string.Join(",", Enumerable.Repeat("{\"x\": 0, \"time\": 3}", 5000))); break;
+            case "a note long after the song": Notes(entry, "{\"x\": 0, \"time\": 1e30}"); break;
             default: Record(entry, "sampleRate", "1"); break;
         }
     }
