@@ -22,7 +22,7 @@ internal static partial class MySongMutations
         ("audio", "\"../prefs.json\"", true), ("audio", "\"..\"", true), ("audio", "\"/dev/zero\"", true), ("audio", "\"\"", true),
         ("audio", "\"chart.json\"", true), ("audio", "\"a\\u0000b\"", true),
         ("sampleRate", "0", true), ("sampleRate", "1", true), ("sampleRate", "-22050", true), ("sampleRate", "2147483647", true),
-        ("channels", "0", true), ("channels", "1000", true), ("channels", "-1", true), ("channels", "2", true),
+        ("channels", "0", true), ("channels", "1000", true), ("channels", "-1", true), ("channels", "2", false),
         ("frames", "-1", true), ("frames", "0", true), ("frames", "2147483647", true), ("frames", "176401", false), ("frames", "1e9", true),
     ];
 
@@ -167,12 +167,13 @@ internal static partial class MySongMutations
         var value = rng.One(ChosenValues);
         c.target = "ChosenMySong";
         c.mutation = $"ChosenMySong = {(value.Length > 60 ? value[..40] + $"... ({value.Length} bytes)" : value)}";
+        // A game that kept the chosen song by its place alone gets the key added.
         int index = seed.keys.IndexOf("ChosenMySong");
-        if (index < 0) throw new InvalidOperationException("the seed has no ChosenMySong");
         c.mutate = data =>
         {
             var entries = PrefsText.Entries(data);
-            entries[index] = (entries[index].key, Bytes.Text(value));
+            if (index < 0) entries.Add((Bytes.Text("\"ChosenMySong\""), Bytes.Text(value)));
+            else entries[index] = (entries[index].key, Bytes.Text(value));
             PrefsText.Write(data, entries);
         };
     }
