@@ -18,12 +18,7 @@ public class ShopMomentsTests
         Assert.False(cheer.activeSelf);
 
         game.host.Tap("BtnShopPurchase");
-        Assert.True(cheer.activeInHierarchy);
-        Assert.Equal(Texts.Get(TextKey.NewFriend, Language.Korean), cheer.GetComponentInChildren<UIText>()!.text);
-        Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
-        Assert.True(game.world.EffectSource(Sfx.JinglePurchase).isPlaying, "the purchase jingle plays");
-        game.Run(2f);
-        Assert.False(cheer.activeSelf, "the celebration has had its moment");
+        AssertCelebrated(game, cheer, TextKey.NewFriend);
     }
 
     [Fact]
@@ -35,18 +30,24 @@ public class ShopMomentsTests
         game.host.Tap("BtnSongSelect1");
         game.host.Tap("BtnPurchase");
         Assert.True(game.hub.songManager!.IsOwned(1));
-        Assert.True(cheer.activeInHierarchy);
-        Assert.Equal(Texts.Get(TextKey.NewSong, Language.Korean), cheer.GetComponentInChildren<UIText>()!.text);
-        Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
-        Assert.True(game.world.EffectSource(Sfx.JinglePurchase).isPlaying, "the purchase jingle plays");
-        game.Run(2f);
-        Assert.False(cheer.activeSelf, "the celebration has had its moment");
+        AssertCelebrated(game, cheer, TextKey.NewSong);
 
         // 500 coins left: the next song is refused.
         game.host.Tap("BtnSongSelect2");
         game.host.Tap("BtnPurchase");
         Assert.False(game.hub.songManager.IsOwned(2));
         Assert.False(cheer.activeSelf);
+    }
+
+    // The banner shows its words and sparkles, the jingle plays, and the moment passes.
+    private static void AssertCelebrated(MenuGame game, SceneObject cheer, TextKey words)
+    {
+        Assert.True(cheer.activeInHierarchy);
+        Assert.Equal(Texts.Get(words, Language.Korean), cheer.GetComponentInChildren<UIText>()!.text);
+        Assert.True(cheer.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner sparkles");
+        Assert.True(game.world.EffectSource(Sfx.JinglePurchase).isPlaying, "the purchase jingle plays");
+        game.Run(2f);
+        Assert.False(cheer.activeSelf, "the celebration has had its moment");
     }
 
     [Fact]
