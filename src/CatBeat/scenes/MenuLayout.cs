@@ -24,6 +24,8 @@ public static class MenuLayout
         ShopLayout.Build(kit, catalog, targets);
         SongShopLayout.Build(kit, targets);
         var promo = AdvertLayout.BuildArea(kit, result, buttons);
+        // The song screen's file browser covers that screen's advert area too, as a panel over it should.
+        buttons.songBrowser?.transform.SetAsLastSibling();
         var items = ItemBoxLayout.Build(kit, catalog, result, buttons);
         ItemPanelLayout.Build(kit, catalog, result, buttons, items);
         BuildQuit(kit, result, buttons);

@@ -95,6 +95,26 @@ public sealed class SongFileBrowserTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(data, "MySongs")) && Directory.GetFileSystemEntries(Path.Combine(data, "MySongs")).Length > 0);
     }
 
+    // The song screen's advert button stands below the browser's folders: the browser covers it like
+    // the rest of the screen, so a tap there while choosing a file starts no advert and pays nothing.
+    [Fact]
+    public void The_browser_covers_the_song_screen_s_advert_button()
+    {
+        var game = OnTheBrowser();
+        game.Run(1.2f);
+        int coins = game.coin;
+        var reward = game.hub.promoManager!.RewardAdsBtn!;
+        Assert.True(reward.interactable, "an advert is loaded");
+
+        game.host.TapFromBottom(reward.gameObject.rectTransform!.layout.center);
+        game.Run(6f);
+
+        Assert.False(game.hub.promoManager.adProvider!.isShowing);
+        Assert.DoesNotContain("Ad Start", game.log);
+        Assert.Equal(coins, game.coin);
+        Assert.True(SceneObject.Find("SongBrowserUI") is not null, "the browser stays open");
+    }
+
     [Fact]
     public void While_a_song_is_added_the_frames_go_on_with_the_browser_saying_so_and_its_buttons_held()
     {
