@@ -132,8 +132,8 @@ public static class ProgressLayout
         var itemUI = kit.Fill("ItemUI", kit.canvas);
         // A dim over the result holds the presses off it while the box is up.
         itemUI.AddComponent<UIImage>().color = Dim;
-        // Tall enough to cover the result's level bar, whose sparkles would show through the dim.
-        kit.Image("Panel", itemUI.transform, new Vector2(0f, -30f), new Vector2(820f, 1060f), kit.Sprite("PanelSmall"));
+        // Tall enough to cover the result's level bar, whose sparkles would show through the dim, and its way on below.
+        kit.Image("Panel", itemUI.transform, new Vector2(0f, -60f), new Vector2(820f, 1120f), kit.Sprite("PanelSmall"));
         result.itemBoxIdle = kit.Button("BtnBoxOpen", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxClosed")).gameObject;
         result.itemBoxOpen = kit.Button("BtnOpenItem", itemUI.transform, new Vector2(0f, 80f), new Vector2(420f, 420f), kit.Sprite("ItemBoxOpen")).gameObject;
         result.itemBoxOpen.SetActive(false);

@@ -75,7 +75,7 @@ public class ResultMomentsTests
     }
 
     [Fact]
-    public void The_reveal_card_has_the_panels_soft_edges_and_the_box_covers_the_level_bar()
+    public void The_reveal_card_has_the_panels_soft_edges_and_the_box_covers_the_level_bar_and_the_way_on()
     {
         var game = new RunGame();
         game.world.Enter();
@@ -84,12 +84,16 @@ public class ResultMomentsTests
         var card = ItemBox.RevealOverlayOf(box)!.GetComponent<UIImage>()!;
         Assert.Equal("PanelSmall", card.sprite?.name);
 
+        // The way on shows under a box that a level-up further down the bar opens.
         game.hub.result.resultUI!.SetActive(true);
+        game.hub.result.btnResultContinue!.SetActive(true);
         var panel = box.transform.Find("Panel")!.gameObject.rectTransform!.layout;
         var bar = game.hub.levelSystem!.frontExpBar!.transform.parent!.gameObject.rectTransform!.layout;
+        var way = game.hub.result.btnResultContinue.rectTransform!.layout;
         // The panel picture's rounded rim leaves a margin of about 2 % of its size clear.
         var margin = panel.size * 0.03f;
         Assert.True(panel.Contains(bar.min - margin) && panel.Contains(bar.max + margin), $"the box {panel} leaves the bar {bar} showing");
+        Assert.True(panel.Contains(way.min - margin) && panel.Contains(way.max + margin), $"the box {panel} leaves the way on {way} showing");
     }
 
     [Fact]
