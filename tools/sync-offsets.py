@@ -1,7 +1,9 @@
 """Where the hit sounds of a recorded autoplay run land against the song's notes.
 
-Reads WORK/recording.raw (48 kHz mono s16), WORK/content (the game's exported sounds and charts);
-writes every catch to WORK/offsets.csv and prints the summary.
+Usage: sync-offsets.py WORK SONG_WAV CHART_JSON, or sync-offsets.py --lame-delay MP3_FILE.
+Reads WORK/recording.raw (48 kHz mono s16), WORK/content (the game's exported sounds), the song as
+the game plays it and its chart (the game's own, or one the game made for a song of the player's own,
+at any rate and channel count); writes every catch to WORK/offsets.csv and prints the summary.
 Hits are found by matching the hit sound; the song's place at each hit by matching the recording
 around it with the song played at the stage's pitch (1.0, then 0.1 faster each clear). The offset
 of a hit is its start minus the start of the chart's nearest note, in milliseconds of real time.
@@ -13,7 +15,6 @@ import wave
 import numpy as np
 
 RATE = 48000
-SONG = 0
 
 
 def load_wav(path):
@@ -22,6 +23,17 @@ def load_wav(path):
         frames = frames.reshape(-1, w.getnchannels()).mean(axis=1)
         rate = w.getframerate()
     return frames, rate
+
+
+def lame_delay(path):
+    """Samples a channel the game trims from the start of an MP3: the encoder's delay, from the LAME tag
+    in the first frame (576 without one), and the decoder's 529."""
+    data = open(path, "rb").read()
+    start = 10 + (data[6] << 21 | data[7] << 14 | data[8] << 7 | data[9]) if data[:3] == b"ID3" and len(data) >= 10 else 0
+    head = data[start: start + 512]
+    lame = head.find(b"LAME")
+    tagged = (b"Xing" in head or b"Info" in head) and lame >= 0 and lame + 23 <= len(head)
+    return (head[lame + 21] << 4 | head[lame + 22] >> 4 if tagged else 576) + 529
 
 
 def pace(pitch):
@@ -86,12 +98,12 @@ def find_pauses(rec):
     return pauses
 
 
-def main(work):
+def main(work, song_path, chart_path):
     rec = np.fromfile(f"{work}/recording.raw", dtype="<i2").astype(np.float64) / 32768
     hit, hit_rate = load_wav(f"{work}/content/audio/Hit.wav")
     hit = resample(hit, hit_rate, 1.0)
-    song, song_rate = load_wav(f"{work}/content/audio/BGM{SONG}.wav")
-    with open(f"{work}/content/charts/BGM{SONG}.json", encoding="utf-8") as f:
+    song, song_rate = load_wav(song_path)
+    with open(chart_path, encoding="utf-8") as f:
         notes = np.array(sorted(n["time"] for n in json.load(f)["notes"]))
     pauses = find_pauses(rec)
 
@@ -170,4 +182,7 @@ def report(rows, pauses):
 
 
 if __name__ == "__main__":
-    main(sys.argv[1])
+    if sys.argv[1] == "--lame-delay":
+        print(lame_delay(sys.argv[2]))
+    else:
+        main(*sys.argv[1:4])
