@@ -1,7 +1,7 @@
 """Where the hit sounds of a recorded autoplay run land against the song's notes.
 
-Usage: sync-offsets.py WORK SONG_WAV CHART_JSON, or sync-offsets.py --lame-delay MP3_FILE.
-Reads WORK/recording.raw (48 kHz mono s16), WORK/content (the game's exported sounds), the song as
+Usage: sync-offsets.py WORK SONG_WAV CHART_JSON [DEVICE_RATE], or sync-offsets.py --lame-delay MP3_FILE.
+Reads WORK/recording.raw (mono s16 at the device rate, 48 kHz unless told), WORK/content (the game's exported sounds), the song as
 the game plays it and its chart (the game's own, or one the game made for a song of the player's own,
 at any rate and channel count); writes every catch to WORK/offsets.csv and prints the summary.
 Hits are found by matching the hit sound; the song's place at each hit by matching the recording
@@ -152,8 +152,8 @@ def main(work, song_path, chart_path):
 
 
 def summary(label, off):
-    print(f"{label}: mean {off.mean():+.1f} ms, spread (sd) {off.std():.1f} ms, 95 % within ±{np.percentile(np.abs(off - off.mean()), 95):.1f} ms "
-          f"of the mean, worst {off[np.argmax(np.abs(off))]:+.1f} ms")
+    print(f"{label}: mean {off.mean():+.2f} ms, spread (sd) {off.std():.2f} ms, 95 % within ±{np.percentile(np.abs(off - off.mean()), 95):.2f} ms "
+          f"of the mean, worst {off[np.argmax(np.abs(off))]:+.2f} ms")
 
 
 def report(rows, pauses):
@@ -170,7 +170,7 @@ def report(rows, pauses):
         sel = stage == s
         if sel.sum() > 10:
             drifts.append(np.polyfit(t[sel] / 60, off[sel], 1)[0])
-            print(f"stage {s + 1}: {sel.sum()} catches, mean {off[sel].mean():+.1f} ms, drift {drifts[-1]:+.1f} ms a minute")
+            print(f"stage {s + 1}: {sel.sum()} catches, mean {off[sel].mean():+.2f} ms, drift {drifts[-1]:+.2f} ms a minute")
     # The median of ten catches each side, so the frame's and the mixer's steps even out.
     steps = []
     for at in pauses:
@@ -178,11 +178,13 @@ def report(rows, pauses):
         if len(before) >= 5 and len(after) >= 5:
             steps.append(np.median(after) - np.median(before))
     if steps:
-        print("step per pause (ms): " + " ".join(f"{s:+.1f}" for s in steps) + f"  (worst {max(steps, key=abs):+.1f})")
+        print("step per pause (ms): " + " ".join(f"{s:+.2f}" for s in steps) + f"  (worst {max(steps, key=abs):+.2f})")
 
 
 if __name__ == "__main__":
     if sys.argv[1] == "--lame-delay":
         print(lame_delay(sys.argv[2]))
     else:
+        if len(sys.argv) > 4:
+            RATE = int(sys.argv[4])
         main(*sys.argv[1:4])
