@@ -41,6 +41,9 @@ public sealed class PictureCacheTests : IDisposable
 
         Assert.Equal(painted, second.Sprite("Logo").texture.pixels);
         Assert.NotEqual(bytes, File.ReadAllBytes(logo));
-        Assert.Equal(painted, GameContent.Create(_dir).Sprite("Logo").texture.pixels);
+        var third = GameContent.Create(_dir);
+        Assert.Equal(painted, third.Sprite("Logo").texture.pixels);
+        // Each start fills the cache on the side: the folder is let go only once they are done with it.
+        await Task.WhenAll(second.cacheFilled, third.cacheFilled).WaitAsync(TimeSpan.FromMinutes(1));
     }
 }
