@@ -85,19 +85,19 @@ internal static class ItemBox
     // The drawn item appears in the overlay's holder; a cat that owns everything is told so instead.
     private static void Reveal(_Button button, SceneObject overlay)
     {
-        var items = GameManager.instance.itemManager;
-        if (items is null) return;
-        if (!items.GetItem())
+        var hub = GameManager.instance;
+        var items = hub.itemManager;
+        if (items is null || hub.levelSystem is not { } levels) return;
+        if (!levels.ItemOfShownLevel(out int item))
         {
             items.allOwnedNotice?.SetActive(true);
             return;
         }
         var holder = overlay.transform.childCount > 0 ? overlay.transform.GetChild(0) : overlay.transform;
         if (button.rootItem.IsAlive()) SceneObject.Destroy(button.rootItem);
-        var copy = SceneObject.Instantiate(items.ItemTemplate(items.index), holder);
+        var copy = SceneObject.Instantiate(items.ItemTemplate(item), holder);
         copy.SetActive(true);
         button.rootItem = copy;
-        int item = items.index;
         ShowName(items, language => items.NameOf(item, language));
     }
 

@@ -65,12 +65,14 @@ public sealed class ItemManager : Component
     /// Gives the chosen cat a random item it lacks and stores it. A cat that already owns every
     /// item gets nothing (false), since a draw among owned items could never end.
     /// </summary>
-    public bool GetItem()
+    public bool GetItem() => GetItem(GameManager.instance.shopManager?.catIndex ?? 0);
+
+    /// <summary>The same draw for a given cat: the one whose result is shown.</summary>
+    public bool GetItem(int cat)
     {
         var hub = GameManager.instance;
-        int cat = hub.shopManager?.catIndex ?? 0;
         hub.databaseManager?.LoadItem();
-        if (itemList.Count == 0 || OwnsEverything(cat)) return false;
+        if (itemList.Count == 0 || !dicItemBool.TryGetValue(cat, out var flags) || OwnsEverything(cat)) return false;
         while (true)
         {
             index = gameObject.world.rng.Int(0, itemList.Count - 1);
@@ -79,7 +81,7 @@ public sealed class ItemManager : Component
             App.Log("GetItem()");
             hub.databaseManager?.LoadItem();
         }
-        dicItemBool[cat][index] = 1;
+        flags[index] = 1;
         hub.databaseManager?.SaveItem();
         return true;
     }

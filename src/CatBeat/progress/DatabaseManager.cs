@@ -127,9 +127,16 @@ public sealed partial class DatabaseManager : PersistentSingleton<DatabaseManage
 
     // ----- the operations, each handed to the part that does it -----
 
-    protected override void OnAppPause(bool paused) => _files.SaveAll();
+    protected override void OnAppPause(bool paused) => SettleAndSave();
 
-    protected override void OnAppQuit() => _files.SaveAll();
+    protected override void OnAppQuit() => SettleAndSave();
+
+    // The app may never come back from the background: what the screens hold is stored first.
+    private void SettleAndSave()
+    {
+        if (hub is { } h) ResultSettlement.SettleAll(h);
+        _files.SaveAll();
+    }
 
     public CatData[] InitCatData() => _files.InitCatData();
 

@@ -19,10 +19,14 @@ internal sealed class LevelSteps
     /// <summary>A result's sequence has begun and the player has not yet left the result.</summary>
     public bool ongoing { get; private set; }
 
+    /// <summary>The store already holds what the result ends at, so the steps shown from now on store nothing.</summary>
+    public bool settled { get; set; }
+
     public void Begin(int resultCat)
     {
         cat = resultCat;
         ongoing = true;
+        settled = false;
     }
 
     /// <summary>Every sequence still waiting ends at its next step without acting.</summary>

@@ -33,6 +33,7 @@ public sealed class LevelSystem : Component
     public SceneObject? levelUpUI;
 
     private readonly LevelSteps _steps = new();
+    private readonly LevelItems _items = new();
 
     // A level-up whose level has risen but whose experience is not yet spent, and its routine.
     private bool _spendDue;
@@ -100,6 +101,7 @@ public sealed class LevelSystem : Component
         hub.databaseManager?.LoadExpDic();
         int cat = hub.shopManager?.catIndex ?? 0;
         _steps.Begin(cat);
+        _items.Clear();
         currentExp = dictionaryExp.GetValueOrDefault(Key(cat), 0f);
         level = WholeLevel(dictionaryLevel.GetValueOrDefault(Key(cat), 1f), cat);
         levelUpExp = Requirement(level - 1f);
@@ -138,17 +140,28 @@ public sealed class LevelSystem : Component
     public void GrantPendingLevels()
     {
         if (!_steps.ongoing) return;
+        var end = ResultSettlement.Settle(this);
         _steps.End();
         StopRoutine(_levelUp);
         _levelUp = null;
-        if (_spendDue) GrantLevel();
-        while (level < levelMax && currentExp >= levelUpExp)
-        {
-            RaiseLevel();
-            GrantLevel();
-        }
-        Store();
+        _spendDue = false;
+        for (float gained = level + 1f; gained <= end.level; gained++) App.Log("Level Up! Level : " + NumberText.Short(gained));
+        (level, currentExp, levelUpExp) = end;
+        ShowTexts();
     }
+
+    /// <summary>A result's level-ups are under way, or waiting for the player to leave.</summary>
+    internal bool resultShown => _steps.ongoing;
+
+    /// <summary>The level has risen and its box is still to come.</summary>
+    internal bool spendDue => _spendDue;
+
+    internal int resultCat => _steps.cat;
+
+    /// <summary>The item of the level whose box is shown: drawn now, or the one drawn when the result was settled.</summary>
+    internal bool ItemOfShownLevel(out int item) => _items.ItemOf(level, _steps.cat, out item);
+
+    internal LevelItems items => _items;
 
     internal void StartLevelUp() => _levelUp = StartRoutine(LevelUp());
 
@@ -163,16 +176,13 @@ public sealed class LevelSystem : Component
     private void SpendLevel()
     {
         _spendDue = false;
-        currentExp = MathF.Round(currentExp - levelUpExp, MidpointRounding.ToEven);
+        currentExp = Spent(currentExp, levelUpExp);
         levelUpExp = Requirement(level - 1f);
         Store();
     }
 
-    private void GrantLevel()
-    {
-        SpendLevel();
-        hub.itemManager?.GetItem();
-    }
+    /// <summary>The experience left once a level's requirement is taken, in whole points.</summary>
+    internal static float Spent(float exp, float need) => MathF.Round(exp - need, MidpointRounding.ToEven);
 
     /// <summary>The experience that level (counted from 0) needs; levels beyond the table use its ends.</summary>
     internal float Requirement(float levelIndex)
@@ -182,8 +192,21 @@ public sealed class LevelSystem : Component
         return last < 0 ? levelUpExp : dictionaryLevelUpExp[Key(levelIndex < 0 ? 0 : last)];
     }
 
-    /// <summary>Stores the shown experience and level on the cat whose result is shown.</summary>
-    internal void Store() => hub.databaseManager?.SaveExpDic(currentExp, level, _steps.cat);
+    /// <summary>
+    /// Stores the shown experience and level on the cat whose result is shown, unless the store
+    /// already holds what the result ends at.
+    /// </summary>
+    internal void Store()
+    {
+        if (!_steps.settled) hub.databaseManager?.SaveExpDic(currentExp, level, _steps.cat);
+    }
+
+    /// <summary>Stores where the result ends; the steps still to show store nothing more.</summary>
+    internal void StoreEnd(float endExp, float endLevel)
+    {
+        hub.databaseManager?.SaveExpDic(endExp, endLevel, _steps.cat);
+        _steps.settled = true;
+    }
 
     internal void ShowTexts()
     {

@@ -21,6 +21,8 @@ public sealed class StatusManager : Component
 
     private readonly LabelCache _texts = new(Label, prepared: 4);
 
+    private Routine? _resultDelay;
+
     protected override void OnStart() => SettingHpText();
 
     /// <summary>Loses n lives: with lives to spare the run pauses, with none left it ends.</summary>
@@ -46,7 +48,7 @@ public sealed class StatusManager : Component
         Moment.Celebrate(gameOverUI);
         hub.databaseManager?.SaveScore();
         hub.databaseManager?.AddCoin();
-        StartRoutine(resultDelay());
+        _resultDelay = StartRoutine(resultDelay());
     }
 
     // A second miss in the physics step of the first ends the run under the life-lost pause: the
@@ -91,9 +93,23 @@ public sealed class StatusManager : Component
         SettingHpText();
     }
 
+    /// <summary>A result still waiting for its beat after the last miss is shown at once.</summary>
+    public void ShowDueResult()
+    {
+        if (_resultDelay is null) return;
+        StopRoutine(_resultDelay);
+        ShowResult();
+    }
+
     private IEnumerator resultDelay()
     {
         yield return new WaitForSeconds(resultDuration);
+        ShowResult();
+    }
+
+    private void ShowResult()
+    {
+        _resultDelay = null;
         gameOverUI?.SetActive(false);
         var hub = GameManager.instance;
         hub.result?.ShowResult();

@@ -9,11 +9,12 @@ namespace CatBeat.Tests.Scenes;
 /// <summary>The whole game booted headless on plain content, with the steps a run test takes.</summary>
 internal sealed class RunGame
 {
+    /// <summary>Boots the game; with a data folder, each game on the same folder is the next launch.</summary>
     public RunGame(PlainContent? content = null, bool autoplay = false, int seed = 1, Action<KeyValueStore>? stored = null,
-        IAudioBackend? audio = null)
+        IAudioBackend? audio = null, string? dataPath = null)
     {
         this.content = content ?? new PlainContent();
-        host = new HeadlessHost(new WorldOptions { seed = seed, audio = audio }, world =>
+        host = new HeadlessHost(new WorldOptions { seed = seed, audio = audio, dataPath = dataPath }, world =>
         {
             stored?.Invoke(world.store);
             CatBeatGame.Boot(world, this.content);
@@ -59,6 +60,15 @@ internal sealed class RunGame
     /// </summary>
     public int PlayToResult(int catches = 0)
     {
+        int score = PlayToGameOver(catches);
+        host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
+        world.input.frame.SetHeld(Key.Left, false);
+        return score;
+    }
+
+    /// <summary>The same run up to its last miss, before the result shows. Gives the run's score.</summary>
+    public int PlayToGameOver(int catches = 0)
+    {
         var autoplay = new AutoPlay();
         if (catches > 0) world.AddInputFeed(autoplay);
         host.Tap("BtnPlay");
@@ -74,10 +84,7 @@ internal sealed class RunGame
             host.Tap("BtnContinue");
         }
         host.WaitUntil("game over", () => hub.statusManager!.currentHp <= 0, content.finalTime);
-        int score = hub.scoreManager!.currentScore;
-        host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
-        world.input.frame.SetHeld(Key.Left, false);
-        return score;
+        return hub.scoreManager!.currentScore;
     }
 
     /// <summary>The song's own clock, in seconds of the song.</summary>
