@@ -11,6 +11,9 @@ internal sealed class SaveFiles(DatabaseManager progress)
 {
     private SaveFolder? _folder;
 
+    // The cats whose chosen flag came from their own sound record, not from the defaults a missing or damaged one keeps.
+    private bool[] _choiceOnFile = [];
+
     // One folder for the game's life: it knows what the files hold, so a save writes only what changed.
     private SaveFolder folder => _folder ??= new(App.dataPath, progress.FolderName, log, progress.gameObject.world.disk);
 
@@ -57,6 +60,7 @@ internal sealed class SaveFiles(DatabaseManager progress)
         var files = folder;
         var missing = new List<string>();
         bool anyFound = false;
+        _choiceOnFile = new bool[progress.catData.Length];
         for (int i = 0; i < progress.catData.Length; i++)
         {
             if (!files.Has(CatFile(i)))
@@ -84,6 +88,7 @@ internal sealed class SaveFiles(DatabaseManager progress)
         }
         var fields = new JsonFields(document.RootElement);
         cats[i] = SaveRecords.ReadCat(fields, cats[i]);
+        _choiceOnFile[i] = SaveRecords.ChoiceIsSound(fields);
         if (fields.problems.Count > 0) files.KeepCopy(CatFile(i), bytes, fields.problems);
     }
 
@@ -107,7 +112,8 @@ internal sealed class SaveFiles(DatabaseManager progress)
     // Records that disagree with the store are mended and written back at once, so the files heal.
     public void MendCatRecords()
     {
-        var mended = CatRecordAgreement.Mend(progress.catData, progress.gameObject.world.store, CatFile);
+        var mended = CatRecordAgreement.Mend(progress.catData, progress.gameObject.world.store, CatFile,
+            i => i < _choiceOnFile.Length && _choiceOnFile[i]);
         if (mended.Count == 0) return;
         log.Warning(
             $"the cat records disagreed with the store and are mended: cat {string.Join(", cat ", mended.Select(m => m.change))}" +

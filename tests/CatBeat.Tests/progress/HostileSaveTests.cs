@@ -68,6 +68,23 @@ public sealed class HostileSaveTests : IDisposable
         return files;
     }
 
+    // Cat 3 bought and chosen with cat 0's file holding that text instead of its record.
+    private static Dictionary<string, byte[]> CatThreeChosenBesideCatZero(string record)
+    {
+        var files = Progress();
+        files["CatSave/CatData.data0"] = Text(record);
+        return files;
+    }
+
+    // Cat 0's defaults choose it; a record that had to fall back on them does not outweigh cat 3's own choice.
+    private static void CatThreeStaysChosen(ProgressScene game)
+    {
+        KeepsTheRest(game);
+        Assert.Equal([3], game.db.catData.Where(c => c.currentPick).Select(c => c.index));
+        game.Pause();
+        Assert.Equal(CatRecord(0, bought: true), SavedCat(game, 0));
+    }
+
     private static string SavedCat(ProgressScene game, int index) => File.ReadAllText(Path.Combine(game.saveFolder, "CatData.data" + index));
 
     private static string Base64(byte[] bytes) => Convert.ToBase64String(bytes);
@@ -153,6 +170,22 @@ public sealed class HostileSaveTests : IDisposable
             CatFiles([], i => CatRecord(i, bought: i == 0, chosen: i == 4), prefs: "{}"),
             "mended: cat 4 is not chosen, cat 0 is chosen",
             game => Assert.Equal([0], game.db.catData.Where(c => c.currentPick).Select(c => c.index))),
+        new Case("cat 0's record unreadable beside cat 3 chosen in its own",
+            CatThreeChosenBesideCatZero("not a record"),
+            "mended: cat 0 is not chosen (in CatData.data0)",
+            CatThreeStaysChosen),
+        new Case("cat 0's record without its chosen flag beside cat 3 chosen in its own",
+            CatThreeChosenBesideCatZero("""{"index":0,"isPurchased":true,"level":1,"exp":0}"""),
+            "mended: cat 0 is not chosen (in CatData.data0)",
+            CatThreeStaysChosen),
+        new Case("cat 0's record naming another cat beside cat 3 chosen in its own",
+            CatThreeChosenBesideCatZero(CatRecord(3, bought: true, chosen: true)),
+            "mended: cat 0 is not chosen (in CatData.data0)",
+            CatThreeStaysChosen),
+        new Case("cat 0's file missing beside cat 3 chosen in its own",
+            Progress(without: "CatSave/CatData.data0"),
+            "mended: cat 0 is not chosen (in CatData.data0)",
+            CatThreeStaysChosen),
         new Case("infinite experience",
             Prefs("""{"ExpNumber0": {"float": "Infinity"}, "ExpNumber1": {"float": -5}, "ExpNumber2": {"float": 40}}"""),
             "ExpNumber0 holds Infinity, which is not an experience",

@@ -11,6 +11,11 @@ internal sealed class JsonFields(JsonElement record)
 {
     public List<string> problems { get; } = [];
 
+    private readonly HashSet<string> _badMembers = [];
+
+    /// <summary>The member was read as it stands, not replaced by its default.</summary>
+    public bool IsSound(string name) => !_badMembers.Contains(name);
+
     public int Int(string name, int fallback) =>
         record.TryGetProperty(name, out var value) && WholeNumber.TryRead(value, out int number) ? number : Bad(name, fallback);
 
@@ -27,6 +32,7 @@ internal sealed class JsonFields(JsonElement record)
     private T Checked<T>(string name, T value, T fallback, Func<T, bool> valid, Func<T, string> text)
     {
         if (valid(value)) return value;
+        _badMembers.Add(name);
         problems.Add($"\"{name}\" holds {text(value)}, outside its range");
         return fallback;
     }
@@ -65,6 +71,7 @@ internal sealed class JsonFields(JsonElement record)
 
     private T Bad<T>(string name, T fallback)
     {
+        _badMembers.Add(name);
         problems.Add(record.TryGetProperty(name, out _) ? $"\"{name}\" is of the wrong type" : $"\"{name}\" is missing");
         return fallback;
     }

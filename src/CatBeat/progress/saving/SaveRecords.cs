@@ -25,6 +25,9 @@ internal static class SaveRecords
         f.Float(nameof(CatData.exp), current.exp, StoredNumbers.IsExperience),
         f.Bool(nameof(CatData.currentPick), current.currentPick));
 
+    /// <summary>The record's chosen flag is its own: read as it stands, from a record of its own cat.</summary>
+    public static bool ChoiceIsSound(JsonFields f) => f.IsSound(nameof(CatData.index)) && f.IsSound(nameof(CatData.currentPick));
+
     public static void Write(Utf8JsonWriter w, FarmDataStruct farm)
     {
         w.WriteStartObject();
