@@ -15,8 +15,6 @@ internal sealed class LevelItems
 
     public void Clear() => _drawn.Clear();
 
-    public bool Drawn(float level) => _drawn.ContainsKey(level);
-
     /// <summary>The level's item, drawn for the cat and stored unless it was drawn before; false when there was none to give.</summary>
     public bool ItemOf(float level, int cat, out int item)
     {

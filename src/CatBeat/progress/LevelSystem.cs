@@ -156,12 +156,11 @@ public sealed class LevelSystem : Component
     /// <summary>The level has risen and its box is still to come.</summary>
     internal bool spendDue => _spendDue;
 
-    internal int resultCat => _steps.cat;
-
     /// <summary>The item of the level whose box is shown: drawn now, or the one drawn when the result was settled.</summary>
-    internal bool ItemOfShownLevel(out int item) => _items.ItemOf(level, _steps.cat, out item);
+    internal bool ItemOfShownLevel(out int item) => ItemOfLevel(level, out item);
 
-    internal LevelItems items => _items;
+    /// <summary>The item a level gained on this result brings to the result's cat, drawn once.</summary>
+    internal bool ItemOfLevel(float gained, out int item) => _items.ItemOf(gained, _steps.cat, out item);
 
     internal void StartLevelUp() => _levelUp = StartRoutine(LevelUp());
 

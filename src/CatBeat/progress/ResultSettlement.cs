@@ -25,8 +25,8 @@ internal static class ResultSettlement
         var end = End(levels);
         levels.StoreEnd(end.exp, end.level);
         // The shown level's box is due while its level-up is under way or the box is waiting to be opened.
-        if (levels.spendDue || hub.result?.itemUI is { activeSelf: true }) levels.ItemOfShownLevel(out _);
-        for (float gained = levels.level + 1f; gained <= end.level; gained++) levels.items.ItemOf(gained, levels.resultCat, out _);
+        if (levels.spendDue || GameManager.instance.result?.itemUI is { activeSelf: true }) levels.ItemOfShownLevel(out _);
+        for (float gained = levels.level + 1f; gained <= end.level; gained++) levels.ItemOfLevel(gained, out _);
         return end;
     }
 
@@ -34,7 +34,7 @@ internal static class ResultSettlement
     /// The level and experience the result ends at: a level-up under way spends its requirement, then
     /// every further requirement the experience covers is another level, up to the highest.
     /// </summary>
-    public static (float level, float exp, float need) End(LevelSystem levels)
+    private static (float level, float exp, float need) End(LevelSystem levels)
     {
         float level = levels.level, exp = levels.currentExp, need = levels.levelUpExp;
         if (levels.spendDue) (exp, need) = (LevelSystem.Spent(exp, need), levels.Requirement(level - 1f));
@@ -52,6 +52,4 @@ internal static class ResultSettlement
         if (hub.result?.shopItemUI is not { activeSelf: true } || hub.shopManager is not { } shop) return;
         hub.databaseManager?.SaveEquippedItem(shop.btnShopNum);
     }
-
-    private static GameManager hub => GameManager.instance;
 }
