@@ -6,8 +6,9 @@ namespace CatBeat.Progress;
 /// What the screens hold and have not stored yet, stored as if the player had let them run, since
 /// a player may quit, close the window or send the app away at any moment: a result still to come,
 /// the result's experience and every level still due with its item (the level of a box on screen
-/// too), and the items put on in an open item panel. Nothing on screen changes, so a player who
-/// comes back sees the result run its course, each box revealing the item drawn here.
+/// too), and the items put on in an open item panel. Only a result still to come shows at once;
+/// nothing else on screen changes, so a player who comes back sees the result run its course, each
+/// box revealing the item drawn here.
 /// </summary>
 internal static class ResultSettlement
 {
