@@ -1,7 +1,7 @@
-using System.Security.Cryptography;
 using CatBeat.Content.Charts;
 using CatBeat.Content.Export;
 using CatBeat.Content.Import;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 
 namespace CatBeat.Progress.MySongs;
@@ -41,7 +41,7 @@ public static class MySongShelf
     {
         if (!IsSongFile(file)) throw new SongImportException(ImportReasons.Unsupported);
         byte[] audio = SongDecoder.Read(file);
-        string hash = Convert.ToHexStringLower(SHA256.HashData(audio));
+        string hash = Sha256.HexOf(audio);
         string shelf = FolderOf(dataDir), folder = Path.Combine(shelf, hash);
         if (Directory.Exists(folder) && TryLoad(folder, out var known, out _)) return new ImportedSong(known!, null);
         var decoded = SongDecoder.Decode(audio);
@@ -98,7 +98,7 @@ public static class MySongShelf
             var chart = ChartJsonReader.Decode(Contents(folder, ChartFile, LargestChart));
             if (!FitsTheSong(chart, record)) throw new InvalidDataException("the chart holds more notes than its song, or a note outside it");
             string audio = Path.Combine(folder, record.audio);
-            if (Convert.ToHexStringLower(SHA256.HashData(Contents(folder, record.audio, SongDecoder.LargestFile))) != record.hash)
+            if (Sha256.HexOf(Contents(folder, record.audio, SongDecoder.LargestFile)) != record.hash)
                 throw new InvalidDataException("the audio is not the song that was imported");
             song = new MySong(record, chart, audio);
             return true;
