@@ -20,7 +20,9 @@ public sealed class IconExporterTests
         Assert.Equal(0, png.GetPixel(1, 1).Alpha);          // the tile's rounded corner
         Assert.Equal(255, png.GetPixel(128, 128).Alpha);    // the face
         Assert.Equal([16, 32, 48, 256], IcoSizes(File.ReadAllBytes(folder.File("CatBeat.ico"))));
-        Assert.Equal(["ic07 128", "ic08 256", "ic09 512"], IcnsEntries(File.ReadAllBytes(folder.File("CatBeat.icns"))));
+        // Finder's sizes from 16 to 1024 pixels, each also as the doubled picture of half its size.
+        Assert.Equal(["icp4 16", "ic11 32", "icp5 32", "ic12 64", "icp6 64", "ic07 128", "ic13 256", "ic08 256", "ic14 512", "ic09 512", "ic10 1024"],
+            IcnsEntries(File.ReadAllBytes(folder.File("CatBeat.icns"))));
     }
 
     // Reads the directory back: each entry's size, checking it points at a whole PNG.

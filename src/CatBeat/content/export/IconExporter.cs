@@ -8,15 +8,14 @@ namespace CatBeat.Content.Export;
 public static class IconExporter
 {
     private static readonly int[] IcoSizes = [16, 32, 48, 256];
-    private static readonly int[] IcnsSizes = [128, 256, 512];
 
     public static void Export(string dir)
     {
         Directory.CreateDirectory(dir);
-        var png = IcoSizes.Union(IcnsSizes).ToDictionary(size => size, Png);
+        var png = IcoSizes.Union(IconFiles.IcnsEntries.Select(static entry => entry.size)).ToDictionary(size => size, Png);
         File.WriteAllBytes(Path.Combine(dir, "CatBeat.png"), png[256]);
         File.WriteAllBytes(Path.Combine(dir, "CatBeat.ico"), IconFiles.Ico([.. IcoSizes.Select(size => (size, png[size]))]));
-        File.WriteAllBytes(Path.Combine(dir, "CatBeat.icns"), IconFiles.Icns([.. IcnsSizes.Select(size => (size, png[size]))]));
+        File.WriteAllBytes(Path.Combine(dir, "CatBeat.icns"), IconFiles.Icns(png));
     }
 
     private static byte[] Png(int size) => PngEncoder.Encode(Painter.Paint(GameIconPainter.Recipe(size)));

@@ -34,16 +34,24 @@ public static class IconFiles
         return file.ToArray();
     }
 
-    /// <summary>An .icns file of 128, 256 and 512 pixel PNGs (its entries ic07, ic08, ic09).</summary>
-    public static byte[] Icns(IReadOnlyList<(int size, byte[] png)> pictures)
+    /// <summary>The entries of an .icns file that Finder picks from, 16 to 1024 pixels, the doubled (Retina) ones too, and the pixels of each.</summary>
+    public static readonly IReadOnlyList<(string type, int size)> IcnsEntries =
+    [
+        ("icp4", 16), ("ic11", 32), ("icp5", 32), ("ic12", 64), ("icp6", 64), ("ic07", 128),
+        ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024),
+    ];
+
+    /// <summary>An .icns file holding every one of <see cref="IcnsEntries"/>, each the PNG of its pixel size.</summary>
+    public static byte[] Icns(IReadOnlyDictionary<int, byte[]> pngBySize)
     {
         const int HeaderBytes = 8;
         var file = new MemoryStream();
         Span<byte> header = stackalloc byte[HeaderBytes];
         file.Write(header);   // filled in once the length is known
-        foreach (var (size, png) in pictures)
+        foreach (var (type, size) in IcnsEntries)
         {
-            WriteHeader(file, IcnsType(size), HeaderBytes + png.Length);
+            byte[] png = pngBySize[size];
+            WriteHeader(file, System.Text.Encoding.ASCII.GetBytes(type), HeaderBytes + png.Length);
             file.Write(png);
         }
         var bytes = file.ToArray();
@@ -51,14 +59,6 @@ public static class IconFiles
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(4), bytes.Length);
         return bytes;
     }
-
-    private static ReadOnlySpan<byte> IcnsType(int size) => size switch
-    {
-        128 => "ic07"u8,
-        256 => "ic08"u8,
-        512 => "ic09"u8,
-        _ => throw new ArgumentOutOfRangeException(nameof(size), size, "icns holds PNGs of 128, 256 or 512 pixels here"),
-    };
 
     private static void WriteHeader(Stream file, ReadOnlySpan<byte> type, int length)
     {

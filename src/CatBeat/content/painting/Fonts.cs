@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using SkiaSharp;
 
 namespace CatBeat.Content.Painting;
@@ -9,8 +10,8 @@ public static class Fonts
 
     public static SKTypeface game => Game.Value;
 
-    /// <summary>The font's file, shipped beside the program; the window draws its labels with it too.</summary>
-    public static string path { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NanumGothic.ttf");
+    /// <summary>The font's file, shipped with the program; the window draws its labels with it too.</summary>
+    public static string path { get; } = ShippedFiles.Path("assets/fonts/NanumGothic.ttf");
 
     private static SKTypeface Load()
     {
