@@ -10,8 +10,11 @@ namespace CatBeat;
 
 internal static class Program
 {
-    private static int Main(string[] args) => GameLauncher.Run(args, LoadContent, RunWindow,
-        dir => ContentExporter.Export(GameContent.Create(), dir));
+    private static int Main(string[] args)
+    {
+        ParentConsole.AttachOnWindows();
+        return GameLauncher.Run(args, LoadContent, RunWindow, dir => ContentExporter.Export(GameContent.Create(), dir));
+    }
 
     // Songs and pictures made by one start are kept in the user's cache folder for the next.
     private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(UserFolders.OfThisUser(GameName.Text).cache));
