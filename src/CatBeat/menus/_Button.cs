@@ -229,6 +229,12 @@ public sealed class _Button : Component
             songBrowser.Back();
             return;
         }
+        // The About view lies over the options.
+        if (OptionManager.HasInstance && OptionManager.Instance.about is { isOpen: true } about)
+        {
+            about.Close();
+            return;
+        }
         if (IsShown(result?.shopUI) || IsShown(result?.songUI) || IsShown(OptionsPanel))
         {
             BtnMainMenu();

@@ -37,6 +37,8 @@ public sealed class OptionManager : Singleton<OptionManager>
     public int currentBgIndex;
     public float currentSensitivity;
     public SceneObject? bgSelector;
+    /// <summary>The About view over the panel; the panel opens and closes with it shut.</summary>
+    public AboutView? about;
 
     private MobileTouch? _touch;
     private bool _initialized;
@@ -106,6 +108,7 @@ public sealed class OptionManager : Singleton<OptionManager>
     {
         if (_panel is null) return;
         bool opening = !_panel.activeSelf;
+        about?.Close();
         if (opening) ResumeIfPaused();
         var canvas = PlayerCanvas?.GetComponent<Canvas>();
         if (canvas is not null) canvas.sortingOrder = opening ? OpenCanvasOrder : ClosedCanvasOrder;

@@ -10,8 +10,8 @@ namespace CatBeat.Scenes;
 
 /// <summary>
 /// The options of "MainScene": the chosen background behind the game, the options panel with its
-/// background choices, sensitivity slider and preview cat, its rows of sound volumes and the
-/// focus-loss pause switch, the muted icon, the screen set-up, and the options buttons that
+/// background choices, sensitivity slider and preview cat, its rows of sound volumes, the
+/// focus-loss pause switch, the language and the About view, the muted icon, the screen set-up, and the options buttons that
 /// open the panel.
 /// </summary>
 public static class OptionsLayout
@@ -40,15 +40,22 @@ public static class OptionsLayout
     private static readonly Vector2 OutlineSize = new(205f, 352f);
     private const float ChoiceSpacing = 215f;
     private static readonly Vector2 LanguageButtonSize = new(250f, 100f);
+    private static readonly Vector2 AboutButtonSize = new(250f, 90f);
 
-    // The card holds the sensitivity, the backgrounds and a list of rows below them, with room for one more row.
+    // The card holds the sensitivity, the backgrounds and a list of rows below them.
     private static readonly Vector2 CardSize = new(960f, 1800f);
-    private const float FirstRowY = -390f;
-    private const float RowStep = 125f;
+    private const float FirstRowY = -365f;
+    private const float RowStep = 105f;
     private const float RowLabelLeft = -400f;
 
     // Dragging the effects volume clicks at most this often, so the player hears the loudness they pick.
     private const float PreviewClickInterval = 0.12f;
+
+    // The About view's lines: small enough for a licence's width, a page filling the card below its title.
+    private static readonly Vector2 AboutTextSize = new(860f, 1540f);
+    private const float AboutFontSize = 26f;
+    private const float AboutLineSpacing = 1.15f;
+    private const int AboutLineWidth = 76;
 
     private const int MutedIconCanvasOrder = 50;
     private static readonly Vector2 MutedIconAt = new(64f, 64f);
@@ -124,9 +131,11 @@ public static class OptionsLayout
         BuildPreview(kit, card);
         var selector = BuildChoices(kit, card);
         var close = BuildLabels(kit, card);
-        BuildRows(kit, root, card);
+        var about = BuildAbout(kit, panel.transform);
+        BuildRows(kit, root, card, about);
 
         var manager = root.AddComponent<OptionManager>();
+        manager.about = about;
         manager.PlayerCanvas = root;
         manager.bgSelector = selector;
         manager._backgrounds = Backgrounds(kit);
@@ -138,7 +147,7 @@ public static class OptionsLayout
     }
 
     // The settings below the background choices, one row each from the top; a new setting adds a row.
-    private static void BuildRows(SceneKit kit, SceneObject root, Transform card)
+    private static void BuildRows(SceneKit kit, SceneObject root, Transform card, AboutView about)
     {
         var volumes = root.AddComponent<VolumeOptions>();
         volumes.previewClickInterval = PreviewClickInterval;
@@ -147,6 +156,33 @@ public static class OptionsLayout
         volumes.mutedIcon = BuildMutedIcon(kit);
         SwitchRow(kit, card, 2, root.AddComponent<FocusPauseOption>());
         LanguageRow(kit, card, 3);
+        RowLabel(kit, card, 4, "About", TextKey.About, 280f);
+        kit.Button("ShowAbout", card, RowAt(4) + new Vector2(290f, 0f), AboutButtonSize, kit.Sprite("ButtonGreen"), TextKey.AboutShow,
+            48f, Color.white, about.Open);
+    }
+
+    // A card of its own over the options card, hidden until the About row opens it; its close button takes the focus.
+    private static AboutView BuildAbout(SceneKit kit, Transform panel)
+    {
+        var card = kit.Image("AboutCard", panel, Vector2.Zero, CardSize, kit.Sprite("Panel"));
+        kit.Text("Title", card.transform, new Vector2(0f, 800f), new Vector2(600f, 110f), TextKey.About, 80f, Ink);
+        var area = kit.Rect("AboutText", card.transform, new Vector2(0f, -50f), AboutTextSize);
+        // Clear, yet a target for the pointer, so a drag anywhere on the lines scrolls them.
+        area.AddComponent<UIImage>().color = Color.clear;
+        area.AddComponent<RectMask>();
+        var page = kit.Text("Page", area.transform, Vector2.Zero, AboutTextSize, "", AboutFontSize, Ink, TextAnchor.UpperLeft);
+        page.wrap = false;
+        page.lineSpacing = AboutLineSpacing;
+        var view = area.AddComponent<AboutView>();
+        view.panel = card.gameObject;
+        view.page = page;
+        view.lineWidth = AboutLineWidth;
+        view.lineHeight = AboutFontSize * AboutLineSpacing;
+        view.linesShown = (int)((AboutTextSize.Y - AboutFontSize) / view.lineHeight) + 1;
+        var close = kit.Button("CloseAbout", card.transform, new Vector2(390f, 810f), new Vector2(110f, 110f), kit.Sprite("IconClose"), onClick: view.Close);
+        close.gameObject.AddComponent<DefaultFocus>();
+        card.gameObject.SetActive(false);
+        return view;
     }
 
     private static Vector2 RowAt(int row) => new(0f, FirstRowY - row * RowStep);
