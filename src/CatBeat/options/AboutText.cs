@@ -36,28 +36,29 @@ public static class AboutText
     public static void Wrap(string line, int width, List<string> into)
     {
         int start = 0;
-        while (Width(line, start, line.Length) > width)
+        while (true)
         {
+            float used = 0f;
             int end = start, lastSpace = -1;
-            while (Width(line, start, end + 1) <= width)
+            while (end < line.Length && used + Width(line[end]) <= width)
             {
                 if (line[end] == ' ') lastSpace = end;
+                used += Width(line[end]);
                 end++;
             }
-            int cut = lastSpace > start ? lastSpace : end;
+            if (end == line.Length)
+            {
+                into.Add(line[start..]);
+                return;
+            }
+            int cut = lastSpace > start ? lastSpace : Math.Max(end, start + 1);
             into.Add(line[start..cut]);
             start = cut;
             while (start < line.Length && line[start] == ' ') start++;
         }
-        into.Add(line[start..]);
     }
 
     // In the game's font Hangul and other East Asian letters are about twice as wide as small
     // Latin ones, capitals about a third wider: a licence's capitalised disclaimer must fit too.
-    private static float Width(string line, int start, int end)
-    {
-        float width = 0f;
-        for (int i = start; i < end; i++) width += line[i] >= '\u1100' ? 2f : char.IsAsciiLetterUpper(line[i]) ? 1.35f : 1f;
-        return width;
-    }
+    private static float Width(char letter) => letter >= '\u1100' ? 2f : char.IsAsciiLetterUpper(letter) ? 1.35f : 1f;
 }
