@@ -90,6 +90,18 @@ public sealed class AboutViewTests : IDisposable
         Assert.False(OptionManager.Instance._panel!.activeSelf);
     }
 
+    // A player without a mouse walks the options panel's rows down to the About row and opens it.
+    [Fact]
+    public void The_About_row_is_reached_from_the_options_with_the_arrows_and_opened_with_Enter()
+    {
+        var focus = FocusNavigator.Of(_game.world);
+        for (int presses = 0; presses < 20 && focus.focused?.name != "ShowAbout"; presses++) _game.host.Key(Key.Down);
+        Assert.Equal("ShowAbout", focus.focused?.name);
+
+        _game.host.Key(Key.Enter);
+        Assert.True(about.isOpen);
+    }
+
     // The view's card covers the options: its close button is the one thing the keys and the pointer reach.
     [Fact]
     public void While_the_view_is_open_the_focus_rests_on_its_close_button_and_Enter_closes_it()
