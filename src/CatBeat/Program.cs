@@ -26,8 +26,11 @@ internal static class Program
             ConsoleOutput.Error($"{GameName.Text} needs a display for its window: {problem}");
             return 2;
         }
-        using var log = plan.OpenLog();
-        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
-        return host.Run(plan.options.seconds, plan.options.screenshotFile);
+        return DataFolderGate.Enter(plan, headless: false, () =>
+        {
+            using var log = plan.OpenLog();
+            using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
+            return host.Run(plan.options.seconds, plan.options.screenshotFile);
+        });
     }
 }

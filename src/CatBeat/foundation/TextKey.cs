@@ -62,4 +62,6 @@ public enum TextKey
     SongTitle1,
     SongTitle2,
     SongTitle3,
+    ProgressNotKept,
+    SaveFailed,
 }
