@@ -32,19 +32,6 @@ public sealed class SaveKillTests : IDisposable
         return path;
     }
 
-    private static Process Start(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CatBeat.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
     private static int Lines(string log, string text)
     {
         if (!File.Exists(log)) return 0;
@@ -57,7 +44,8 @@ public sealed class SaveKillTests : IDisposable
     {
         var log = Path.Combine(_dir, "kill-log.txt");
         File.Delete(log);
-        using var game = Start("--headless", "--data-dir", data, "--script", Script(), "--log", log, "--seconds", "30");
+        using var built = BuiltGame.Start("--headless", "--data-dir", data, "--script", Script(), "--log", log, "--seconds", "30");
+        var game = built.process;
         var waited = Stopwatch.StartNew();
         while (Lines(log, "Owned Cat" + purchases.ToString(CultureInfo.InvariantCulture)) == 0 && !game.HasExited)
         {
@@ -71,9 +59,8 @@ public sealed class SaveKillTests : IDisposable
 
     private static void Restart(string data)
     {
-        using var game = Start("--headless", "--data-dir", data, "--seconds", "0.1");
-        Assert.True(game.WaitForExit(60_000), "the restarted game did not quit");
-        Assert.Equal(0, game.ExitCode);
+        var (code, printed) = BuiltGame.Run("--headless", "--data-dir", data, "--seconds", "0.1");
+        Assert.True(code == 0, printed);
     }
 
     private static void AssertAgreement(string data, string round)

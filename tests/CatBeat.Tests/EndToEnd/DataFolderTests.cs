@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using CatBeat.Platform;
+
+namespace CatBeat.Tests.EndToEnd;
+
+/// <summary>The built game on a data folder it must share or cannot write: it says so instead of losing progress in silence.</summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-folder-").FullName;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(FullDisk)) Tool("umount", FullDisk);
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private string FullDisk => Path.Combine(_dir, "full");
+
+    [Fact]
+    public void A_second_launch_on_the_same_folder_says_so_with_code_3_writes_nothing_and_the_first_keeps_its_coins()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "coins.txt");
+        // The tester's key sets the coins; going to the background saves them.
+        File.WriteAllText(script, "0.5 key Keypad1\n0.6 pause\n0.7 resume\n");
+        using var first = BuiltGame.Start("--headless", "--data-dir", data, "--script", script, "--seconds", "100000");
+        WaitUntil("the first game saved its coins", () => Coins(data) == "999999");
+        // Held still, so whatever changes in the folder from now on is the second game's doing.
+        Tool("kill", "-STOP", first.process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var before = Snapshot(data);
+
+        var (code, printed) = BuiltGame.Run("--headless", "--data-dir", data, "--seconds", "1");
+
+        Assert.True(code == DataFolderInUseException.ExitCode, $"exit code {code}: {printed}");
+        Assert.Contains($"the data folder {data} is in use by another copy of the game", printed, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(data));
+
+        // The system lets the lock go with the process, however it ends.
+        first.process.Kill();
+        first.process.WaitForExit();
+        (code, printed) = BuiltGame.Run("--headless", "--data-dir", data, "--seconds", "0.1");
+        Assert.True(code == 0, printed);
+        Assert.Contains("Coin : 999999", printed, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> Unwritable => ["a name of 256 bytes", "a path of 4,200 bytes", "a file in its place", "a read-only folder", "a full disk"];
+
+    [SkippableTheory]
+    [MemberData(nameof(Unwritable))]
+    public void A_folder_that_cannot_keep_saves_stops_a_headless_run_with_code_2_naming_the_folder_and_why(string folderCase)
+    {
+        var data = Folder(folderCase);
+
+        var (code, printed) = BuiltGame.Run("--headless", "--data-dir", data, "--seconds", "1");
+
+        Assert.True(code == 2, $"exit code {code}: {printed}");
+        Assert.Contains($"progress will not be kept: the data folder {data} cannot be written (", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain(KeyValueStore.FileName, printed, StringComparison.Ordinal);
+    }
+
+    private string Folder(string folderCase)
+    {
+        switch (folderCase)
+        {
+            case "a name of 256 bytes":
+                return Path.Combine(_dir, new string('n', 256));
+            case "a path of 4,200 bytes":
+                return Path.Combine([_dir, .. Enumerable.Repeat(new string('p', 200), 21)]);
+            case "a file in its place":
+                var file = Path.Combine(_dir, "data");
+                File.WriteAllText(file, "");
+                return file;
+            case "a read-only folder":
+                Skip.If(Environment.UserName == "root", "root writes in a read-only folder");
+                var readOnly = Directory.CreateDirectory(Path.Combine(_dir, "data")).FullName;
+                if (OperatingSystem.IsWindows()) new DirectoryInfo(readOnly).Attributes |= FileAttributes.ReadOnly;
+                else File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                return readOnly;
+            default:
+                return FilledDisk();
+        }
+    }
+
+    // A tiny disk filled to its last byte, holding an old lock file so only the writes can fail.
+    private string FilledDisk()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "mounting a small disk needs root on Linux");
+        Directory.CreateDirectory(FullDisk);
+        Skip.IfNot(Tool("mount", "-t", "tmpfs", "-o", "size=128k", "tmpfs", FullDisk) == 0, "no tmpfs can be mounted here");
+        File.WriteAllText(Path.Combine(FullDisk, DataFolderLock.FileName), "");
+        try
+        {
+            using var filler = File.OpenWrite(Path.Combine(FullDisk, "filler"));
+            while (true) filler.Write(new byte[4096]);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+        return FullDisk;
+    }
+
+    private static string? Coins(string data)
+    {
+        try
+        {
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, KeyValueStore.FileName)));
+            return prefs.RootElement.TryGetProperty("Coin", out var coin) ? coin.GetProperty("int").GetRawText() : null;
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    // Every file under the folder with its bytes; the lock file, which no one else may open, by its size.
+    private static string Snapshot(string data) => string.Join('\n', Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+        .Select(f => $"{Path.GetRelativePath(data, f)} {(Path.GetFileName(f) == DataFolderLock.FileName ? new FileInfo(f).Length : Digest(f))}"));
+
+    private static string Digest(string file) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)));
+
+    private static void WaitUntil(string what, Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"waited a minute for {what}");
+            Thread.Sleep(20);
+        }
+    }
+
+    private static int Tool(string name, params string[] args)
+    {
+        using var tool = Process.Start(name, args);
+        tool.WaitForExit();
+        return tool.ExitCode;
+    }
+}
