@@ -7,14 +7,13 @@ namespace CatBeat.Tests.EndToEnd;
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-folder-").FullName;
+    private FullDisk? _full;
 
     public void Dispose()
     {
-        if (Directory.Exists(FullDisk)) Tool("umount", FullDisk);
+        _full?.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
-
-    private string FullDisk => Path.Combine(_dir, "full");
 
     [Fact]
     public void A_second_launch_on_the_same_folder_says_so_with_code_3_writes_nothing_and_the_first_keeps_its_coins()
@@ -77,27 +76,10 @@ public sealed class DataFolderTests : IDisposable
                 else File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute);
                 return readOnly;
             default:
-                return FilledDisk();
+                // An old lock file is there, so only the writes can fail.
+                _full = FullDisk.On(Path.Combine(_dir, "full"), DataFolderLock.FileName);
+                return _full.path;
         }
-    }
-
-    // A tiny disk filled to its last byte, holding an old lock file so only the writes can fail.
-    private string FilledDisk()
-    {
-        Skip.IfNot(OperatingSystem.IsLinux() && Environment.UserName == "root", "mounting a small disk needs root on Linux");
-        Directory.CreateDirectory(FullDisk);
-        Skip.IfNot(Tool("mount", "-t", "tmpfs", "-o", "size=128k", "tmpfs", FullDisk) == 0, "no tmpfs can be mounted here");
-        File.WriteAllText(Path.Combine(FullDisk, DataFolderLock.FileName), "");
-        try
-        {
-            using var filler = File.OpenWrite(Path.Combine(FullDisk, "filler"));
-            while (true) filler.Write(new byte[4096]);
-        }
-        catch (IOException)
-        {
-            // Full.
-        }
-        return FullDisk;
     }
 
     private static string? Coins(string data)
@@ -113,11 +95,9 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    // Every file under the folder with its bytes; the lock file, which no one else may open, by its size.
+    // Every file under the folder with its size and time of writing; the held game may have a file open, which no one else may read.
     private static string Snapshot(string data) => string.Join('\n', Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-        .Select(f => $"{Path.GetRelativePath(data, f)} {(Path.GetFileName(f) == DataFolderLock.FileName ? new FileInfo(f).Length : Digest(f))}"));
-
-    private static string Digest(string file) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)));
+        .Select(f => new FileInfo(f)).Select(f => $"{Path.GetRelativePath(data, f.FullName)} {f.Length} {f.LastWriteTimeUtc.Ticks}"));
 
     private static void WaitUntil(string what, Func<bool> condition)
     {

@@ -53,6 +53,33 @@ public sealed class WindowGameTests : IDisposable
         Assert.False(Directory.Exists(data), "nothing is written before the window opens");
     }
 
+    [SkippableTheory]
+    [InlineData("a full disk")]
+    [InlineData("a file in its place")]
+    [InlineData("a read-only folder")]
+    public void The_window_opens_on_a_cache_folder_that_cannot_hold_the_drivers_shaders_with_their_cache_turned_off(string cacheCase)
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        var cache = Path.Combine(_dir, "cache-folder");
+        using var full = cacheCase == "a full disk" ? FullDisk.On(cache) : null;
+        if (cacheCase == "a file in its place") File.WriteAllText(cache, "");
+        if (cacheCase == "a read-only folder")
+        {
+            Skip.If(Environment.UserName == "root" || OperatingSystem.IsWindows(), "root writes in a read-only folder");
+            Directory.CreateDirectory(cache);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(cache, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        _environment["XDG_CACHE_HOME"] = cache;
+        var log = Path.Combine(_dir, "log.txt");
+
+        var (code, output) = RunGame("--seconds", "1", "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        var lines = File.ReadAllLines(log);
+        Assert.Contains(CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine, lines);
+        Assert.Contains(lines, line => line.StartsWith($"the GL driver's shader cache is off for this launch: {cache} cannot hold it (", StringComparison.Ordinal));
+    }
+
     [SkippableFact]
     public void A_screenshot_mid_run_shows_the_falling_notes_the_cat_and_the_labels()
     {
