@@ -78,17 +78,25 @@ public sealed class SaveKillTests : IDisposable
         Assert.True(chosen.Count == 1, $"{round}: chosen cats {string.Join(", ", chosen)}");
     }
 
-    [Fact]
-    public void After_a_kill_at_any_instant_of_a_save_the_cat_files_agree_with_the_store()
+    // Kill moments drawn once, each its own case, so no case waits for the others' starts.
+    public static TheoryData<int, int> Kills
     {
-        var rng = new Rng(13);
-        for (int round = 0; round < 6; round++)
+        get
         {
-            var data = Path.Combine(_dir, "data" + round.ToString(CultureInfo.InvariantCulture));
-            int purchases = rng.Int(1, Cats - 2), delay = rng.Int(0, 40);
-            RunAndKill(data, purchases, delay);
-            Restart(data);
-            AssertAgreement(data, $"killed {delay} ms after buying cat {purchases}");
+            var rng = new Rng(13);
+            var kills = new TheoryData<int, int>();
+            for (int round = 0; round < 6; round++) kills.Add(rng.Int(1, Cats - 2), rng.Int(0, 40));
+            return kills;
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kills))]
+    public void After_a_kill_at_any_instant_of_a_save_the_cat_files_agree_with_the_store(int purchases, int delay)
+    {
+        var data = Path.Combine(_dir, "data");
+        RunAndKill(data, purchases, delay);
+        Restart(data);
+        AssertAgreement(data, $"killed {delay} ms after buying cat {purchases}");
     }
 }

@@ -169,12 +169,14 @@ public sealed class WindowGameTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
         string properties = "";
+        var log = Path.Combine(_dir, "log.txt");
         var (code, output) = RunGame(() =>
         {
             string window = Xdotool("search", "--sync", "--name", "^CatBeat$").Split('\n')[0];
-            properties = Tool("xprop", "-id", window, "WM_NAME", "_NET_WM_ICON");
+            // The window is named as it opens and given its icon a moment later.
+            WaitUntil("the window's icon", log, () => (properties = Tool("xprop", "-id", window, "WM_NAME", "_NET_WM_ICON")).Contains("Icon (", StringComparison.Ordinal));
             CloseWindow();
-        }, "--data-dir", Path.Combine(_dir, "data"));
+        }, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         Assert.Contains("WM_NAME(STRING) = \"CatBeat\"", properties, StringComparison.Ordinal);
         Assert.Contains("Icon (64 x 64)", properties, StringComparison.Ordinal);
