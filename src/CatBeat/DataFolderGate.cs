@@ -11,8 +11,11 @@ namespace CatBeat;
 /// </summary>
 public static class DataFolderGate
 {
-    /// <summary>Runs <paramref name="play"/> while the folder is held; returns the process exit code.</summary>
-    public static int Enter(LaunchPlan plan, bool headless, Func<int> play)
+    /// <summary>
+    /// Runs <paramref name="play"/> while the folder is held; returns the process exit code. A window
+    /// start shows a folder in use to the player with <paramref name="showInUse"/> too.
+    /// </summary>
+    public static int Enter(LaunchPlan plan, bool headless, Func<int> play, Action<string>? showInUse = null)
     {
         var folder = plan.options.dataDir;
         DataFolderLock held;
@@ -23,6 +26,7 @@ public static class DataFolderGate
         catch (DataFolderInUseException e)
         {
             ConsoleOutput.Error(e.Message);
+            showInUse?.Invoke(folder);
             return DataFolderInUseException.ExitCode;
         }
         using (held)

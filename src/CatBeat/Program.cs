@@ -2,6 +2,7 @@ using CatBeat.Content;
 using CatBeat.Content.Export;
 using CatBeat.Content.Painting;
 using CatBeat.Content.Ui;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Raylib;
 using CatBeat.Scenes;
@@ -31,6 +32,13 @@ internal static class Program
             using var log = plan.OpenLog();
             using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
             return host.Run(plan.options.seconds, plan.options.screenshotFile);
-        });
+        }, ShowInUse);
     }
+
+    // Long enough to read twice; the player may close it sooner.
+    private const double InUseSeconds = 15;
+
+    private static void ShowInUse(string folder) => MessageWindow.Show(GameName.Text,
+        [Texts.Get(TextKey.DataFolderInUse, Language.Korean), Texts.Get(TextKey.DataFolderInUse, Language.English), ShortPath.Of(folder)],
+        Fonts.path, InUseSeconds);
 }

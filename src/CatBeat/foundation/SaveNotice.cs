@@ -36,13 +36,10 @@ public sealed class SaveNotice : Component
         var world = gameObject.world;
         if (WorldSlot<UnkeptDataFolder>.Get(world) is { } unkept)
             Show(language => string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get(TextKey.ProgressNotKept, language),
-                Tail(unkept.folder), unkept.reason.Replace(unkept.folder, Tail(unkept.folder), StringComparison.Ordinal)));
+                ShortPath.Of(unkept.folder), unkept.reason.Replace(unkept.folder, ShortPath.Of(unkept.folder), StringComparison.Ordinal)));
         else if (world.disk.failedSaves > 0)
             Show(language => Texts.Get(TextKey.SaveFailed, language));
     }
-
-    // A folder's own name is at its end, and a path has no spaces to wrap at; the system's reason often quotes it.
-    private static string Tail(string folder) => folder.Length <= Excerpt.MaxLength ? folder : "..." + folder[^Excerpt.MaxLength..];
 
     private void Show(Func<Language, string> words)
     {

@@ -63,5 +63,6 @@ public enum TextKey
     SongTitle2,
     SongTitle3,
     ProgressNotKept,
+    DataFolderInUse,
     SaveFailed,
 }

@@ -15,10 +15,10 @@ public static class SaveNoticeLayout
     {
         var root = new SceneObject("SaveNoticeCanvas", isUi: true);
         root.AddComponent<Canvas>().sortingOrder = Order;
-        var panel = kit.Image("SaveNotice", root.transform, new Vector2(0f, 700f), new Vector2(1000f, 360f), kit.Sprite("PanelSmall"));
+        var panel = kit.Image("SaveNotice", root.transform, new Vector2(0f, 560f), new Vector2(1000f, 320f), kit.Sprite("PanelSmall"));
         // It tells, and never stands between the player and the buttons under it.
         panel.raycastTarget = false;
-        var label = kit.Text("Text", panel.transform, Vector2.Zero, new Vector2(920f, 300f), "", 40f, Palette.Ink);
+        var label = kit.Text("Text", panel.transform, Vector2.Zero, new Vector2(920f, 270f), "", 40f, Palette.Ink);
         panel.gameObject.SetActive(false);
         var notice = root.AddComponent<SaveNotice>();
         notice.panel = panel.gameObject;

@@ -44,6 +44,14 @@ internal sealed class BuiltGame : IDisposable
         return (game.process.ExitCode, game.printed);
     }
 
+    /// <summary>Holds the game still where it is, as a busy machine might; it goes no further until it is killed.</summary>
+    public void Hold()
+    {
+        using var stop = Process.Start("kill", ["-STOP", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        stop.WaitForExit();
+        Assert.Equal(0, stop.ExitCode);
+    }
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);

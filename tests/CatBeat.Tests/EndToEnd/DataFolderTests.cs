@@ -25,14 +25,14 @@ public sealed class DataFolderTests : IDisposable
         using var first = BuiltGame.Start("--headless", "--data-dir", data, "--script", script, "--seconds", "100000");
         WaitUntil("the first game saved its coins", () => Coins(data) == "999999");
         // Held still, so whatever changes in the folder from now on is the second game's doing.
-        Tool("kill", "-STOP", first.process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var before = Snapshot(data);
+        first.Hold();
+        var before = FolderSnapshot.Of(data);
 
         var (code, printed) = BuiltGame.Run("--headless", "--data-dir", data, "--seconds", "1");
 
         Assert.True(code == DataFolderInUseException.ExitCode, $"exit code {code}: {printed}");
         Assert.Contains($"the data folder {data} is in use by another copy of the game", printed, StringComparison.Ordinal);
-        Assert.Equal(before, Snapshot(data));
+        Assert.Equal(before, FolderSnapshot.Of(data));
 
         // The system lets the lock go with the process, however it ends.
         first.process.Kill();
@@ -95,10 +95,6 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    // Every file under the folder with its size and time of writing; the held game may have a file open, which no one else may read.
-    private static string Snapshot(string data) => string.Join('\n', Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-        .Select(f => new FileInfo(f)).Select(f => $"{Path.GetRelativePath(data, f.FullName)} {f.Length} {f.LastWriteTimeUtc.Ticks}"));
-
     private static void WaitUntil(string what, Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
@@ -109,10 +105,4 @@ public sealed class DataFolderTests : IDisposable
         }
     }
 
-    private static int Tool(string name, params string[] args)
-    {
-        using var tool = Process.Start(name, args);
-        tool.WaitForExit();
-        return tool.ExitCode;
-    }
 }

@@ -53,6 +53,27 @@ public sealed class WindowGameTests : IDisposable
         Assert.False(Directory.Exists(data), "nothing is written before the window opens");
     }
 
+    [SkippableFact]
+    public void A_second_launch_on_a_folder_in_use_shows_a_short_window_saying_so_and_exits_with_code_3_writing_nothing()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        var data = Path.Combine(_dir, "data");
+        using var first = BuiltGame.Start("--headless", "--data-dir", data, "--seconds", "100000");
+        WaitUntil("the first game's first frame", () => first.printed.Contains(CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine, StringComparison.Ordinal));
+        first.Hold();
+        var before = FolderSnapshot.Of(data);
+
+        var (code, output) = RunGame(() =>
+        {
+            WaitUntil("a window saying so", () => Xdotool("search", "--name", "^CatBeat$").Trim().Length > 0);
+            CloseWindow();
+        }, "--data-dir", data);
+
+        Assert.True(code == CatBeat.Platform.DataFolderInUseException.ExitCode, $"exit code {code}: {output}");
+        Assert.Contains($"the data folder {data} is in use by another copy of the game", output, StringComparison.Ordinal);
+        Assert.Equal(before, FolderSnapshot.Of(data));
+    }
+
     [SkippableTheory]
     [InlineData("a full disk")]
     [InlineData("a file in its place")]
@@ -197,6 +218,16 @@ public sealed class WindowGameTests : IDisposable
 
     private static void WaitForLine(string logFile, string line) =>
         WaitUntil($"the game's log line \"{line}\"", logFile, () => ReadShared(logFile).Contains(line));
+
+    private static void WaitUntil(string description, Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException($"waited 60 s for {description}");
+            Thread.Sleep(50);
+        }
+    }
 
     /// <summary>Polls the running game until the condition holds; fails naming it, with the last lines of the game's log.</summary>
     private static void WaitUntil(string description, string logFile, Func<bool> condition)
