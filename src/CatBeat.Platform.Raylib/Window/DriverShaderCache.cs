@@ -10,13 +10,13 @@ namespace CatBeat.Platform.Backends.Raylib;
 /// </summary>
 internal static partial class DriverShaderCache
 {
-    /// <summary>Room for the driver's index and a few shaders.</summary>
-    internal const long NeededBytes = 16L * 1024 * 1024;
+    // Room for the driver's index and a few shaders.
+    private const long NeededBytes = 16L * 1024 * 1024;
 
     private const int ProbeBytes = 4096;
 
-    /// <summary>The drivers' own switches for their disk caches, each set to off.</summary>
-    internal static readonly IReadOnlyList<(string name, string value)> Off =
+    // The drivers' own switches for their disk caches, each set to off.
+    private static readonly IReadOnlyList<(string name, string value)> Off =
     [
         ("MESA_SHADER_CACHE_DISABLE", "true"),
         ("MESA_GLSL_CACHE_DISABLE", "true"),
@@ -39,14 +39,14 @@ internal static partial class DriverShaderCache
         log.Warning($"the GL driver's shader cache is off for this launch: {folder} cannot hold it ({problem})");
     }
 
-    /// <summary>The folder the driver keeps its cache in: the player's choice, else the user's cache folder.</summary>
-    internal static string Folder(Func<string, string?> variable, string home) =>
+    // The folder the driver keeps its cache in: the player's choice, else the user's cache folder.
+    private static string Folder(Func<string, string?> variable, string home) =>
         variable("MESA_SHADER_CACHE_DIR") is ['/', ..] chosen ? chosen
         : variable("XDG_CACHE_HOME") is ['/', ..] cache ? cache
         : Path.Combine(home, ".cache");
 
-    /// <summary>Why the folder cannot hold a cache, or null when it can.</summary>
-    internal static string? Problem(string folder)
+    // Why the folder cannot hold a cache, or null when it can.
+    private static string? Problem(string folder)
     {
         try
         {

@@ -15,14 +15,11 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? _file;
 
-    private DataFolderLock(string folder, FileStream? file, string? unwritable)
+    private DataFolderLock(FileStream? file, string? unwritable)
     {
-        this.folder = folder;
         _file = file;
         this.unwritable = unwritable;
     }
-
-    public string folder { get; }
 
     /// <summary>Why nothing can be saved in the folder, or null when it keeps saves.</summary>
     public string? unwritable { get; }
@@ -46,9 +43,9 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new DataFolderLock(folder, null, e.Message);
+            return new DataFolderLock(null, e.Message);
         }
-        return new DataFolderLock(folder, file, Probe(folder));
+        return new DataFolderLock(file, Probe(folder));
     }
 
     public void Dispose() => _file?.Dispose();
