@@ -29,14 +29,22 @@ internal static partial class DriverShaderCache
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         var folder = Folder(Environment.GetEnvironmentVariable, home);
-        if (Problem(folder) is not { } problem) return;
-        foreach (var (name, value) in Off.Where(s => Environment.GetEnvironmentVariable(s.name) is null))
+        // Without a home there is no cache folder to look at, and a relative one would land in the working folder.
+        if (!Path.IsPathRooted(folder) || Problem(folder) is not { } problem) return;
+        try
         {
-            // The driver reads the process's own environment, which .NET's setter leaves alone on Unix.
-            _ = SetEnv(name, value, overwrite: 0);
-            Environment.SetEnvironmentVariable(name, value);
+            foreach (var (name, value) in Off.Where(s => Environment.GetEnvironmentVariable(s.name) is null))
+            {
+                // The driver reads the process's own environment, which .NET's setter leaves alone on Unix.
+                _ = SetEnv(name, value, overwrite: 0);
+                Environment.SetEnvironmentVariable(name, value);
+            }
+            log.Warning($"the GL driver's shader cache is off for this launch: {folder} cannot hold it ({problem})");
         }
-        log.Warning($"the GL driver's shader cache is off for this launch: {folder} cannot hold it ({problem})");
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warning($"the GL driver's shader cache cannot be turned off ({e.Message}), though {folder} cannot hold it ({problem})");
+        }
     }
 
     // The folder the driver keeps its cache in: the player's choice, else the user's cache folder.
