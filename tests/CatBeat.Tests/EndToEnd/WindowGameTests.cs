@@ -261,12 +261,11 @@ public sealed class WindowGameTests : IDisposable
         return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.TrimEntries);
     }
 
+    // The virtual display refuses connections for a moment after the last game's window left it: ask until it answers.
     private static (int width, int height) DisplaySize()
     {
-        var start = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true };
-        using var process = Process.Start(start)!;
-        var words = process.StandardOutput.ReadToEnd().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        process.WaitForExit(30_000);
+        string[] words = [];
+        WaitUntil("the display's size", () => (words = Xdotool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries)).Length == 2);
         return (int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
