@@ -1,5 +1,4 @@
 using CatBeat.Content.Export;
-using CatBeat.Content.Import;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Headless;
 using CatBeat.Scenes;
@@ -48,24 +47,9 @@ public static class GameLauncher
             ConsoleOutput.WriteLine($"content written to {dir}");
             return 0;
         }
-        if (!Imported(plan)) return CommandLineException.ExitCode;
-        if (plan.options.headless || runWindow is null) return RunHeadless(plan, loadContent());
+        if (plan.options.headless || runWindow is null) return DataFolderGate.Enter(plan, headless: true, () => RunHeadless(plan, loadContent()));
         // The content is made while the window opens; the window waits for it only to boot the game.
         return runWindow(plan, Task.Run(loadContent));
-    }
-
-    private static bool Imported(LaunchPlan plan)
-    {
-        try
-        {
-            plan.ImportSong();
-            return true;
-        }
-        catch (SongImportException e)
-        {
-            ConsoleOutput.Error($"--import-song {plan.options.importSongFile}: {e.Message}");
-            return false;
-        }
     }
 
     private static int RunHeadless(LaunchPlan plan, IContentSource content)

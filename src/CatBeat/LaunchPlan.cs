@@ -1,3 +1,4 @@
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Progress.MySongs;
 using CatBeat.Scenes;
@@ -15,6 +16,9 @@ public sealed class LaunchPlan
 
     public CommandLineOptions options { get; }
     public IReadOnlyList<ScriptAction>? script { get; }
+
+    /// <summary>Set when the data folder cannot keep saves: the game plays on and says so.</summary>
+    public UnkeptDataFolder? unkeptDataFolder { get; set; }
 
     /// <summary>The song <see cref="ImportSong"/> brought in, which the game starts with chosen.</summary>
     public ImportedSong? importedSong { get; private set; }
@@ -53,6 +57,7 @@ public sealed class LaunchPlan
         if (options.autoplay) world.AddInputFeed(new Run.AutoPlay());
         // Autoplay with nothing scripted is a demo: the buttons between runs are pressed too.
         if (options.autoplay && script is null) world.AddInputFeed(new DemoPlay());
+        if (unkeptDataFolder is { } unkept) SaveNotice.StartWith(world, unkept);
         CatBeatGame.Boot(world, content);
         if (importedSong is { } song) MySongChoice.Choose(world, song);
     }

@@ -2,6 +2,7 @@ using CatBeat.Content;
 using CatBeat.Content.Export;
 using CatBeat.Content.Painting;
 using CatBeat.Content.Ui;
+using CatBeat.Foundation;
 using CatBeat.Platform;
 using CatBeat.Platform.Backends.Raylib;
 using CatBeat.Scenes;
@@ -29,8 +30,18 @@ internal static class Program
             ConsoleOutput.Error($"{GameName.Text} needs a display for its window: {problem}");
             return 2;
         }
-        using var log = plan.OpenLog();
-        using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
-        return host.Run(plan.options.seconds, plan.options.screenshotFile);
+        return DataFolderGate.Enter(plan, headless: false, () =>
+        {
+            using var log = plan.OpenLog();
+            using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
+            return host.Run(plan.options.seconds, plan.options.screenshotFile);
+        }, ShowInUse);
     }
+
+    // Long enough to read twice; the player may close it sooner.
+    private const double InUseSeconds = 15;
+
+    private static void ShowInUse(string folder) => MessageWindow.Show(GameName.Text,
+        [Texts.Get(TextKey.DataFolderInUse, Language.Korean), Texts.Get(TextKey.DataFolderInUse, Language.English), ShortPath.Of(folder)],
+        Fonts.path, InUseSeconds);
 }

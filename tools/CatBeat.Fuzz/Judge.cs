@@ -10,6 +10,7 @@ namespace CatBeat.Fuzz;
 internal static partial class Judge
 {
     private const long FloodChars = 1 << 20;
+    private const string UnkeptFolder = "progress will not be kept: the data folder ";
 
     public static List<Finding> Look(FuzzCase c, GameRun run, string log, DataSnapshot before, DataSnapshot after, SeedData seed)
     {
@@ -37,7 +38,9 @@ internal static partial class Judge
                 findings.Add(new(Finding.LeftBehind, "a refused song left files in the data folder"));
             return findings;
         }
-        if (run.exitCode == 2) findings.Add(new(Finding.Crash, "exit code 2 on a data folder"));
+        // A data folder the game cannot write stops a headless start with code 2, naming the folder; any other code 2 is a crash.
+        bool folderRefused = run.exitCode == 2 && said.Contains(UnkeptFolder, StringComparison.Ordinal);
+        if (run.exitCode == 2 && !folderRefused) findings.Add(new(Finding.Crash, "exit code 2 on a data folder"));
         foreach (var changed in before.ChangesTo(after).Where(x => !seed.changesByItself.Contains(x)).Distinct())
         {
             bool isFile = changed.Contains('.', StringComparison.Ordinal) || changed.StartsWith(SeedData.CatSave, StringComparison.Ordinal);
@@ -49,7 +52,7 @@ internal static partial class Judge
             var original = Path.GetFileName(BadCopy().Replace(bad, ""));
             if (!Named(original)) findings.Add(new(Finding.Unnamed, $"{Numbered(original)} set aside, not named"));
         }
-        if (c.targetMustBeNamed && c.target is { } target && !Named(NameOf(target)))
+        if (c.targetMustBeNamed && !folderRefused && c.target is { } target && !Named(NameOf(target)))
             findings.Add(new(Finding.Unnamed, $"{Numbered(target)} refused, not named"));
         return findings;
     }

@@ -17,8 +17,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window with the app's look; throws <see cref="NoDisplayException"/> when there is no display.</summary>
     public RaylibHost(WorldOptions options, Action<World> boot, WindowLook look)
     {
-        _window = new RaylibWindow(look.title, drawingWidth: options.screenWidth, drawingHeight: options.screenHeight, icon: look.icon);
         var log = options.log ?? new Log();
+        DriverShaderCache.TurnOffWhereUnusable(log);
+        _window = new RaylibWindow(look.title, drawingWidth: options.screenWidth, drawingHeight: options.screenHeight, icon: look.icon);
         _audio = new RaylibAudioBackend(log.Info);
         _render = new RaylibRenderBackend(_window, look.fontPath);
         _input = new RaylibInputBackend(_window);

@@ -9,7 +9,7 @@ namespace CatBeat.Platform;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Added to the target's name for the file being written.</summary>
+    /// <summary>Ends the name of a file being written; before it come the target's name and the writing process.</summary>
     public const string TempSuffix = ".tmp";
 
     /// <summary>Added to the name of a file that could not be read.</summary>
@@ -35,7 +35,7 @@ public static class AtomicFile
     /// </summary>
     internal static string WriteTemp(string path, Action<Stream> write)
     {
-        var temp = path + TempSuffix;
+        var temp = TempPath(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         try
@@ -50,6 +50,34 @@ public static class AtomicFile
             throw;
         }
         return temp;
+    }
+
+    /// <summary>
+    /// Where this process writes the file's new content: beside it, named after the process, so two
+    /// processes writing the same file never write into each other's half-made copy.
+    /// </summary>
+    public static string TempPath(string path) =>
+        $"{path}.{Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}{TempSuffix}";
+
+    /// <summary>
+    /// Removes what writes of the file that never finished left behind (a killed process's temporary
+    /// copies); only the folder's owner calls it, while no write of its own is under way.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) RemoveTemps(folder, Path.GetFileName(path) + "*" + TempSuffix);
+    }
+
+    internal static void RemoveTemps(string folder, string pattern)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, pattern)) TryDelete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed cannot have been written either.
+        }
     }
 
     /// <summary>How many copies of damaged files are kept: NAME.bad, the newest, then NAME.1.bad and on.</summary>
@@ -109,7 +137,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write already failed; a leftover temporary file is never read and is replaced next time.
+            // A temporary file left behind is never read, and the folder's next start removes it.
         }
     }
 }

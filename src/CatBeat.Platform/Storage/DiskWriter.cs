@@ -10,6 +10,13 @@ public sealed class DiskWriter(Log log)
 {
     private readonly Lock _gate = new();
     private Task _last = Task.CompletedTask;
+    private int _failedSaves;
+
+    /// <summary>How many saves of this launch did not reach the disk, so the player can be told.</summary>
+    public int failedSaves => Volatile.Read(ref _failedSaves);
+
+    /// <summary>Counts a save that did not reach the disk; its writer logs which file it was.</summary>
+    public void SaveFailed() => Interlocked.Increment(ref _failedSaves);
 
     public void Enqueue(Action job)
     {
@@ -32,6 +39,7 @@ public sealed class DiskWriter(Log log)
         }
         catch (Exception e)
         {
+            SaveFailed();
             log.Warning($"a write to disk failed: {e.Message}");
         }
     }

@@ -134,6 +134,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _disk?.SaveFailed();
             _log.Warning($"{FileName} could not be saved: {e.Message}");
         }
     }
@@ -167,6 +168,7 @@ public sealed class KeyValueStore
     private void Load()
     {
         var path = _path!;
+        AtomicFile.RemoveLeftovers(path);
         byte[]? read;
         try
         {

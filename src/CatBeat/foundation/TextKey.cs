@@ -69,4 +69,7 @@ public enum TextKey
     SongTitle1,
     SongTitle2,
     SongTitle3,
+    ProgressNotKept,
+    DataFolderInUse,
+    SaveFailed,
 }

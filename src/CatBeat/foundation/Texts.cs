@@ -77,6 +77,10 @@ public static class Texts
         [TextKey.SongTitle1] = ("냥냥 펀치", "Meow Punch"),
         [TextKey.SongTitle2] = ("별빛 산책", "Starlit Stroll"),
         [TextKey.SongTitle3] = ("꿀벌 소동", "Bee Bustle"),
+        [TextKey.ProgressNotKept] = ("이 폴더에는 저장할 수 없어서 진행 상황이 남지 않아요:\n{0}\n({1})",
+            "Progress will not be kept: nothing can be saved in\n{0}\n({1})"),
+        [TextKey.DataFolderInUse] = ("이 데이터 폴더에서 게임이 이미 실행 중이에요. 그 게임을 먼저 닫아 주세요:", "The game is already open on this data folder. Close it first:"),
+        [TextKey.SaveFailed] = ("저장하지 못했어요. 이번에 얻은 것은 남지 않을 수 있어요.", "The game could not be saved. What you earn now may not be kept."),
     };
 
     public static IEnumerable<TextKey> keys => Words.Keys;

@@ -41,6 +41,7 @@ public static class MainSceneBuilder
         FarmLoaderLayout.Build(kit, cam, listener, eventSystem, title, nav);
         MenuLayout.Build(kit, catalog, new MenuTargets(hub, nav, result, run.songs, options));
         SoundLayout.Build(kit, title);
+        SaveNoticeLayout.Build(kit);
         FocusRingLayout.Build(kit);
     }
 }

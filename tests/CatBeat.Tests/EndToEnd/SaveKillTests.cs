@@ -32,19 +32,6 @@ public sealed class SaveKillTests : IDisposable
         return path;
     }
 
-    private static Process Start(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CatBeat.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
     private static int Lines(string log, string text)
     {
         if (!File.Exists(log)) return 0;
@@ -57,7 +44,8 @@ public sealed class SaveKillTests : IDisposable
     {
         var log = Path.Combine(_dir, "kill-log.txt");
         File.Delete(log);
-        using var game = Start("--headless", "--data-dir", data, "--script", Script(), "--log", log, "--seconds", "30");
+        using var built = BuiltGame.Start("--headless", "--data-dir", data, "--script", Script(), "--log", log, "--seconds", "30");
+        var game = built.process;
         var waited = Stopwatch.StartNew();
         while (Lines(log, "Owned Cat" + purchases.ToString(CultureInfo.InvariantCulture)) == 0 && !game.HasExited)
         {
@@ -71,9 +59,8 @@ public sealed class SaveKillTests : IDisposable
 
     private static void Restart(string data)
     {
-        using var game = Start("--headless", "--data-dir", data, "--seconds", "0.1");
-        Assert.True(game.WaitForExit(60_000), "the restarted game did not quit");
-        Assert.Equal(0, game.ExitCode);
+        var (code, printed) = BuiltGame.Run("--headless", "--data-dir", data, "--seconds", "0.1");
+        Assert.True(code == 0, printed);
     }
 
     private static void AssertAgreement(string data, string round)
@@ -91,17 +78,25 @@ public sealed class SaveKillTests : IDisposable
         Assert.True(chosen.Count == 1, $"{round}: chosen cats {string.Join(", ", chosen)}");
     }
 
-    [Fact]
-    public void After_a_kill_at_any_instant_of_a_save_the_cat_files_agree_with_the_store()
+    // Kill moments drawn once, each its own case, so no case waits for the others' starts.
+    public static TheoryData<int, int> Kills
     {
-        var rng = new Rng(13);
-        for (int round = 0; round < 6; round++)
+        get
         {
-            var data = Path.Combine(_dir, "data" + round.ToString(CultureInfo.InvariantCulture));
-            int purchases = rng.Int(1, Cats - 2), delay = rng.Int(0, 40);
-            RunAndKill(data, purchases, delay);
-            Restart(data);
-            AssertAgreement(data, $"killed {delay} ms after buying cat {purchases}");
+            var rng = new Rng(13);
+            var kills = new TheoryData<int, int>();
+            for (int round = 0; round < 6; round++) kills.Add(rng.Int(1, Cats - 2), rng.Int(0, 40));
+            return kills;
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kills))]
+    public void After_a_kill_at_any_instant_of_a_save_the_cat_files_agree_with_the_store(int purchases, int delay)
+    {
+        var data = Path.Combine(_dir, "data");
+        RunAndKill(data, purchases, delay);
+        Restart(data);
+        AssertAgreement(data, $"killed {delay} ms after buying cat {purchases}");
     }
 }

@@ -54,6 +54,54 @@ public sealed class WindowGameTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_second_launch_on_a_folder_in_use_shows_a_short_window_saying_so_and_exits_with_code_3_writing_nothing()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        var data = Path.Combine(_dir, "data");
+        using var first = BuiltGame.Start("--headless", "--data-dir", data, "--seconds", "100000");
+        WaitUntil("the first game's first frame", () => first.printed.Contains(CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine, StringComparison.Ordinal));
+        first.Hold();
+        var before = FolderSnapshot.Of(data);
+
+        var (code, output) = RunGame(() =>
+        {
+            WaitUntil("a window saying so", () => Xdotool("search", "--name", "^CatBeat$").Trim().Length > 0);
+            CloseWindow();
+        }, "--data-dir", data);
+
+        Assert.True(code == CatBeat.Platform.DataFolderInUseException.ExitCode, $"exit code {code}: {output}");
+        Assert.Contains($"the data folder {data} is in use by another copy of the game", output, StringComparison.Ordinal);
+        Assert.Equal(before, FolderSnapshot.Of(data));
+    }
+
+    [SkippableTheory]
+    [InlineData("a full disk")]
+    [InlineData("a file in its place")]
+    [InlineData("a read-only folder")]
+    public void The_window_opens_on_a_cache_folder_that_cannot_hold_the_drivers_shaders_with_their_cache_turned_off(string cacheCase)
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        var cache = Path.Combine(_dir, "cache-folder");
+        using var full = cacheCase == "a full disk" ? FullDisk.On(cache) : null;
+        if (cacheCase == "a file in its place") File.WriteAllText(cache, "");
+        if (cacheCase == "a read-only folder")
+        {
+            Skip.If(Environment.UserName == "root" || OperatingSystem.IsWindows(), "root writes in a read-only folder");
+            Directory.CreateDirectory(cache);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(cache, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        _environment["XDG_CACHE_HOME"] = cache;
+        var log = Path.Combine(_dir, "log.txt");
+
+        var (code, output) = RunGame("--seconds", "1", "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        var lines = File.ReadAllLines(log);
+        Assert.Contains(CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine, lines);
+        Assert.Contains(lines, line => line.StartsWith($"the GL driver's shader cache is off for this launch: {cache} cannot hold it (", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void A_screenshot_mid_run_shows_the_falling_notes_the_cat_and_the_labels()
     {
         WindowUnderTest.SkipWithoutDisplay();
@@ -142,12 +190,14 @@ public sealed class WindowGameTests : IDisposable
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display");
         string properties = "";
+        var log = Path.Combine(_dir, "log.txt");
         var (code, output) = RunGame(() =>
         {
             string window = Xdotool("search", "--sync", "--name", "^CatBeat$").Split('\n')[0];
-            properties = Tool("xprop", "-id", window, "WM_NAME", "_NET_WM_ICON");
+            // The window is named as it opens and given its icon a moment later.
+            WaitUntil("the window's icon", log, () => (properties = Tool("xprop", "-id", window, "WM_NAME", "_NET_WM_ICON")).Contains("Icon (", StringComparison.Ordinal));
             CloseWindow();
-        }, "--data-dir", Path.Combine(_dir, "data"));
+        }, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         Assert.Contains("WM_NAME(STRING) = \"CatBeat\"", properties, StringComparison.Ordinal);
         Assert.Contains("Icon (64 x 64)", properties, StringComparison.Ordinal);
@@ -168,6 +218,16 @@ public sealed class WindowGameTests : IDisposable
 
     private static void WaitForLine(string logFile, string line) =>
         WaitUntil($"the game's log line \"{line}\"", logFile, () => ReadShared(logFile).Contains(line));
+
+    private static void WaitUntil(string description, Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException($"waited 60 s for {description}");
+            Thread.Sleep(50);
+        }
+    }
 
     /// <summary>Polls the running game until the condition holds; fails naming it, with the last lines of the game's log.</summary>
     private static void WaitUntil(string description, string logFile, Func<bool> condition)
@@ -201,12 +261,11 @@ public sealed class WindowGameTests : IDisposable
         return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.TrimEntries);
     }
 
+    // The virtual display refuses connections for a moment after the last game's window left it: ask until it answers.
     private static (int width, int height) DisplaySize()
     {
-        var start = new ProcessStartInfo("xdotool", "getdisplaygeometry") { RedirectStandardOutput = true };
-        using var process = Process.Start(start)!;
-        var words = process.StandardOutput.ReadToEnd().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        process.WaitForExit(30_000);
+        string[] words = [];
+        WaitUntil("the display's size", () => (words = Xdotool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries)).Length == 2);
         return (int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 

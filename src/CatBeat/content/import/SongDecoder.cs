@@ -12,6 +12,17 @@ public static class SongDecoder
     // What a song file without a length (a pipe, a device) may bring, and how long it may keep the import waiting.
     private const int LargestStream = 64 * 1024 * 1024;
     private static readonly TimeSpan StreamWait = TimeSpan.FromSeconds(10);
+    private static readonly AsyncLocal<TimeSpan?> ChosenStreamWait = new();
+
+    /// <summary>
+    /// How long a song file without a length may keep the import waiting. Set, it holds for the caller's
+    /// flow and what that flow starts, so a test can shorten it without touching imports running beside it.
+    /// </summary>
+    public static TimeSpan streamWait
+    {
+        get => ChosenStreamWait.Value ?? StreamWait;
+        set => ChosenStreamWait.Value = value;
+    }
 
     /// <summary>Whether a stream of this rate and channel count is one the game plays; any other is damaged or too odd to play.</summary>
     public static bool IsPlayable(int sampleRate, int channels) => sampleRate is >= 4000 and <= 384000 && channels is >= 1 and <= 8;
@@ -49,7 +60,7 @@ public static class SongDecoder
     private static byte[] ReadStream(string path)
     {
         var read = Task.Run(() => BoundedFile.ReadAtMost(path, LargestStream));
-        if (Task.WaitAny([read], StreamWait) < 0) throw new SongImportException(ImportReasons.Unreadable);
+        if (Task.WaitAny([read], streamWait) < 0) throw new SongImportException(ImportReasons.Unreadable);
         return read.GetAwaiter().GetResult();
     }
 

@@ -62,6 +62,7 @@ internal sealed class SaveFolder(string dataPath, string folderName, Log log, Di
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             foreach (var (name, _) in files) _onDisk.TryRemove(name, out _);
+            disk?.SaveFailed();
             log.Warning($"{string.Join(", ", files.Select(f => f.name))} could not be saved: {e.Message}");
         }
     }

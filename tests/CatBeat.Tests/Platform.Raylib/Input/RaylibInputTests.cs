@@ -13,7 +13,8 @@ namespace CatBeat.Tests.Platform.Backends.Raylib;
 [Collection(RaylibCollection.Name)]
 public class RaylibInputTests
 {
-    private const int MaxFrames = 300;
+    // Frames run once the sender has sent everything, for the events to come through the display.
+    private const int FramesAfterSent = 120;
 
     private static readonly string? Xdotool = (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
@@ -29,18 +30,23 @@ public class RaylibInputTests
     private static Process Send(string arguments) =>
         Process.Start(new ProcessStartInfo(Xdotool!, arguments) { UseShellExecute = false }) ?? throw new InvalidOperationException("xdotool did not start");
 
-    /// <summary>Runs frames, handing each polled frame to the watcher, until it says it has seen enough.</summary>
-    private static void RunFramesUntil(WindowUnderTest test, Func<InputFrame, bool> seen)
+    /// <summary>
+    /// Runs frames, handing each polled frame to the watcher, until it says it has seen enough. A busy
+    /// machine may take long to start the sender: the frames are counted from when it is done.
+    /// </summary>
+    private static void RunFramesUntil(WindowUnderTest test, Process sender, Func<InputFrame, bool> seen)
     {
         var frame = new InputFrame();
-        for (int i = 0; i < MaxFrames; i++)
+        var waited = Stopwatch.StartNew();
+        for (int afterSent = 0; afterSent < FramesAfterSent && waited.Elapsed < TimeSpan.FromMinutes(1);)
         {
             frame.ClearEvents();
             test.input.Poll(frame);
             if (seen(frame)) return;
             test.DrawFrame(Color.black, _ => { });
+            if (sender.HasExited) afterSent++;
         }
-        Assert.Fail($"not seen within {MaxFrames} frames");
+        Assert.Fail($"not seen within {FramesAfterSent} frames of xdotool's end");
     }
 
     [SkippableFact]
@@ -57,7 +63,7 @@ public class RaylibInputTests
         Vector2 at = default;
 
         using var xdotool = Send($"mousemove {x} {y} sleep 0.1 mousedown 1 sleep 0.025 mouseup 1");
-        RunFramesUntil(test, frame =>
+        RunFramesUntil(test, xdotool, frame =>
         {
             if (frame.pointerPressed) at = frame.pointerPosition;
             pressed |= frame.pointerPressed;
@@ -83,7 +89,7 @@ public class RaylibInputTests
 
         // The pointer over the window gives it the keyboard when no window manager runs.
         using var xdotool = Send($"mousemove {x} {y} sleep 0.1 key Escape KP_1 a 7 F11");
-        RunFramesUntil(test, frame =>
+        RunFramesUntil(test, xdotool, frame =>
         {
             pressed.AddRange(frame.keysPressed);
             released.AddRange(frame.keysReleased);

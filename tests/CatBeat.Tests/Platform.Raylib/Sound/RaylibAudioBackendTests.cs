@@ -10,6 +10,9 @@ public class RaylibAudioBackendTests
     private static readonly AudioClip Tone = new("tone",
         Enumerable.Range(0, 44100 * 2).Select(i => 0.1f * MathF.Sin(i / 2 * 0.06f)).ToArray());
 
+    // Long enough to stand for the device's own clock while a test waits.
+    private static readonly AudioClip LongTone = new("long tone", new float[44100 * 2 * 4]);
+
     [Fact]
     public void Without_a_sound_device_one_line_says_so_and_voices_stay_quiet()
     {
@@ -48,29 +51,32 @@ public class RaylibAudioBackendTests
         Assert.Equal((true, false, true, false), (playing, paused, resumed, voice.isSounding));
     }
 
-    // The device says where it has played to: on with the time at the voice's pitch, held while paused.
+    // The device says where it has played to: on with the time at the voice's pitch, held while paused. A voice
+    // at pitch 1 beside it tells how far the device has played, however slowly a busy machine lets it.
     [SkippableFact]
     public void A_voice_tells_where_the_device_has_played_it_to()
     {
         using var audio = new RaylibAudioBackend(_ => { });
         var voice = QuietVoice(audio, Tone);
+        var device = QuietVoice(audio, LongTone);
         voice.pitch = 0.5f;
         // The device's rate is learnt from its first quarter second of mixing.
-        for (int waited = 0; voice.playedSeconds is null && waited < 3000; waited += 20) Thread.Sleep(20);
+        WaitFor(audio, "the device's rate", () => voice.playedSeconds is not null);
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         voice.Play(0.2f);
-        Thread.Sleep(300);
-        double played = voice.playedSeconds!.Value - 0.2;
-        double expected = clock.Elapsed.TotalSeconds * 0.5;
+        device.Play(0.2f);
+        WaitFor(audio, "a second of the device", () => device.playedSeconds >= 1.2);
+        var (played, devicePlayed) = (voice.playedSeconds!.Value - 0.2, device.playedSeconds!.Value - 0.2);
         voice.Pause();
         double held = voice.playedSeconds!.Value;
-        Thread.Sleep(100);
+        double pausedAt = device.playedSeconds!.Value;
+        WaitFor(audio, "the device to play on", () => device.playedSeconds >= pausedAt + 0.2);
         double stillHeld = voice.playedSeconds!.Value;
         voice.Stop();
+        device.Stop();
 
-        // The mixer works a few blocks ahead of the ear, and may fall a little behind on a busy machine.
-        Assert.InRange(played, expected - 0.05, expected + 0.05);
+        // The two may start a block of the mixer apart.
+        Assert.InRange(played, devicePlayed * 0.5 - 0.05, devicePlayed * 0.5 + 0.05);
         Assert.Equal(held, stillHeld, 6);
     }
 
@@ -81,16 +87,15 @@ public class RaylibAudioBackendTests
     {
         using var audio = new RaylibAudioBackend(_ => { });
         var voice = QuietVoice(audio, new AudioClip("blip", Tone.samples[..(4410 * 2)]));
+        var device = QuietVoice(audio, LongTone);
         voice.loop = loop;
 
         voice.Play(0f);
+        device.Play(0f);
         Assert.True(voice.isSounding);
-        // Several buffers' worth: the mixer takes the clip long before that unless it loops.
-        for (int i = 0; i < 120 && voice.isSounding; i++)
-        {
-            Thread.Sleep(5);
-            audio.Update();
-        }
+        // Five times the clip's length: the mixer takes the clip long before that unless it loops.
+        WaitFor(audio, "half a second of the device", () => device.playedSeconds >= 0.5);
+        audio.Update();
 
         Assert.Equal(loop, voice.isSounding);
     }
@@ -109,16 +114,12 @@ public class RaylibAudioBackendTests
         // Quiet, yet far above the float's noise.
         song.volume = tick.volume = 0.001f;
         song.pitch = 1.3f;
-        for (int waited = 0; song.playedSeconds is null && waited < 3000; waited += 20) Thread.Sleep(20);
+        WaitFor(audio, "the device's rate", () => song.playedSeconds is not null);
         var heard = new Capture();
         Raylib_cs.Raylib.AttachAudioMixedProcessor(heard.tap.pointer);
         song.Play(0f);
         bool placed = tick.PlayAt(song, 0.5);
-        for (int i = 0; i < 60; i++)
-        {
-            Thread.Sleep(10);
-            audio.Update();
-        }
+        WaitFor(audio, "the song past its step", () => song.playedSeconds >= 0.7);
         Raylib_cs.Raylib.DetachAudioMixedProcessor(heard.tap.pointer);
         song.Stop();
 
@@ -157,6 +158,18 @@ public class RaylibAudioBackendTests
     }
 
     // A silent voice on the device; the test is skipped on a machine without one.
+    // Waits on the device, not on a span of the wall clock, which a busy machine stretches; the bound only stops a hang.
+    private static void WaitFor(RaylibAudioBackend audio, string what, Func<bool> condition)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"waited 30 s for {what}");
+            Thread.Sleep(5);
+            audio.Update();
+        }
+    }
+
     private static StreamVoice QuietVoice(RaylibAudioBackend audio, AudioClip clip)
     {
         Skip.IfNot(audio.available, "no sound device");

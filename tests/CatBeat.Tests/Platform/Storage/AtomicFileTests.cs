@@ -19,7 +19,7 @@ public sealed class AtomicFileTests : IDisposable
         var bytes = File.ReadAllBytes(path);
         Assert.Equal((byte)'{', bytes[0]);
         Assert.Equal("{\"name\":\"나비\"}", File.ReadAllText(path));
-        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+        Assert.Equal(["CatData.data0"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -37,19 +37,25 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal("disk full", failure.Message);
         Assert.Equal("old content", File.ReadAllText(path));
-        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+        Assert.Equal(["FarmData.data"], Directory.GetFiles(_folder.path).Select(Path.GetFileName));
     }
 
     [Fact]
-    public void A_leftover_temporary_file_is_replaced_by_the_next_write()
+    public void A_write_is_not_stopped_by_another_game_writing_the_same_file_and_the_next_start_clears_what_killed_writes_left()
     {
         var path = _folder.File("prefs.json");
-        File.WriteAllText(path + AtomicFile.TempSuffix, "a much longer half-written leftover");
-
-        AtomicFile.WriteAllBytes(path, "{}"u8.ToArray());
-
+        var another = $"{path}.{Environment.ProcessId + 1}{AtomicFile.TempSuffix}";
+        var olderGame = path + AtomicFile.TempSuffix;
+        var otherFile = _folder.File("CatData.data1") + ".4242" + AtomicFile.TempSuffix;
+        File.WriteAllText(otherFile, "another file's");
+        using (new FileStream(another, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (new FileStream(olderGame, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.WriteAllBytes(path, "{}"u8.ToArray());
         Assert.Equal("{}", File.ReadAllText(path));
-        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+
+        AtomicFile.RemoveLeftovers(path);
+
+        Assert.Equal([otherFile, path], Directory.GetFiles(_folder.path).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -90,14 +96,17 @@ public sealed class AtomicFileTests : IDisposable
         AtomicFile.WriteAllText(_folder.File("a"), "new a");
         File.WriteAllText(_folder.File("b"), "old b");
         File.WriteAllText(_folder.File("b") + AtomicFile.TempSuffix, "new b");
+        File.WriteAllText(_folder.File("d") + ".4242" + AtomicFile.TempSuffix, "new d");
         File.WriteAllText(_folder.File("c") + AtomicFile.TempSuffix, "not in the set");
-        File.WriteAllText(_folder.File(AtomicFileSet.CommitName), "a\nb\n../a\n");
+        // An older game listed the names alone; a list now names each file's temporary copy too.
+        File.WriteAllText(_folder.File(AtomicFileSet.CommitName), "a\nb\n../a\nd/d.4242.tmp\ne/../e.tmp\n");
 
-        Assert.Equal(["b"], AtomicFileSet.Finish(_folder.path));
+        Assert.Equal(["b", "d"], AtomicFileSet.Finish(_folder.path));
 
         Assert.Equal("new a", File.ReadAllText(_folder.File("a")));
         Assert.Equal("new b", File.ReadAllText(_folder.File("b")));
-        Assert.False(File.Exists(_folder.File("c")));
+        Assert.Equal("new d", File.ReadAllText(_folder.File("d")));
+        Assert.Equal(["a", "b", "d"], Directory.GetFiles(_folder.path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.False(File.Exists(_folder.File(AtomicFileSet.CommitName)));
         Assert.Empty(AtomicFileSet.Finish(_folder.path));
     }

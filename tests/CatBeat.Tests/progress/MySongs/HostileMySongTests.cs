@@ -118,7 +118,11 @@ public sealed class HostileMySongTests : IDisposable
         var path = Path.Combine(_dir, "song.wav");
         switch (what)
         {
-            case "a pipe nobody writes to": Pipe(path); break;
+            case "a pipe nobody writes to":
+                Pipe(path);
+                // Nobody ever will: no need to give the writer the game's whole patience.
+                SongDecoder.streamWait = TimeSpan.FromSeconds(0.5);
+                break;
             case "a link to an endless device": Link(path, "/dev/zero"); break;
             default: Directory.CreateDirectory(path); break;
         }
