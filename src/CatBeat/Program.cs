@@ -14,6 +14,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         ParentConsole.AttachOnWindows();
+        QuitSignals.Listen();
         return GameLauncher.Run(args, LoadContent, RunWindow, dir => ContentExporter.Export(GameContent.Create(), dir));
     }
 

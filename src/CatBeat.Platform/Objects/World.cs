@@ -125,7 +125,7 @@ public sealed class World
         app.isMinimized = frame.minimized;
         if (frame.wentToBackground) SetBackground(true);
         if (frame.cameToForeground) SetBackground(false);
-        if (frame.quitRequested) app.Quit();
+        if (frame.quitRequested || QuitSignals.requested) app.Quit();
         frame.ClearEvents();
     }
 

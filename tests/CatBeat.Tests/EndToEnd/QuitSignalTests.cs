@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace CatBeat.Tests.EndToEnd;
+
+/// <summary>
+/// The system asks the built game to stop, as a logout, a shutdown or <c>kill</c> does: it quits as
+/// closing its window would, keeping the run it has just played.
+/// </summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("catbeat-signal-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void A_game_told_to_stop_after_a_run_quits_cleanly_and_keeps_the_run(string signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var data = Path.Combine(_dir, "data");
+        // No --seconds: the game would play on at the title until something stops it.
+        using var game = BuiltGame.Start("--headless", "--seed", "3", "--data-dir", data, "--script", PlayOneRun());
+        var until = Stopwatch.StartNew();
+        while (!game.printed.Contains("Game Over", StringComparison.Ordinal) && !game.process.HasExited && until.Elapsed.TotalSeconds < 60) Thread.Sleep(20);
+        Assert.Contains("Game Over", game.printed);
+
+        using (var kill = Process.Start("kill", ["-" + signal, game.process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        Assert.True(game.process.WaitForExit(60_000), $"the game did not stop: {game.printed}");
+        game.process.WaitForExit();
+
+        Assert.Equal(0, game.process.ExitCode);
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(3033, prefs.RootElement.GetProperty("Coin").GetProperty("int").GetInt32());
+        Assert.Equal(33f, prefs.RootElement.GetProperty("ExpNumber0").GetProperty("float").GetSingle());
+    }
+
+    // Play, then continue after each lost life until the run is over; a run with no input scores 33.
+    private string PlayOneRun()
+    {
+        var lines = new List<string> { "0.5 click BtnPlay" };
+        for (int tenth = 100; tenth <= 300; tenth += 5) lines.Add((tenth / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " click BtnContinue");
+        var path = Path.Combine(_dir, "script.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+}
