@@ -17,14 +17,17 @@ public static class AudioCharter
     // An onset this close to a grid step (as a share of the step) is taken to mean it.
     private const double Agreement = 0.25;
 
-    public static Chart Chart(DecodedSong song, int songNumber)
+    public static Chart Chart(DecodedSong song, int songNumber) => Chart(AnalysisSignal.Of(song), song.lengthSeconds, songNumber);
+
+    // The chart of a song from its analysis signal; the final marker stands at the song's own length.
+    public static Chart Chart(float[] signal, double lengthSeconds, int songNumber)
     {
-        var spectrogram = new Spectrogram(song);
+        var spectrogram = new Spectrogram(signal);
         var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram);
         // Every onset keeps time, drums most of all; only the melody's become notes.
         var grid = BeatGrid.Estimate(onsets);
         var melody = MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram));
-        double length = song.lengthSeconds;
+        double length = lengthSeconds;
         // Thinned from the song's start, so the notes keep the pace the melody sets from its first note.
         var picked = Thin(Snap(melody, grid), MinimumSteps(grid) * grid.step - 1e-6, grid)
             .Where(n => n.time >= FirstNoteSeconds && n.time < length - grid.step).ToList();

@@ -24,7 +24,7 @@ public sealed class PitchTracker
     public PitchTracker(Spectrogram spectrogram)
     {
         (_spectrogram, _sampleRate) = (spectrogram, spectrogram.sampleRate);
-        _size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(_sampleRate * WindowSeconds));
+        _size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)AnalysisSignal.Samples(WindowSeconds));
         (_low, _high) = ((int)Math.Ceiling(LowHertz * _size / _sampleRate), (int)(HighHertz * _size / _sampleRate));
         _window = Spectrogram.Hann(_size);
         _fft = new RealFft(_size);

@@ -3,7 +3,7 @@ using NWaves.Transforms;
 
 namespace CatBeat.Content.Import;
 
-// The short-time spectrum of a song's mono mix: Hann-windowed frames of about 23 ms every 10 ms,
+// The short-time spectrum of a song's analysis signal: Hann-windowed frames of about 23 ms every 10 ms,
 // magnitudes of the bins up to a few kilohertz, where melodies and their onsets live. NWaves' real
 // transform does it about ten times faster than FftSharp's complex one (0.11 s against 1.2 s for a
 // two-minute song).
@@ -15,13 +15,13 @@ public sealed class Spectrogram
 
     private readonly float[] _magnitudes;
 
-    public Spectrogram(DecodedSong song)
+    public Spectrogram(float[] signal)
     {
-        sampleRate = song.sampleRate;
-        size = (int)BitOperations.RoundUpToPowerOf2((uint)(song.sampleRate * WindowSeconds));
-        bins = Math.Min(size / 2, (int)(TopHertz * size / song.sampleRate) + 1);
-        mono = Mono(song);
-        hopSamples = (int)Math.Round(song.sampleRate * HopSeconds);
+        sampleRate = AnalysisSignal.SampleRate;
+        size = (int)BitOperations.RoundUpToPowerOf2((uint)AnalysisSignal.Samples(WindowSeconds));
+        bins = Math.Min(size / 2, (int)(TopHertz * size / sampleRate) + 1);
+        mono = signal;
+        hopSamples = AnalysisSignal.Samples(HopSeconds);
         frames = Math.Max(0, (mono.Length - size) / hopSamples + 1);
         _magnitudes = new float[frames * bins];
         Transform(mono, hopSamples);
@@ -69,18 +69,6 @@ public sealed class Spectrogram
         var window = new float[length];
         for (int i = 0; i < length; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (length - 1));
         return window;
-    }
-
-    private static float[] Mono(DecodedSong song)
-    {
-        var mono = new float[song.frameCount];
-        for (int i = 0; i < mono.Length; i++)
-        {
-            float sum = 0f;
-            for (int c = 0; c < song.channels; c++) sum += song.samples[i * song.channels + c];
-            mono[i] = sum / song.channels;
-        }
-        return mono;
     }
 
     private void Transform(float[] mono, int hop)
