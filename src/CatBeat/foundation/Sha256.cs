@@ -35,15 +35,37 @@ public static class Sha256
         Span<uint> schedule = stackalloc uint[64];
         int whole = data.Length / BlockBytes * BlockBytes;
         for (int at = 0; at < whole; at += BlockBytes) Compress(state, schedule, data.Slice(at, BlockBytes));
+        return Finish(state, schedule, data[whole..], data.Length);
+    }
 
-        // The tail, a one bit, zeros, and the message's length in bits fill one or two last blocks.
+    /// <summary>The digest of a stream from where it stands to its end, read a window at a time, so a file of any size costs no more memory than a small one.</summary>
+    public static byte[] Hash(Stream stream)
+    {
+        Span<uint> state = stackalloc uint[8];
+        InitialState.CopyTo(state);
+        Span<uint> schedule = stackalloc uint[64];
+        var window = new byte[BlockBytes * 1024];
+        long length = 0;
+        int held;
+        while ((held = stream.ReadAtLeast(window, window.Length, throwOnEndOfStream: false)) == window.Length)
+        {
+            for (int at = 0; at < held; at += BlockBytes) Compress(state, schedule, window.AsSpan(at, BlockBytes));
+            length += held;
+        }
+        int whole = held / BlockBytes * BlockBytes;
+        for (int at = 0; at < whole; at += BlockBytes) Compress(state, schedule, window.AsSpan(at, BlockBytes));
+        return Finish(state, schedule, window.AsSpan(whole, held - whole), length + held);
+    }
+
+    // The tail, a one bit, zeros, and the message's length in bits fill one or two last blocks.
+    private static byte[] Finish(Span<uint> state, Span<uint> schedule, ReadOnlySpan<byte> tail, long length)
+    {
         Span<byte> last = stackalloc byte[BlockBytes * 2];
         last.Clear();
-        var tail = data[whole..];
         tail.CopyTo(last);
         last[tail.Length] = 0x80;
         int lastLength = tail.Length + 1 + sizeof(ulong) <= BlockBytes ? BlockBytes : BlockBytes * 2;
-        BinaryPrimitives.WriteUInt64BigEndian(last[(lastLength - sizeof(ulong))..], (ulong)data.Length * 8);
+        BinaryPrimitives.WriteUInt64BigEndian(last[(lastLength - sizeof(ulong))..], (ulong)length * 8);
         for (int at = 0; at < lastLength; at += BlockBytes) Compress(state, schedule, last.Slice(at, BlockBytes));
 
         var digest = new byte[32];
@@ -53,6 +75,9 @@ public static class Sha256
 
     /// <summary>The digest in lower-case hex, as the game names a stored song.</summary>
     public static string HexOf(ReadOnlySpan<byte> data) => Convert.ToHexStringLower(Hash(data));
+
+    /// <summary>The digest of the stream's rest in lower-case hex.</summary>
+    public static string HexOf(Stream stream) => Convert.ToHexStringLower(Hash(stream));
 
     private static void Compress(Span<uint> state, Span<uint> w, ReadOnlySpan<byte> block)
     {

@@ -32,4 +32,20 @@ public class Sha256Tests
             Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(data)), Sha256.HexOf(data));
         }
     }
+
+    // A song file is hashed as it is read: a stream of any length, across the reading window's edges, hashes as its bytes do.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(55)]
+    [InlineData(65_535)]
+    [InlineData(65_536)]
+    [InlineData(65_601)]
+    [InlineData(300_000)]
+    public void A_stream_hashes_as_its_bytes_do(int length)
+    {
+        var data = new byte[length];
+        new Random(length).NextBytes(data);
+
+        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(data)), Sha256.HexOf(new MemoryStream(data)));
+    }
 }

@@ -2,22 +2,36 @@ using System.Numerics;
 
 namespace CatBeat.Content.Import;
 
-// Reads big-endian bit fields from a byte array; reading past its end means the file was cut short.
-public sealed class BitReader(byte[] bytes, int start)
+// Reads big-endian bit fields from a stream through a window of its bytes, so a file is never held
+// whole; reading past its end means the file was cut short.
+public sealed class BitReader
 {
-    private long _bit = start * 8L;
+    private const int Window = 1 << 16;
 
-    public int bytePosition => (int)(_bit >> 3);
+    private readonly Stream _stream;
+    private readonly byte[] _bytes = new byte[Window];
+    // The stream's offset of _bytes[0], how many bytes the window holds, and the bit read next within it.
+    private long _origin;
+    private int _count;
+    private long _bit;
+
+    public BitReader(Stream stream)
+    {
+        _stream = stream;
+        _origin = stream.Position;
+    }
+
+    public long bytePosition => _origin + (_bit >> 3);
 
     public uint Read(int count)
     {
         if (count == 0) return 0;
-        if (_bit + count > bytes.Length * 8L) throw new SongImportException(ImportReasons.Damaged);
+        Hold(count);
         uint value = 0;
         for (int remaining = count; remaining > 0;)
         {
             int free = 8 - (int)(_bit & 7), take = Math.Min(free, remaining);
-            value = value << take | (uint)(bytes[_bit >> 3] >> (free - take) & ((1 << take) - 1));
+            value = value << take | (uint)(_bytes[_bit >> 3] >> (free - take) & ((1 << take) - 1));
             _bit += take;
             remaining -= take;
         }
@@ -40,8 +54,8 @@ public sealed class BitReader(byte[] bytes, int start)
         int zeros = 0;
         while (true)
         {
-            if (_bit >= bytes.Length * 8L) throw new SongImportException(ImportReasons.Damaged);
-            int used = (int)(_bit & 7), rest = bytes[_bit >> 3] << used & 0xFF;
+            Hold(1);
+            int used = (int)(_bit & 7), rest = _bytes[_bit >> 3] << used & 0xFF;
             if (rest == 0)
             {
                 zeros += 8 - used;
@@ -62,5 +76,40 @@ public sealed class BitReader(byte[] bytes, int start)
 
     public void AlignToByte() => _bit = (_bit + 7) & ~7L;
 
-    public void Seek(int bytePosition) => _bit = bytePosition * 8L;
+    /// <summary>The byte this many bytes past the (byte-aligned) position, or -1 past the stream's end.</summary>
+    public int Peek(int ahead)
+    {
+        long bit = (_bit + 7 & ~7L) + ahead * 8L;
+        if (!TryHold(bit + 8 - _bit)) return -1;
+        return _bytes[bit >> 3];
+    }
+
+    public void Seek(long bytePosition)
+    {
+        long inWindow = bytePosition - _origin;
+        if (inWindow >= 0 && inWindow <= _count)
+        {
+            _bit = inWindow * 8;
+            return;
+        }
+        _stream.Position = bytePosition;
+        (_origin, _count, _bit) = (bytePosition, 0, 0);
+    }
+
+    private void Hold(int bits)
+    {
+        if (!TryHold(bits)) throw new SongImportException(ImportReasons.Damaged);
+    }
+
+    // Whether the window holds the next so many bits, reading on into it when it does not.
+    private bool TryHold(long bits)
+    {
+        if (_bit + bits <= _count * 8L) return true;
+        int keep = (int)(_bit >> 3);
+        Array.Copy(_bytes, keep, _bytes, 0, _count - keep);
+        (_origin, _count, _bit) = (_origin + keep, _count - keep, _bit - keep * 8L);
+        int read;
+        while (_count < _bytes.Length && (read = _stream.Read(_bytes, _count, _bytes.Length - _count)) > 0) _count += read;
+        return _bit + bits <= _count * 8L;
+    }
 }

@@ -17,7 +17,8 @@ public sealed record FlacStreamInfo(int sampleRate, int channels, int bitsPerSam
         {
             last = reader.Read(1) == 1;
             uint type = reader.Read(7);
-            int length = (int)reader.Read(24), end = reader.bytePosition + length;
+            int length = (int)reader.Read(24);
+            long end = reader.bytePosition + length;
             if (type == StreamInfoBlock) info = ReadStreamInfo(reader);
             else if (type == CommentBlock) title = VorbisComments.Title(reader, length);
             reader.Seek(end);

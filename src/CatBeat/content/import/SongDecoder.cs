@@ -2,10 +2,10 @@ using CatBeat.Platform;
 
 namespace CatBeat.Content.Import;
 
-// Reads a song file of any supported kind, told apart by its first bytes rather than its name.
+// Opens a song file of any supported kind, told apart by its first bytes rather than its name.
 public static class SongDecoder
 {
-    // Longer songs than this would take hundreds of megabytes as float samples.
+    // Longer songs than this would take hundreds of megabytes as 16-bit samples to play.
     public const double LongestSeconds = 20 * 60;
     public const int LargestFile = 512 * 1024 * 1024;
 
@@ -24,30 +24,58 @@ public static class SongDecoder
         set => ChosenStreamWait.Value = value;
     }
 
+    private const int MagicBytes = 12;
+    private const int FileBuffer = 1 << 16;
+
     /// <summary>Whether a stream of this rate and channel count is one the game plays; any other is damaged or too odd to play.</summary>
     public static bool IsPlayable(int sampleRate, int channels) => sampleRate is >= 4000 and <= 384000 && channels is >= 1 and <= 8;
 
-    public static DecodedSong Decode(string path) => Decode(Read(path));
-
-    /// <summary>Decodes a song file read before, told apart by its first bytes.</summary>
-    public static DecodedSong Decode(byte[] bytes)
+    /// <summary>The whole song decoded at once, for a short file or a test; an import reads it through <see cref="Open(string)"/>.</summary>
+    public static DecodedSong Decode(string path)
     {
-        var song = Dispatch(bytes);
-        if (song.frameCount == 0) throw new SongImportException(ImportReasons.Silent);
-        if (song.lengthSeconds > LongestSeconds) throw new SongImportException(ImportReasons.TooLong);
-        return song;
+        using var song = Open(path);
+        var samples = new List<float>();
+        var block = new float[SongReader.BlockLength];
+        int count;
+        while ((count = song.Read(block)) > 0) samples.AddRange(block.AsSpan(0, count));
+        return new DecodedSong(samples.ToArray(), song.sampleRate, song.channels, song.title);
     }
 
-    /// <summary>The bytes of a song file, or the reason it cannot be read.</summary>
-    public static byte[] Read(string path)
+    public static SongReader Open(string path) => Open(OpenFile(path));
+
+    /// <summary>
+    /// The song in a file opened by <see cref="OpenFile"/>, its header read: a song whose header says it
+    /// is longer than the game takes is turned away before a sample is decoded. The reader closes the file unless told to leave it open.
+    /// </summary>
+    public static SongReader Open(Stream file, bool leaveOpen = false)
+    {
+        try
+        {
+            return new SongReader(Dispatch(file), leaveOpen ? null : file);
+        }
+        catch
+        {
+            if (!leaveOpen) file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The file to read a song from, or the reason it cannot be: a regular file is read where it lies,
+    /// a pipe or a device is read whole first, within a bound.
+    /// </summary>
+    public static Stream OpenFile(string path)
     {
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) throw new SongImportException(Directory.Exists(path) ? ImportReasons.Unreadable : ImportReasons.Missing);
-            if (info.Length > LargestFile) throw new SongImportException(ImportReasons.TooLong);
-            if (info.Length == 0 && info.LinkTarget is null) return ReadStream(path);
-            return BoundedFile.ReadRegular(path, LargestFile) ?? throw new SongImportException(ImportReasons.Missing);
+            if (info.Length == 0 && info.LinkTarget is null) return new MemoryStream(ReadStream(path), false);
+            var target = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+            // A link to nothing, to a pipe or to a device is left shut: opening a pipe waits for a writer.
+            if (target is not { Exists: true, Length: > 0 }) throw new SongImportException(ImportReasons.Unreadable);
+            if (target.Length > LargestFile) throw new SongImportException(ImportReasons.TooLong);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, FileBuffer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -64,21 +92,20 @@ public static class SongDecoder
         return read.GetAwaiter().GetResult();
     }
 
-    private static DecodedSong Dispatch(byte[] bytes)
+    private static ISongStream Dispatch(Stream file)
     {
-        if (bytes.Length == 0) throw new SongImportException(ImportReasons.Empty);
-        try
+        if (file.Length == 0) throw new SongImportException(ImportReasons.Empty);
+        var magic = new byte[MagicBytes];
+        file.Position = 0;
+        int got = file.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false);
+        byte[] bytes = magic[..got];
+        return SongReader.Guarded(() =>
         {
-            if (WavDecoder.Recognises(bytes)) return WavDecoder.Decode(bytes);
-            if (FlacStreamInfo.Recognises(bytes)) return FlacDecoder.Decode(bytes);
-            if (OggDecoder.Recognises(bytes)) return OggDecoder.Decode(bytes);
-            if (Mp3Decoder.Recognises(bytes)) return Mp3Decoder.Decode(bytes);
-        }
-        catch (Exception e) when (e is not (SongImportException or OutOfMemoryException))
-        {
-            // The decoding libraries throw what they like on a damaged stream.
-            throw new SongImportException(ImportReasons.Damaged);
-        }
-        throw new SongImportException(ImportReasons.Unsupported);
+            if (WavDecoder.Recognises(bytes)) return WavDecoder.Open(file);
+            if (FlacStreamInfo.Recognises(bytes)) return FlacDecoder.Open(file);
+            if (OggDecoder.Recognises(bytes)) return OggDecoder.Open(file);
+            if (Mp3Decoder.Recognises(bytes)) return (ISongStream)Mp3Decoder.Open(file);
+            throw new SongImportException(ImportReasons.Unsupported);
+        });
     }
 }

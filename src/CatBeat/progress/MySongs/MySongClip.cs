@@ -15,12 +15,27 @@ public static class MySongClip
         return new AudioClip(name, record.frames, () => Samples(song, log, preloaded), record.channels, record.sampleRate);
     }
 
-    /// <summary>The copied audio decoded to the record's length; throws <see cref="SongImportException"/> when it no longer decodes.</summary>
+    /// <summary>
+    /// The copied audio decoded to the record's length; throws <see cref="SongImportException"/> when it
+    /// no longer decodes, or is no longer the file imported (the start only compares its size).
+    /// </summary>
     public static short[] Decode(MySong song)
     {
-        var pcm = new short[song.record.frames * song.record.channels];
-        var samples = AudioClip.ToPcm16(SongDecoder.Decode(song.audioPath).samples);
-        Array.Copy(samples, pcm, Math.Min(samples.Length, pcm.Length));
+        var record = song.record;
+        var pcm = new short[record.frames * record.channels];
+        using var audio = SongDecoder.OpenFile(song.audioPath);
+        if (MySongShelf.Hash(audio) != record.hash)
+            throw new SongImportException(ImportReasons.Damaged, $"({MySongShelf.NotTheImportedSong})");
+        audio.Position = 0;
+        using var reader = SongDecoder.Open(audio, leaveOpen: true);
+        var block = new float[SongReader.BlockLength];
+        int written = 0, count;
+        while (written < pcm.Length && (count = reader.Read(block)) > 0)
+        {
+            var samples = AudioClip.ToPcm16(block.AsSpan(0, Math.Min(count, pcm.Length - written)));
+            samples.CopyTo(pcm.AsSpan(written));
+            written += samples.Length;
+        }
         return pcm;
     }
 

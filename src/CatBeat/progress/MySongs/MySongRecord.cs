@@ -6,10 +6,11 @@ namespace CatBeat.Progress.MySongs;
 /// <summary>
 /// The small record kept beside an imported song: its title (from its tags, else its file name),
 /// its length, the hash of its audio file, its place among the imported songs, the audio's file
-/// name in the song's folder, and the decoded form the clip is made with.
+/// name in the song's folder, the decoded form the clip is made with, and the audio file's size, so a
+/// start tells a replaced file without reading it (a record from before the size was kept has none).
 /// </summary>
 public sealed record MySongRecord(string title, double seconds, string hash, int order, string audio, int sampleRate, int channels,
-    int frames)
+    int frames, long? size = null)
 {
     public byte[] Encode()
     {
@@ -25,6 +26,7 @@ public sealed record MySongRecord(string title, double seconds, string hash, int
             json.WriteNumber(nameof(sampleRate), sampleRate);
             json.WriteNumber(nameof(channels), channels);
             json.WriteNumber(nameof(frames), frames);
+            if (size is { } bytes) json.WriteNumber(nameof(size), bytes);
             json.WriteEndObject();
         }
         return stream.ToArray();
@@ -40,7 +42,8 @@ public sealed record MySongRecord(string title, double seconds, string hash, int
             var root = document.RootElement;
             record = new MySongRecord(Text(root, nameof(title)), root.GetProperty(nameof(seconds)).GetDouble(), Text(root, nameof(hash)),
                 root.GetProperty(nameof(order)).GetInt32(), Text(root, nameof(audio)), root.GetProperty(nameof(sampleRate)).GetInt32(),
-                root.GetProperty(nameof(channels)).GetInt32(), root.GetProperty(nameof(frames)).GetInt32());
+                root.GetProperty(nameof(channels)).GetInt32(), root.GetProperty(nameof(frames)).GetInt32(),
+                root.TryGetProperty(nameof(size), out var stored) ? stored.GetInt64() : null);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
@@ -54,7 +57,8 @@ public sealed record MySongRecord(string title, double seconds, string hash, int
     // makes: its clip is allocated from these figures before a sample is read.
     private bool IsSound => title.Trim().Length > 0 && hash.Length > 0 && audio.Length > 0 && audio == Path.GetFileName(audio)
         && SongDecoder.IsPlayable(sampleRate, channels) && frames > 0 && frames <= Array.MaxLength / channels
-        && seconds is > 0 and <= SongDecoder.LongestSeconds && Math.Abs(frames - (seconds * sampleRate)) <= 1;
+        && seconds is > 0 and <= SongDecoder.LongestSeconds && Math.Abs(frames - (seconds * sampleRate)) <= 1
+        && size is null or (> 0 and <= SongDecoder.LargestFile);
 
     private static string Text(JsonElement root, string name) => root.GetProperty(name).GetString() ?? "";
 }

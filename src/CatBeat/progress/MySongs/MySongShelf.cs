@@ -30,6 +30,9 @@ public static class MySongShelf
 
     public static string FolderOf(string dataDir) => Path.Combine(dataDir, FolderName);
 
+    /// <summary>Why an entry whose audio file is not the one imported is skipped, or plays silent.</summary>
+    public const string NotTheImportedSong = "the audio is not the song that was imported";
+
     public static bool IsSongFile(string path) => Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
 
     /// <summary>
@@ -40,23 +43,27 @@ public static class MySongShelf
     public static ImportedSong Import(string dataDir, string file, CancellationToken cancel = default)
     {
         if (!IsSongFile(file)) throw new SongImportException(ImportReasons.Unsupported);
-        byte[] audio = SongDecoder.Read(file);
-        string hash = Sha256.HexOf(audio);
+        using var audio = SongDecoder.OpenFile(file);
+        string hash = Hash(audio);
         string shelf = FolderOf(dataDir), folder = Path.Combine(shelf, hash);
         if (Directory.Exists(folder) && TryLoad(folder, out var known, out _)) return new ImportedSong(known!, null);
-        var decoded = SongDecoder.Decode(audio);
-        if (decoded.lengthSeconds < ShortestSeconds) throw new SongImportException(ImportReasons.TooShort);
+        var listened = ListenedSong.Read(audio, cancel);
+        if (listened.lengthSeconds < ShortestSeconds) throw new SongImportException(ImportReasons.TooShort);
         cancel.ThrowIfCancellationRequested();
         int order = NextOrder(shelf);
-        var chart = ChartJson.Encode(AudioCharter.Chart(decoded, DatabaseManager.NamedSongs + order));
-        string title = string.IsNullOrWhiteSpace(decoded.title) ? Path.GetFileNameWithoutExtension(file) : decoded.title.Trim();
-        int frames = decoded.frameCount;
-        var record = new MySongRecord(title, decoded.lengthSeconds, hash, order, "audio" + Path.GetExtension(file).ToLowerInvariant(),
-            decoded.sampleRate, decoded.channels, frames);
-        var samples = AudioClip.ToPcm16(decoded.samples);
+        var chart = ChartJson.Encode(AudioCharter.Chart(listened.signal, listened.lengthSeconds, DatabaseManager.NamedSongs + order));
+        var record = new MySongRecord(MySongTitle.Of(listened.title, file), listened.lengthSeconds, hash, order,
+            "audio" + Path.GetExtension(file).ToLowerInvariant(), listened.sampleRate, listened.channels, (int)listened.frames, audio.Length);
         Shelve(shelf, folder, record, chart, audio, cancel);
         // The entry as the next start reads it.
-        return new ImportedSong(new MySong(record, ChartJsonReader.Decode(chart), Path.Combine(folder, record.audio)), samples);
+        return new ImportedSong(new MySong(record, ChartJsonReader.Decode(chart), Path.Combine(folder, record.audio)), listened.samples);
+    }
+
+    /// <summary>The hash an entry's folder is named by, read through the file from its start.</summary>
+    public static string Hash(Stream audio)
+    {
+        audio.Position = 0;
+        return Sha256.HexOf(audio);
     }
 
     /// <summary>The imported songs in the order they came; a damaged entry is skipped with a log line.</summary>
@@ -85,22 +92,20 @@ public static class MySongShelf
         return [.. songs.OrderBy(static s => s.record.order).ThenBy(static s => s.hash, StringComparer.Ordinal)];
     }
 
+    // Reads no audio: a start costs the same whatever the songs' lengths. A replaced file is told by its
+    // size here, and by its hash when it is played (MySongClip).
     private static bool TryLoad(string folder, out MySong? song, out string problem)
     {
         song = null;
         problem = "";
         try
         {
-            // The game makes each entry a folder of its own: a link may lead anywhere, out of the data folder too.
-            if (new DirectoryInfo(folder).LinkTarget is { } target) throw new IOException($"it is a link to {target}");
-            var record = MySongRecord.Decode(Contents(folder, RecordFile, BoundedFile.MaxBytes));
-            if (record.hash != Path.GetFileName(folder)) throw new InvalidDataException("the record belongs to another song");
+            var record = ReadRecord(folder);
             var chart = ChartJsonReader.Decode(Contents(folder, ChartFile, LargestChart));
             if (!FitsTheSong(chart, record)) throw new InvalidDataException("the chart holds more notes than its song, or a note outside it");
-            string audio = Path.Combine(folder, record.audio);
-            if (Sha256.HexOf(Contents(folder, record.audio, SongDecoder.LargestFile)) != record.hash)
-                throw new InvalidDataException("the audio is not the song that was imported");
-            song = new MySong(record, chart, audio);
+            long size = AudioSize(folder, record.audio);
+            if (record.size is { } stored && stored != size) throw new InvalidDataException(NotTheImportedSong);
+            song = new MySong(record, chart, Path.Combine(folder, record.audio));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
@@ -108,6 +113,26 @@ public static class MySongShelf
             problem = e.Message;
             return false;
         }
+    }
+
+    private static MySongRecord ReadRecord(string folder)
+    {
+        // The game makes each entry a folder of its own: a link may lead anywhere, out of the data folder too.
+        if (new DirectoryInfo(folder).LinkTarget is { } target) throw new IOException($"it is a link to {target}");
+        var record = MySongRecord.Decode(Contents(folder, RecordFile, BoundedFile.MaxBytes));
+        if (record.hash != Path.GetFileName(folder)) throw new InvalidDataException("the record belongs to another song");
+        return record;
+    }
+
+    // The audio's size, looked up without opening it: what a pipe or a device in its place is refused for, as a read would be.
+    private static long AudioSize(string folder, string name)
+    {
+        var entry = new FileInfo(Path.Combine(folder, name));
+        if (!entry.Exists) throw new FileNotFoundException($"{name} is missing");
+        var target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        if (target is not { Exists: true }) throw new IOException($"{name}: it is a link to {entry.LinkTarget}, which is missing");
+        if (target.Length == 0) throw new IOException($"{name}: it is empty or not a regular file");
+        return target.Length;
     }
 
     // Every note of the chart is placed when a run starts: a chart no import makes, thousands of notes
@@ -143,6 +168,7 @@ public static class MySongShelf
         }
     }
 
+    // The records alone are read, never a chart or an audio file, so an import costs the same however many songs are kept.
     private static int NextOrder(string shelf)
     {
         if (!Directory.Exists(shelf)) return 0;
@@ -151,7 +177,15 @@ public static class MySongShelf
         {
             foreach (var folder in Directory.GetDirectories(shelf))
             {
-                if (TryLoad(folder, out var song, out _)) next = Math.Max(next, song!.record.order + 1);
+                if (Path.GetFileName(folder).StartsWith('.')) continue;
+                try
+                {
+                    next = Math.Max(next, ReadRecord(folder).order + 1);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+                {
+                    // A damaged entry is skipped at the start: it takes no place.
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -162,14 +196,18 @@ public static class MySongShelf
     }
 
     // Filled in a folder of its own and moved in whole, so a failed or stopped import leaves nothing half-made.
-    private static void Shelve(string shelf, string folder, MySongRecord record, byte[] chart, byte[] audio, CancellationToken cancel)
+    private static void Shelve(string shelf, string folder, MySongRecord record, byte[] chart, Stream audio, CancellationToken cancel)
     {
         string part = Path.Combine(shelf, PartPrefix + record.hash);
         try
         {
             if (Directory.Exists(part)) Directory.Delete(part, recursive: true);
             Directory.CreateDirectory(part);
-            File.WriteAllBytes(Path.Combine(part, record.audio), audio);
+            using (var copy = new FileStream(Path.Combine(part, record.audio), FileMode.CreateNew, FileAccess.Write))
+            {
+                audio.Position = 0;
+                audio.CopyTo(copy);
+            }
             File.WriteAllBytes(Path.Combine(part, ChartFile), chart);
             File.WriteAllBytes(Path.Combine(part, RecordFile), record.Encode());
             cancel.ThrowIfCancellationRequested();

@@ -91,7 +91,7 @@ public sealed class SongDecoderTests : IDisposable
         BinaryPrimitives.WriteUInt64BigEndian(facts, 384_000UL << 44 | 3UL << 41 | bitsPerSample << 36 | 460_799_999UL);
         long before = GC.GetAllocatedBytesForCurrentThread();
 
-        var error = Record.Exception(() => SongDecoder.Decode(bytes));
+        var error = Record.Exception(() => Decode("claim.flac", bytes));
 
         Assert.True(error is null or SongImportException, $"{error}");
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 256L << 20);

@@ -172,6 +172,6 @@ public sealed class PreloadedSongTests : IDisposable
 
         Assert.Equal(song.record.frames * song.record.channels, samples.Length);
         Assert.All(samples, s => Assert.Equal(0, s));
-        Assert.Equal($"MySongs/{song.hash} plays silent: {Texts.Get(TextKey.SongFileUnsupported, Language.English)}", Assert.Single(log.lines));
+        Assert.Equal($"MySongs/{song.hash} plays silent: {Texts.Get(TextKey.SongFileDamaged, Language.English)} (the audio is not the song that was imported)", Assert.Single(log.lines));
     }
 }

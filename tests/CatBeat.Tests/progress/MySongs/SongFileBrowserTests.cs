@@ -219,6 +219,6 @@ public sealed class SongFileBrowserTests : IDisposable
         Assert.DoesNotContain(game.log, line => line.Contains("plays silent", StringComparison.Ordinal));
         // One song's samples at most are kept: the first song added lets them go to the last.
         Assert.NotEqual(Decoded(first), songs.bgm[4].clip!.samples);
-        Assert.Contains($"MySongs/{songs.mySongs[0].hash} plays silent: {Texts.Get(TextKey.SongFileUnsupported, Language.English)}", game.log);
+        Assert.Contains($"MySongs/{songs.mySongs[0].hash} plays silent: {Texts.Get(TextKey.SongFileDamaged, Language.English)} (the audio is not the song that was imported)", game.log);
     }
 }
