@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CatBeat.Platform.Backends;
 
@@ -6,6 +7,7 @@ namespace CatBeat.Platform.UI;
 /// <summary>
 /// A text label drawn with the game's font. Lines break at '\n' and, when wrapping, at spaces
 /// that would overflow the rectangle; the broken lines are kept until the text or size changes.
+/// A label given <see cref="shrinkTo"/> keeps to one line instead: smaller down to that size, then cut with "…".
 /// </summary>
 public sealed class UIText : Graphic
 {
@@ -15,6 +17,7 @@ public sealed class UIText : Graphic
     private string? _laidOutText;
     private float _laidOutWidth = -1f;
     private float _laidOutSize = -1f;
+    private float _drawnSize;
 
     public UIText() => raycastTarget = false;
 
@@ -31,6 +34,15 @@ public sealed class UIText : Graphic
     public bool wrap { get; set; } = true;
     public float lineSpacing { get; set; } = 1.15f;
 
+    /// <summary>
+    /// The smallest font size (canvas units) a text too wide for its rectangle shrinks to, on one line,
+    /// before it is cut short with "…"; null to wrap or overflow as <see cref="wrap"/> says.
+    /// </summary>
+    public float? shrinkTo { get; set; }
+
+    /// <summary>The font size (screen units) the text was last drawn at.</summary>
+    public float drawnSize => _drawnSize;
+
     /// <summary>A soft drop shadow behind the glyphs; clear for none.</summary>
     public Color shadowColor { get; set; } = Color.clear;
 
@@ -44,9 +56,9 @@ public sealed class UIText : Graphic
     {
         var tint = color * stateTint;
         if (_text.Length == 0 || tint.a <= 0f) return;
-        float size = fontSize * MathF.Abs(layout.scale.Y);
         var rect = ToScreen(layout, screenHeight);
-        LayOut(backend, rect.width, size);
+        LayOut(backend, rect.width, fontSize * MathF.Abs(layout.scale.Y), (shrinkTo ?? fontSize) * MathF.Abs(layout.scale.Y));
+        float size = _drawnSize;
         float lineHeight = size * lineSpacing;
         float blockHeight = lineHeight * (_lines.Count - 1) + size;
         int column = (int)alignment % 3, row = (int)alignment / 3;
@@ -85,13 +97,19 @@ public sealed class UIText : Graphic
     /// <summary>The lines as last laid out (for tests and measuring).</summary>
     public IReadOnlyList<string> lines => _lines;
 
-    private void LayOut(IRenderBackend backend, float width, float size)
+    private void LayOut(IRenderBackend backend, float width, float size, float smallest)
     {
         if (_laidOutText == _text && _laidOutWidth == width && _laidOutSize == size) return;
         _laidOutText = _text;
         _laidOutWidth = width;
         _laidOutSize = size;
+        _drawnSize = size;
         _lines.Clear();
+        if (shrinkTo is not null)
+        {
+            FitOnOneLine(backend, width, size, Math.Min(size, smallest));
+            return;
+        }
         // A one-line text that fits is its own line: a label that changes every frame lays out without allocating.
         if (!_text.Contains('\n') && (!wrap || backend.MeasureText(_text, size).X <= width))
         {
@@ -104,6 +122,30 @@ public sealed class UIText : Graphic
             BreakParagraph(backend, paragraph, width, size);
         }
     }
+
+    // A text's width grows with its size, so one measure tells the size that fits; at the smallest
+    // size, the longest start that fits with "…" after it, never cutting through a letter.
+    private void FitOnOneLine(IRenderBackend backend, float width, float size, float smallest)
+    {
+        string line = _text.Replace('\n', ' ');
+        float full = backend.MeasureText(line, size).X;
+        if (full > width) _drawnSize = Math.Max(smallest, size * width / full);
+        if (backend.MeasureText(line, _drawnSize).X > width * 1.001f)
+        {
+            int[] starts = StringInfo.ParseCombiningCharacters(line);
+            int low = 0, high = starts.Length - 1;
+            while (low < high)
+            {
+                int middle = (low + high + 1) / 2;
+                if (backend.MeasureText(Cut(line, starts[middle]), _drawnSize).X <= width) low = middle;
+                else high = middle - 1;
+            }
+            line = Cut(line, starts[low]);
+        }
+        _lines.Add(line);
+    }
+
+    private static string Cut(string line, int end) => string.Concat(line.AsSpan(0, end).TrimEnd(), "…");
 
     private void BreakParagraph(IRenderBackend backend, string paragraph, float width, float size)
     {

@@ -51,7 +51,9 @@ internal static class SongBrowserLayout
     {
         var button = kit.Button("BrowserEntry" + NumberText.Plain(row), screen, new Vector2(0f, 470f - row * 125f), RowSize,
             kit.Sprite("ButtonBlue"), onClick: () => browser.Choose(row));
-        kit.Text("Text", button.transform, new Vector2(20f, 0f), RowSize - new Vector2(80f, 0f), "", 46f, Color.white, TextAnchor.MiddleLeft);
+        // A long name keeps to its row: smaller, then cut short.
+        kit.Text("Text", button.transform, new Vector2(20f, 0f), RowSize - new Vector2(80f, 0f), "", 46f, Color.white, TextAnchor.MiddleLeft)
+            .shrinkTo = 30f;
         return button;
     }
 }

@@ -29,7 +29,7 @@ internal static class SongShopLayout
             int song = i;
             rows[i] = Row(kit, screen.transform, i, result, buttons, row =>
             {
-                if (song < Texts.SongTitles.Count) kit.Text("Title", row, TitleAt, TitleSize, Texts.SongTitles[song], 58f, Color.white, TextAnchor.MiddleLeft);
+                if (song < Texts.SongTitles.Count) OneLine(kit.Text("Title", row, TitleAt, TitleSize, Texts.SongTitles[song], 58f, Color.white, TextAnchor.MiddleLeft));
                 else MyTitle(kit, row, mine[song - Texts.SongTitles.Count]);
             });
         }
@@ -82,7 +82,12 @@ internal static class SongShopLayout
 
     // The player's own songs keep the titles their files gave them, in every language.
     private static void MyTitle(SceneKit kit, Transform row, MySong song) =>
-        kit.Text("Title", row, TitleAt, TitleSize, song.title, 58f, Color.white, TextAnchor.MiddleLeft);
+        OneLine(kit.Text("Title", row, TitleAt, TitleSize, song.title, 58f, Color.white, TextAnchor.MiddleLeft));
+
+    // On one line left of the best score: a long title gets smaller, then is cut short, never wrapping over the row.
+    private static void OneLine(UIText title) => title.shrinkTo = SmallestTitle;
+
+    private const float SmallestTitle = 36f;
 
     private const int RowsPerPage = 4;
     private static readonly Vector2 PageButton = new(240f, 90f);
