@@ -42,8 +42,11 @@ internal sealed class GameProcess : IDisposable
     public static bool hasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Starts the game; with a window unless <paramref name="headless"/>.</summary>
-    public static GameProcess Start(bool headless, params string[] args) =>
-        new(CacheHome, [.. headless ? ["--headless"] : Array.Empty<string>(), "--data-dir", DataDir, "--seed", "1", .. args]);
+    public static GameProcess Start(bool headless, params string[] args) => StartIn(DataDir, headless, args);
+
+    /// <summary>Starts the game on a data folder of its own.</summary>
+    public static GameProcess StartIn(string dataDir, bool headless, params string[] args) =>
+        new(CacheHome, [.. headless ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataDir, "--seed", "1", .. args]);
 
     public static void EmptyCache()
     {

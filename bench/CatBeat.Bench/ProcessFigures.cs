@@ -49,17 +49,36 @@ internal static class ProcessFigures
             using var window = GameProcess.Start(headless: false, "--autoplay", "--script", everyScreen, "--seconds", "9");
             Say($"window peak memory after every screen: {window.WaitForExit() / 1048576.0:F0} MiB");
         }
+        LibraryFigures();
         foreach (var folder in Directory.GetDirectories(Path.Combine(GameProcess.CacheHome, "CatBeat")))
             Say($"cache {Path.GetFileName(folder)}: {Directory.GetFiles(folder).Sum(f => new FileInfo(f).Length) / 1e6:F1} MB");
         Directory.Delete(scripts, recursive: true);
     }
 
-    private static double FirstFrame(bool headless)
+    private static double FirstFrame(bool headless) => FirstFrameAndPeak(GameProcess.Start(headless, "--seconds", "0")).seconds;
+
+    private static (double seconds, long peak) FirstFrameAndPeak(GameProcess started)
     {
-        using var game = GameProcess.Start(headless, "--seconds", "0");
+        using var game = started;
         double seconds = game.UntilFirstFrame().TotalSeconds;
-        game.WaitForExit();
-        return seconds;
+        return (seconds, game.WaitForExit());
+    }
+
+    // A hundred stored four-minute songs against none: a start reads no stored audio, so they cost
+    // their records and charts alone.
+    private static void LibraryFigures()
+    {
+        var folder = Directory.CreateTempSubdirectory("catbeat-bench-library-").FullName;
+        string song = Path.Combine(folder, "four minutes.wav"), empty = Path.Combine(folder, "none"), full = Path.Combine(folder, "hundred");
+        FourMinuteSong.Write(song);
+        StoredLibrary.Fill(full, song, 100);
+        foreach (var (name, data) in new[] { ("no song", empty), ("100 four-minute songs", full) })
+        {
+            var runs = Enumerable.Range(0, Starts).Select(_ => FirstFrameAndPeak(GameProcess.StartIn(data, headless: true, "--seconds", "0"))).ToList();
+            double start = runs.Select(r => r.seconds).Order().ElementAt(Starts / 2);
+            Say($"headless warm start with {name} of the player's own: {start:F3} s, peak {runs.Max(r => r.peak) / 1048576.0:F0} MiB");
+        }
+        Directory.Delete(folder, recursive: true);
     }
 
     private static double Median(int runs, Func<double> measure)

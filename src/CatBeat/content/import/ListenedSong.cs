@@ -9,9 +9,10 @@ namespace CatBeat.Content.Import;
 /// </summary>
 public sealed record ListenedSong(float[] signal, int sampleRate, int channels, long frames, string? title, short[]? samples)
 {
-    // A run's clip decoded during the import saves decoding it again for the first run; past this, the
-    // song is decoded again when it is chosen, so a long one never holds both at once.
-    public const long LargestKeptSamples = 24L << 20;
+    // A short song's clip is kept from its import for its first run (about a minute and a half of CD
+    // stereo); a longer one is decoded again once it is chosen, after the analysis has let go of its
+    // memory, so an import never holds both.
+    public const long LargestKeptSamples = 8L << 20;
 
     public double lengthSeconds => frames / (double)sampleRate;
 

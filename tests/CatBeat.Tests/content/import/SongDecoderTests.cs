@@ -97,6 +97,79 @@ public sealed class SongDecoderTests : IDisposable
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 256L << 20);
     }
 
+    // 8-bit mono PCM of silence, as short to write as a WAV of a given length can be.
+    private static byte[] Silence8Bit(int rate, int seconds)
+    {
+        int data = rate * seconds;
+        var wav = new byte[44 + data];
+        "RIFF"u8.CopyTo(wav);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(4), 36 + data);
+        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(28), rate);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(32), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 8);
+        "data"u8.CopyTo(wav.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), data);
+        wav.AsSpan(44).Fill(0x80);
+        return wav;
+    }
+
+    // Twenty minutes and two seconds at 4 kHz: the header alone says it is too long, so no sample is decoded.
+    [Fact]
+    public void A_song_whose_header_says_it_is_too_long_is_turned_away_before_it_is_decoded()
+    {
+        string path = _files.Write("long.wav", Silence8Bit(4000, 20 * 60 + 2));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var refusal = Assert.Throws<SongImportException>(() => SongDecoder.Decode(path));
+
+        Assert.Equal(ImportReasons.TooLong, refusal.reason);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    // A decoder that never ends and tells no length, as a stream cut from a broadcast may be.
+    private sealed class EndlessSong : ISongStream
+    {
+        public long handedOut;
+        public int sampleRate => 4000;
+        public int channels => 1;
+        public string? title => null;
+        public long? frames => null;
+
+        public int Read(float[] block)
+        {
+            handedOut += block.Length;
+            return block.Length;
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_song_with_no_length_to_trust_stops_decoding_at_the_longest_song()
+    {
+        var endless = new EndlessSong();
+        using var song = new SongReader(endless);
+        var block = new float[SongReader.BlockLength];
+
+        var refusal = Assert.Throws<SongImportException>(() =>
+        {
+            while (song.Read(block) > 0)
+            {
+            }
+        });
+
+        Assert.Equal(ImportReasons.TooLong, refusal.reason);
+        long longest = (long)(SongDecoder.LongestSeconds * 4000);
+        Assert.InRange(endless.handedOut, longest, longest + block.Length);
+    }
+
     private static byte[] Damage(byte[] whole, string damage) => damage switch
     {
         "empty" => [],

@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using CatBeat.Platform;
+using CatBeat.Platform.Backends.Headless;
 using CatBeat.Platform.UI;
 using CatBeat.Progress.MySongs;
 using CatBeat.Tests.Menus;
@@ -16,8 +18,10 @@ public sealed class MySongsOnTheSongScreenTests : IDisposable
 
     private string Import(string name, double pitch) => MySongShelf.Import(data, SongFiles.Melody(_dir, name, seconds: 6, pitch: pitch)).hash;
 
-    private static string TitleOf(MenuGame game, int song) =>
-        game.world.objects.all.First(o => o.name == "BtnSongSelect" + song).transform.Find("Title")!.gameObject.GetComponent<UIText>()!.text;
+    private static UIText TitleLabel(MenuGame game, int song) =>
+        game.world.objects.all.First(o => o.name == "BtnSongSelect" + song).transform.Find("Title")!.gameObject.GetComponent<UIText>()!;
+
+    private static string TitleOf(MenuGame game, int song) => TitleLabel(game, song).text;
 
     [Fact]
     public void An_imported_song_follows_the_four_with_its_title_plays_when_chosen_and_keeps_its_best_score_under_its_own_key()
@@ -161,5 +165,66 @@ public sealed class MySongsOnTheSongScreenTests : IDisposable
         Assert.False(Directory.Exists(part), "the unfinished folder is left");
         Assert.Equal([kept], game.hub.songManager!.mySongs.Select(s => s.hash));
         Assert.Contains($"MySongs/{Path.GetFileName(part)} is removed: its import was cut short", game.log);
+    }
+
+    // Kept whole, a title of 250,000 characters would make a record larger than the megabyte a start reads.
+    [Fact]
+    public void A_long_title_is_kept_short_and_keeps_to_its_row_smaller_then_cut_with_an_ellipsis()
+    {
+        string tagged = string.Concat(Enumerable.Repeat("고양이의 긴 노래 ", 25_000));
+        string longHash = MySongShelf.Import(data, SongFiles.Melody(_dir, "long.wav", seconds: 6, title: tagged)).hash;
+        Import("a title a little too wide.wav", 1.5);
+
+        var game = new MenuGame(dataPath: data);
+        game.Tap("BtnSong");
+        game.Tap("BtnSongPageNext");
+        game.host.render = new MeasuringRenderBackend();
+        game.host.RunFrame();
+
+        var record = Path.Combine(data, "MySongs", longHash, "song.json");
+        Assert.InRange(new FileInfo(record).Length, 1, 4096);
+        Assert.Equal(tagged[..200].TrimEnd(), game.hub.songManager!.mySongs[0].title);
+        var (cut, wide) = (TitleLabel(game, 4), TitleLabel(game, 5));
+        // One line each, drawn at most as wide as the row leaves it (the headless font is half an em a letter).
+        Assert.Equal(["a title a little too wide"], wide.lines);
+        Assert.EndsWith("…", Assert.Single(cut.lines));
+        Assert.StartsWith("고양이의 긴 노래 고양이의", cut.lines[0]);
+        float least = cut.drawnSize, scale = least / 36f;
+        Assert.InRange(wide.drawnSize, least + 0.1f, 58f * scale - 0.1f);
+        Assert.InRange(wide.lines[0].Length * wide.drawnSize * 0.5f, 0f, 520f * scale + 0.01f);
+        Assert.InRange(cut.lines[0].Length * least * 0.5f, 520f * scale - least, 520f * scale + 0.01f);
+    }
+
+    // A start looks at a stored copy's size alone, however long the songs: one replaced by a file of
+    // the same size is found only when it is played, and plays silent with the line saying why.
+    [Theory]
+    [InlineData("replaced by a file of the same size")]
+    [InlineData("replaced by a file of another size")]
+    [InlineData("kept, its record from before sizes were kept")]
+    public void A_start_reads_no_stored_audio_and_a_replaced_copy_is_found_when_it_plays(string how)
+    {
+        string kept = Import("kept.wav", 1), changed = Import("changed.wav", 2);
+        string entry = Path.Combine(data, "MySongs", changed), audio = Path.Combine(entry, "audio.wav");
+        var bytes = File.ReadAllBytes(audio);
+        bytes[^1] ^= 0x55;
+        if (how.StartsWith("replaced by a file of the same size", StringComparison.Ordinal)) File.WriteAllBytes(audio, bytes);
+        else if (how.StartsWith("replaced", StringComparison.Ordinal)) File.WriteAllBytes(audio, [.. bytes, 0, 0]);
+        else File.WriteAllText(Path.Combine(entry, "song.json"), Regex.Replace(File.ReadAllText(Path.Combine(entry, "song.json")), @",\s*""size"": \d+", ""));
+
+        var game = new MenuGame(dataPath: data);
+        var songs = game.hub.songManager!;
+
+        if (how.Contains("another size", StringComparison.Ordinal))
+        {
+            Assert.Equal([kept], songs.mySongs.Select(s => s.hash));
+            Assert.Contains($"MySongs/{changed} is skipped: the audio is not the song that was imported", game.log);
+            return;
+        }
+        Assert.Equal([kept, changed], songs.mySongs.Select(s => s.hash));
+        var samples = songs.bgm[5].clip!.samples;
+        bool replaced = how.StartsWith("replaced", StringComparison.Ordinal);
+        Assert.Equal(replaced, samples.All(s => s == 0));
+        Assert.Equal(replaced, game.log.Any(l => l.StartsWith($"MySongs/{changed} plays silent: ", StringComparison.Ordinal)
+            && l.EndsWith("(the audio is not the song that was imported)", StringComparison.Ordinal)));
     }
 }
