@@ -27,15 +27,12 @@ public sealed class BitReader
     {
         if (count == 0) return 0;
         Hold(count);
-        uint value = 0;
-        for (int remaining = count; remaining > 0;)
-        {
-            int free = 8 - (int)(_bit & 7), take = Math.Min(free, remaining);
-            value = value << take | (uint)(_bytes[_bit >> 3] >> (free - take) & ((1 << take) - 1));
-            _bit += take;
-            remaining -= take;
-        }
-        return value;
+        // The field lies within five bytes at most: gathered at once, then shifted into place.
+        int at = (int)(_bit >> 3), skip = (int)(_bit & 7), bytes = (skip + count + 7) >> 3;
+        ulong window = 0;
+        for (int i = 0; i < bytes; i++) window = window << 8 | _bytes[at + i];
+        _bit += count;
+        return (uint)(window >> (bytes * 8 - skip - count) & ((1UL << count) - 1));
     }
 
     public long ReadLong(int count) => count <= 32 ? Read(count) : (long)Read(count - 32) << 32 | Read(32);
