@@ -10,6 +10,7 @@ internal static class Program
         else if (args is ["trace", var file]) FrameTrace.Record(file);
         else if (args is ["trace", var file2, var seconds]) FrameTrace.Record(file2, float.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
         else if (args is ["compare", var before, var after]) FrameTrace.Compare(before, after);
+        else if (args is ["charts", .. var files]) ChartQuality.Print(files);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -16,6 +16,7 @@ public enum TextKey
     SongFileTooLong,
     SongFileTooShort,
     SongFileNotStored,
+    SongFileNoMusicHeard,
     SongImporting,
     SpeedLabel,
     BestScoreFormat,

@@ -43,6 +43,7 @@ public static class Texts
         [TextKey.SongFileTooLong] = ("노래가 너무 길어요. 20분까지 가능해요.", "The song is too long: up to 20 minutes can be added."),
         [TextKey.SongFileTooShort] = ("노래가 너무 짧아요. 4초 이상이어야 해요.", "The song is too short: it needs at least 4 seconds."),
         [TextKey.SongFileNotStored] = ("노래를 저장할 수 없어요.", "The song cannot be stored."),
+        [TextKey.SongFileNoMusicHeard] = ("이 파일에서는 음악이 들리지 않아요.", "No music was heard in this file."),
         [TextKey.SongImporting] = ("노래를 가져오는 중이에요...", "Adding the song..."),
         [TextKey.Buy] = ("구매  ", "Buy  "),
         [TextKey.Items] = ("아이템", "Items"),

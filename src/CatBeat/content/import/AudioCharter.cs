@@ -2,20 +2,26 @@ using CatBeat.Content.Charts;
 
 namespace CatBeat.Content.Import;
 
-// Makes a chart from a decoded song: its melody's onsets, snapped to the song's eighth-note grid where
-// they agree with it, thinned in time order to a comfortable pace as the built-in charts are, placed
-// in lanes by pitch (a rising melody moves right) within the cat's reach; the last note gets a
-// partner, as every built-in chart ends on a chord, and the final marker stands at the song's end.
-// Nothing here draws at random, so the same song always gives the same chart. A song with no note to
-// catch (silence, or shorter than the notes take to fall in) gets only its final marker.
+// Makes a chart from a song's analysis signal: its melody's onsets, snapped to the song's eighth-note
+// grid where it keeps a steady beat and they agree with it, thinned in time order to a comfortable
+// pace as the built-in charts are, its other onsets filling in where the melody leaves the player
+// waiting, placed in lanes by pitch (a rising melody moves right) within the cat's reach; the last
+// note gets a partner, as every built-in chart ends on a chord, and the final marker stands at the
+// song's end. Only what is heard gets notes, and a song with nothing heard is turned away. Nothing
+// here draws at random, so the same song always gives the same chart. A song with no note to catch
+// (shorter than the notes take to fall in) gets only its final marker.
 public static class AudioCharter
 {
     // Notes reaching the cat before this would appear mid-screen instead of falling in from the top.
     public const double FirstNoteSeconds = 3.0;
     // The fastest pace of the built-in charts: notes are a whole number of grid steps apart, at least this.
     private const double MinimumGap = 0.235;
-    // An onset this close to a grid step (as a share of the step) is taken to mean it.
-    private const double Agreement = 0.25;
+    // An onset this close to a grid step (as a share of the step, and in seconds) is taken to mean it;
+    // further, the note would leave the sound it stands for.
+    private const double Agreement = 0.25, FurthestSnap = 0.04;
+    // This share of the onsets' strength falls on the grid where the music keeps a steady beat: a
+    // piece played freely falls below it, and its notes stay on its onsets.
+    private const double SteadyBeat = 0.5;
 
     public static Chart Chart(DecodedSong song, int songNumber) => Chart(AnalysisSignal.Of(song), song.lengthSeconds, songNumber);
 
@@ -23,21 +29,31 @@ public static class AudioCharter
     public static Chart Chart(float[] signal, double lengthSeconds, int songNumber)
     {
         var spectrogram = new Spectrogram(signal);
-        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram);
-        // Every onset keeps time, drums most of all; only the melody's become notes.
-        var grid = BeatGrid.Estimate(onsets);
-        var melody = MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram));
-        double length = lengthSeconds;
+        var loudness = new Loudness(signal, spectrogram.frames);
+        if (!loudness.anyHeard) throw new SongImportException(ImportReasons.NoMusicHeard);
+        var pitch = new PitchTracker(spectrogram);
+        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram)).Where(o => loudness.HeardAt(o.time))
+            .Select(o => (onset: o, heard: pitch.Listen(o.time))).ToList();
+        // Every onset keeps time, drums most of all; the melody's become notes first.
+        var grid = BeatGrid.Estimate([.. onsets.Select(o => o.onset)]);
+        bool steady = grid.onGrid >= SteadyBeat;
+        double gap = MinimumSteps(grid) * grid.step - 1e-6;
+        double first = FirstNoteSeconds, last = lengthSeconds - grid.step;
+        var melody = onsets.Where(o => MelodyOnsets.Starts(o.onset, o.heard)).Select(Note).ToList();
         // Thinned from the song's start, so the notes keep the pace the melody sets from its first note.
-        var picked = Thin(Snap(melody, grid), MinimumSteps(grid) * grid.step - 1e-6, grid)
-            .Where(n => n.time >= FirstNoteSeconds && n.time < length - grid.step).ToList();
-        return new Chart(songNumber, (float)length * ChartTable.FallSpeed, Place(picked), (float)length, grid.step);
+        var picked = Thin(Snap(melody, grid, steady), gap, grid).Where(n => n.time >= first && n.time < last).ToList();
+        var others = Snap(onsets.Select(Note).Where(n => n.time >= first && n.time < last).ToList(), grid, steady);
+        var filled = ChartFill.Fill(picked, steady ? [.. others.Where(n => grid.Holds(n.time))] : others, gap, loudness, first, last);
+        if (steady) filled = ChartFill.Fill(filled, others, gap, loudness, first, last);
+        return new Chart(songNumber, (float)lengthSeconds * ChartTable.FallSpeed, Place(filled), (float)lengthSeconds, grid.step);
     }
+
+    private static MelodyNote Note((Onset onset, MelodyPitch heard) o) => new(o.onset.time, o.onset.strength, o.heard.octaves);
 
     private static int MinimumSteps(BeatGrid grid) => Math.Max(1, (int)Math.Ceiling(MinimumGap / grid.step - 1e-9));
 
-    private static List<MelodyNote> Snap(List<MelodyNote> notes, BeatGrid grid) =>
-        notes.Select(n => Math.Abs(grid.Nearest(n.time) - n.time) <= Agreement * grid.step ? n with { time = grid.Nearest(n.time) } : n).ToList();
+    private static List<MelodyNote> Snap(List<MelodyNote> notes, BeatGrid grid, bool steady) =>
+        notes.Select(n => steady && Math.Abs(grid.Nearest(n.time) - n.time) <= Math.Min(Agreement * grid.step, FurthestSnap) ? n with { time = grid.Nearest(n.time) } : n).ToList();
 
     // As the built-in charts pick their notes: in time order, each kept when it comes the gap after the
     // last. Notes on the grid go first; those off it then fill what room is left, the strongest first.

@@ -1,10 +1,15 @@
 namespace CatBeat.Content.Import;
 
-// An even grid of steps (eighth notes, as the built-in charts use) laid over a song from its onsets.
-public sealed record BeatGrid(double step, double offset)
+// An even grid of steps (eighth notes, as the built-in charts use) laid over a song from its onsets, and
+// the share of the onsets' strength that falls on it: most of it where the music keeps a steady beat,
+// little more than chance where it is played freely.
+public sealed record BeatGrid(double step, double offset, double onGrid)
 {
     public const double ShortestStep = 0.15;
-    public const double LongestStep = 0.45;
+    // Eighth notes at 65 beats a minute: a longer step would as often be the quarter note of a common tempo.
+    public const double LongestStep = 0.462;
+    // An onset this close to a step (as a share of the step, and in seconds) falls on it.
+    private const double OnStep = 0.1, OnStepSeconds = 0.025;
     private const double Resolution = 0.00005;
     // A step whose fit comes this close to the best fit is taken over a shorter one: a grid twice as
     // fine always fits onsets that lie on a grid, so the coarsest grid that fits well is the real one.
@@ -17,7 +22,7 @@ public sealed record BeatGrid(double step, double offset)
 
     public static BeatGrid Estimate(IReadOnlyList<Onset> onsets)
     {
-        if (onsets.Count < 2) return new BeatGrid(LongestStep / 2, 0);
+        if (onsets.Count < 2) return new BeatGrid(LongestStep / 2, 0, 0);
         int count = (int)((LongestStep - ShortestStep) / Resolution) + 1;
         var fits = new double[count];
         var phases = new double[count];
@@ -25,8 +30,19 @@ public sealed record BeatGrid(double step, double offset)
         double best = fits.Max();
         int chosen = Array.FindLastIndex(fits, f => f >= CloseFit * best);
         double step = ShortestStep + chosen * Resolution;
-        var grid = new BeatGrid(step, phases[chosen] / (2 * Math.PI) * step);
-        return Straighten(onsets, Straighten(onsets, grid));
+        var grid = Straighten(onsets, Straighten(onsets, new BeatGrid(step, phases[chosen] / (2 * Math.PI) * step, 0)));
+        return grid with { onGrid = OnGrid(onsets, grid) };
+    }
+
+    private static double OnGrid(IReadOnlyList<Onset> onsets, BeatGrid grid)
+    {
+        double near = Math.Min(OnStep * grid.step, OnStepSeconds), on = 0, total = 0;
+        foreach (var onset in onsets)
+        {
+            total += onset.strength;
+            if (Math.Abs(grid.Nearest(onset.time) - onset.time) <= near) on += onset.strength;
+        }
+        return on / total;
     }
 
     // The search only finds the step to within its resolution, which over hundreds of steps adds up
@@ -45,7 +61,7 @@ public sealed record BeatGrid(double step, double offset)
         double spread = n * skk - sk * sk;
         if (spread <= 0) return grid;
         double step = (n * skt - sk * st) / spread;
-        return step > 0 ? new BeatGrid(step, (st - step * sk) / n) : grid;
+        return step > 0 ? grid with { step = step, offset = (st - step * sk) / n } : grid;
     }
 
     // How well the onsets line up on a grid of this step (their strength-weighted phase coherence, 0..1)

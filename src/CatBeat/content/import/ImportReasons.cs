@@ -14,4 +14,5 @@ public static class ImportReasons
     public const TextKey TooLong = TextKey.SongFileTooLong;
     public const TextKey TooShort = TextKey.SongFileTooShort;
     public const TextKey NotStored = TextKey.SongFileNotStored;
+    public const TextKey NoMusicHeard = TextKey.SongFileNoMusicHeard;
 }

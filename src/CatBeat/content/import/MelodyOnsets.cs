@@ -18,9 +18,10 @@ public static class MelodyOnsets
     private const float SoundsOnFrom = 0.5f, SoundsOnTo = 1.2f, StandsAbove = 1.5f;
 
     public static List<MelodyNote> Pick(IEnumerable<Onset> onsets, PitchTracker pitch) =>
-        onsets.Select(o => (onset: o, heard: pitch.Listen(o.time)))
-            .Where(h => (h.onset.strength >= StrongOnset ? Starts(h.heard) : ClearlyStarts(h.heard)) && !UnderHigher(h.heard))
+        onsets.Select(o => (onset: o, heard: pitch.Listen(o.time))).Where(h => Starts(h.onset, h.heard))
             .Select(h => new MelodyNote(h.onset.time, h.onset.strength, h.heard.octaves)).ToList();
+
+    public static bool Starts(Onset onset, MelodyPitch heard) => (onset.strength >= StrongOnset ? Starts(heard) : ClearlyStarts(heard)) && !UnderHigher(heard);
 
     private static bool Starts(MelodyPitch heard) => heard.newShare >= NewShare || heard.rise >= StruckAgain;
 

@@ -7,7 +7,7 @@ public static class OnsetPicker
     private const int AverageFrames = 50;
     private const float AboveAverage = 1.3f;
 
-    public static List<Onset> Pick(float[] flux, Spectrogram spectrogram)
+    public static List<Onset> Pick(float[] flux)
     {
         var sums = Prefix(flux);
         float floor = 0.05f * flux.DefaultIfEmpty(0f).Max();
@@ -18,7 +18,7 @@ public static class OnsetPicker
             int from = Math.Max(0, f - AverageFrames), to = Math.Min(flux.Length, f + AverageFrames);
             float average = (float)((sums[to] - sums[from]) / (to - from));
             if (flux[f] < AboveAverage * average || flux[f] < floor) continue;
-            onsets.Add(new Onset(spectrogram.FrameSeconds(f + Parabola.PeakOffset(flux[f - 1], flux[f], flux[f + 1])), flux[f] / Math.Max(average, 1e-6f)));
+            onsets.Add(new Onset(Spectrogram.FrameSeconds(f + Parabola.PeakOffset(flux[f - 1], flux[f], flux[f + 1])), flux[f] / Math.Max(average, 1e-6f)));
         }
         return onsets;
     }

@@ -9,15 +9,14 @@ public static class OnsetStrength
     public static float[] Flux(Spectrogram spectrogram)
     {
         var flux = new float[spectrogram.frames];
-        var previous = new float[spectrogram.bins];
-        var current = new float[spectrogram.bins];
+        float[] previous = new float[Spectrogram.bins], current = new float[Spectrogram.bins];
         for (int f = 0; f < spectrogram.frames; f++)
         {
-            var row = spectrogram.Frame(f);
+            spectrogram.Spectrum(f, current);
             float sum = 0f;
-            for (int b = 0; b < row.Length; b++)
+            for (int b = 0; b < current.Length; b++)
             {
-                current[b] = MathF.Log(1f + Compression * row[b]);
+                current[b] = MathF.Log(1f + Compression * current[b]);
                 if (f > 0) sum += Math.Max(0f, current[b] - previous[b]);
             }
             flux[f] = sum;

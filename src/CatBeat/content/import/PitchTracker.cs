@@ -23,7 +23,7 @@ public sealed class PitchTracker
 
     public PitchTracker(Spectrogram spectrogram)
     {
-        (_spectrogram, _sampleRate) = (spectrogram, spectrogram.sampleRate);
+        (_spectrogram, _sampleRate) = (spectrogram, AnalysisSignal.SampleRate);
         _size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)AnalysisSignal.Samples(WindowSeconds));
         (_low, _high) = ((int)Math.Ceiling(LowHertz * _size / _sampleRate), (int)(HighHertz * _size / _sampleRate));
         _window = Spectrogram.Hann(_size);
@@ -49,7 +49,7 @@ public sealed class PitchTracker
 
     private float Rise(double time, double hertz)
     {
-        int onset = _spectrogram.FrameAt(time);
+        int onset = Spectrogram.FrameAt(time);
         float after = 0f, before = float.MaxValue;
         for (int f = onset; f <= onset + FramesAfter; f++) after = Math.Max(after, _spectrogram.Partials(f, hertz));
         for (int f = onset - FramesBefore; f < onset; f++) before = Math.Min(before, _spectrogram.Partials(f, hertz));

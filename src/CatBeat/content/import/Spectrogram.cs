@@ -4,62 +4,64 @@ using NWaves.Transforms;
 namespace CatBeat.Content.Import;
 
 // The short-time spectrum of a song's analysis signal: Hann-windowed frames of about 23 ms every 10 ms,
-// magnitudes of the bins up to a few kilohertz, where melodies and their onsets live. NWaves' real
-// transform does it about ten times faster than FftSharp's complex one (0.11 s against 1.2 s for a
-// two-minute song).
+// magnitudes of the bins up to a few kilohertz, where melodies and their onsets live. A frame is
+// transformed when it is asked for and not kept: a long song's whole spectrum would take tens of
+// megabytes, while the analysis reads each frame once in order and a handful again around each onset.
+// NWaves' real transform does it about ten times faster than FftSharp's complex one.
 public sealed class Spectrogram
 {
     public const double HopSeconds = 0.01;
     private const double WindowSeconds = 0.023;
     private const double TopHertz = 5000;
 
-    private readonly float[] _magnitudes;
+    public static readonly int size = (int)BitOperations.RoundUpToPowerOf2((uint)AnalysisSignal.Samples(WindowSeconds));
+    // A hop is 220.5 samples: frames start at the nearest sample to each 10 ms.
+    private const double Hop = HopSeconds * AnalysisSignal.SampleRate;
+    public static readonly int bins = Math.Min(size / 2, (int)(TopHertz * size / AnalysisSignal.SampleRate) + 1);
+
+    private readonly float[] _window = Hann(size);
+    private readonly RealFft _fft = new(size);
+    private readonly float[] _frame = new float[size], _real = new float[size / 2 + 1], _imaginary = new float[size / 2 + 1], _row = new float[bins];
 
     public Spectrogram(float[] signal)
     {
-        sampleRate = AnalysisSignal.SampleRate;
-        size = (int)BitOperations.RoundUpToPowerOf2((uint)AnalysisSignal.Samples(WindowSeconds));
-        bins = Math.Min(size / 2, (int)(TopHertz * size / sampleRate) + 1);
         mono = signal;
-        hopSamples = AnalysisSignal.Samples(HopSeconds);
-        frames = Math.Max(0, (mono.Length - size) / hopSamples + 1);
-        _magnitudes = new float[frames * bins];
-        Transform(mono, hopSamples);
+        frames = signal.Length < size ? 0 : (int)((signal.Length - size) / Hop) + 1;
     }
 
     public float[] mono { get; }
 
     public int frames { get; }
 
-    public int bins { get; }
-
-    public int size { get; }
-
-    public int sampleRate { get; }
-
-    public int hopSamples { get; }
-
-    public ReadOnlySpan<float> Frame(int frame) => _magnitudes.AsSpan(frame * bins, bins);
-
     // The time a frame stands for: its window's middle.
-    public double FrameSeconds(double frame) => (frame * hopSamples + size / 2.0) / sampleRate;
+    public static double FrameSeconds(double frame) => AnalysisSignal.Seconds(frame * Hop + size / 2.0);
 
     // The frame whose window's middle lies nearest the time.
-    public int FrameAt(double seconds) => (int)Math.Round((seconds * sampleRate - size / 2.0) / hopSamples);
+    public static int FrameAt(double seconds) => (int)Math.Round((seconds * AnalysisSignal.SampleRate - size / 2.0) / Hop);
+
+    public static int FrameStart(int frame) => (int)Math.Round(frame * Hop);
+
+    public void Spectrum(int frame, float[] magnitudes)
+    {
+        int start = FrameStart(frame);
+        for (int i = 0; i < size; i++) _frame[i] = mono[start + i] * _window[i];
+        _fft.Direct(_frame, _real, _imaginary);
+        for (int b = 0; b < bins; b++) magnitudes[b] = MathF.Sqrt(_real[b] * _real[b] + _imaginary[b] * _imaginary[b]);
+    }
 
     // How loud a pitch's partials are in a frame (silence outside the song). The short frames' bins are
     // wide, so each partial is read from the loudest of the bins around it.
     public float Partials(int frame, double hertz)
     {
         if (frame < 0 || frame >= frames) return 0f;
-        var row = Frame(frame);
-        double bin = hertz * size / sampleRate;
+        Spectrum(frame, _row);
+        double bin = hertz * size / AnalysisSignal.SampleRate;
         float sum = 0f;
         for (int h = 1; h <= Harmonics.Partials; h++)
         {
             int b = (int)Math.Round(h * bin);
-            if (b + 1 >= row.Length) break;
-            sum += Math.Max(row[b], Math.Max(row[b - 1], row[b + 1])) / h;
+            if (b + 1 >= _row.Length) break;
+            sum += Math.Max(_row[b], Math.Max(_row[b - 1], _row[b + 1])) / h;
         }
         return sum;
     }
@@ -69,19 +71,5 @@ public sealed class Spectrogram
         var window = new float[length];
         for (int i = 0; i < length; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (length - 1));
         return window;
-    }
-
-    private void Transform(float[] mono, int hop)
-    {
-        var window = Hann(size);
-        var fft = new RealFft(size);
-        float[] frame = new float[size], real = new float[size / 2 + 1], imaginary = new float[size / 2 + 1];
-        for (int f = 0; f < frames; f++)
-        {
-            for (int i = 0; i < size; i++) frame[i] = mono[f * hop + i] * window[i];
-            fft.Direct(frame, real, imaginary);
-            var row = _magnitudes.AsSpan(f * bins, bins);
-            for (int b = 0; b < bins; b++) row[b] = MathF.Sqrt(real[b] * real[b] + imaginary[b] * imaginary[b]);
-        }
     }
 }

@@ -25,7 +25,7 @@ public sealed class MelodyOnsetsTests
     private static double[] MelodyNotes(float[] samples)
     {
         var spectrogram = new Spectrogram(AnalysisSignal.Of(new DecodedSong(samples, Rate, 1, null)));
-        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram), spectrogram);
+        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram));
         return MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram)).Select(n => n.time).ToArray();
     }
 
