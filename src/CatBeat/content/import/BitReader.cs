@@ -76,9 +76,10 @@ public sealed class BitReader
     /// <summary>The byte this many bytes past the (byte-aligned) position, or -1 past the stream's end.</summary>
     public int Peek(int ahead)
     {
-        long bit = (_bit + 7 & ~7L) + ahead * 8L;
-        if (!TryHold(bit + 8 - _bit)) return -1;
-        return _bytes[bit >> 3];
+        long from = (_bit + 7 & ~7L) - _bit + ahead * 8L;
+        // Holding it may move the window, and the position within it.
+        if (!TryHold(from + 8)) return -1;
+        return _bytes[(_bit + from) >> 3];
     }
 
     public void Seek(long bytePosition)

@@ -20,7 +20,9 @@ public sealed record ListenedSong(float[] signal, int sampleRate, int channels, 
     public static ListenedSong Read(Stream file, CancellationToken cancel = default)
     {
         using var song = SongDecoder.Open(file, leaveOpen: true);
-        var resampler = new MonoResampler(song.sampleRate, song.channels);
+        // A damaged header may claim any length up to the longest song: no file holds more frames than
+        // it has bits, so a claim past that sizes nothing.
+        var resampler = new MonoResampler(song.sampleRate, song.channels, Math.Min(song.frames ?? 0, file.Length * 8));
         long? kept = song.frames * song.channels;
         var samples = kept <= LargestKeptSamples ? new short[kept.Value] : null;
         var block = new float[SongReader.BlockLength];

@@ -22,6 +22,9 @@ public sealed class MonoResampler
     private readonly int _channels, _up, _down, _phases, _taps, _before;
     private readonly float[] _table;
     private readonly List<float[]> _chunks = [];
+    // The output, sized from the length the file's header tells, so a song's signal is never held twice
+    // over as chunks and their join; what comes beyond it goes to chunks.
+    private float[] _head = [];
     private float[] _input = new float[ChunkLength];
     // The absolute index of _input[0] (the first outputs reach before the song: silence) and how many
     // input samples it holds; then a frame cut across two pushes.
@@ -32,7 +35,8 @@ public sealed class MonoResampler
     private long _produced;
     private bool _finished;
 
-    public MonoResampler(int sourceRate, int channels)
+    /// <summary>A resampler for input of this rate and channel count, and of about <paramref name="expectedFrames"/> frames when told.</summary>
+    public MonoResampler(int sourceRate, int channels, long expectedFrames = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sourceRate);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
@@ -47,6 +51,7 @@ public sealed class MonoResampler
         _table = Table(sourceRate, CutoffShare * lowerRate, HalfWidthSamples / lowerRate);
         _partialFrame = new float[channels];
         (_inputStart, _inputCount) = (-_before, _before);
+        if (expectedFrames > 0) _head = new float[(expectedFrames * _up + _down - 1) / _down];
     }
 
     public void Push(ReadOnlySpan<float> interleaved)
@@ -79,11 +84,13 @@ public sealed class MonoResampler
         _input.AsSpan(_inputCount, _taps).Clear();
         _inputCount += _taps;
         Produce(length);
+        if (length == _head.Length) return _head;
         var signal = new float[length];
+        _head.AsSpan(0, (int)Math.Min(_head.Length, length)).CopyTo(signal);
         for (int i = 0; i < _chunks.Count; i++)
         {
-            int start = i * ChunkLength;
-            _chunks[i].AsSpan(0, (int)Math.Min(ChunkLength, length - start)).CopyTo(signal.AsSpan(start));
+            long start = _head.Length + (long)i * ChunkLength;
+            _chunks[i].AsSpan(0, (int)Math.Min(ChunkLength, length - start)).CopyTo(signal.AsSpan((int)start));
             _chunks[i] = [];
         }
         return signal;
@@ -133,7 +140,12 @@ public sealed class MonoResampler
 
     private void Emit(float value)
     {
-        int index = (int)(_produced % ChunkLength);
+        if (_produced < _head.Length)
+        {
+            _head[_produced++] = value;
+            return;
+        }
+        int index = (int)((_produced - _head.Length) % ChunkLength);
         if (index == 0) _chunks.Add(new float[ChunkLength]);
         _chunks[^1][index] = value;
         _produced++;
