@@ -37,14 +37,14 @@ public sealed class BuiltInSongChartTests(ContentFixture fixture)
     public void The_notes_fall_where_the_built_in_charts_put_theirs(int song, double precision, double recall) =>
         AssertAgreement(song, Charted(song), precision, recall);
 
-    // Players bring encoded songs: the encoders blur the onsets a little and MP3 shifts the start.
-    // Measured within 50 ms, MP3: precision 0.964, 0.956, 0.963, 1.000 and recall 0.957, 0.978, 0.955,
-    // 0.995; OGG: precision 0.964, 0.956, 0.963, 1.000 and recall 0.957, 0.970, 0.941, 0.995.
+    // Players bring encoded songs: the encoders blur the onsets a little, and an MP3 without an encoder
+    // tag (as sox writes them) sounds 25 ms late, as every player plays it. Measured within 50 ms, MP3:
+    // precision 0.971, 0.956, 0.959, 0.985 and recall 0.957, 0.978, 0.950, 0.980; OGG: precision 0.964, 0.956, 0.963, 1.000 and recall 0.957, 0.970, 0.941, 0.995.
     [SkippableTheory]
     [InlineData(0, "mp3", 0.96, 0.95)]
     [InlineData(1, "mp3", 0.95, 0.97)]
-    [InlineData(2, "mp3", 0.96, 0.95)]
-    [InlineData(3, "mp3", 0.99, 0.99)]
+    [InlineData(2, "mp3", 0.95, 0.945)]
+    [InlineData(3, "mp3", 0.98, 0.975)]
     [InlineData(0, "ogg", 0.96, 0.95)]
     [InlineData(1, "ogg", 0.95, 0.97)]
     [InlineData(2, "ogg", 0.96, 0.94)]
