@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace CatBeat.Content.Import;
@@ -67,8 +68,24 @@ public sealed class BitReader
 
     public int ReadRice(int parameter)
     {
-        long folded = ((long)ReadUnary() << parameter) | Read(parameter);
+        long folded = TryShortRice(parameter, out long quick) ? quick : ((long)ReadUnary() << parameter) | Read(parameter);
         return (int)(folded >> 1) ^ -(int)(folded & 1);
+    }
+
+    // Nearly every residual is a short code within the next eight bytes: read from them at once, it
+    // costs a fraction of reading its zeros and its low bits apart, which a song has tens of millions of.
+    private bool TryShortRice(int parameter, out long folded)
+    {
+        folded = 0;
+        int at = (int)(_bit >> 3), skip = (int)(_bit & 7);
+        if (at + 8 > _count) return false;
+        ulong word = BinaryPrimitives.ReadUInt64BigEndian(_bytes.AsSpan(at)) << skip;
+        int zeros = BitOperations.LeadingZeroCount(word);
+        if (word == 0 || zeros + 1 + parameter > 64 - skip) return false;
+        ulong low = parameter == 0 ? 0 : word << (zeros + 1) >> (64 - parameter);
+        _bit += zeros + 1 + parameter;
+        folded = (long)zeros << parameter | (long)low;
+        return true;
     }
 
     public void AlignToByte() => _bit = (_bit + 7) & ~7L;

@@ -31,4 +31,32 @@ public sealed class BitReaderTests
         Assert.Equal(0b011_1111_1100_0000_0010u, reader.Read(19));
         Assert.Equal(ImportReasons.Damaged, Assert.Throws<SongImportException>(() => reader.Read(8)).reason);
     }
+
+    // Rice codes as FLAC writes its residuals: zigzag-folded, the high part in unary, then the low bits.
+    private static byte[] Rice(IEnumerable<(int value, int parameter)> codes)
+    {
+        var bits = new List<bool>();
+        foreach (var (value, parameter) in codes)
+        {
+            long folded = value >= 0 ? 2L * value : -2L * value - 1;
+            for (long zeros = folded >> parameter; zeros > 0; zeros--) bits.Add(false);
+            bits.Add(true);
+            for (int b = parameter - 1; b >= 0; b--) bits.Add((folded >> b & 1) == 1);
+        }
+        var bytes = new byte[(bits.Count + 7) / 8];
+        for (int i = 0; i < bits.Count; i++) if (bits[i]) bytes[i / 8] |= (byte)(0x80 >> (i % 8));
+        return bytes;
+    }
+
+    [Fact]
+    public void Rice_codes_short_and_long_read_back_their_values_all_through_a_long_stream()
+    {
+        var codes = Enumerable.Range(0, 120_000)
+            .Select(i => (value: i % 97 == 0 ? (i % 2 == 0 ? 3000 : -2999) : (i * 7919 % 41) - 20, parameter: i % 5))
+            .ToArray();
+        var reader = new BitReader(new MemoryStream(Rice(codes)));
+
+        for (int i = 0; i < codes.Length; i++)
+            if (reader.ReadRice(codes[i].parameter) != codes[i].value) Assert.Fail($"code {i} read wrong");
+    }
 }
