@@ -10,6 +10,7 @@ public sealed class OggDecoder : ISongStream
 
     private OggDecoder(Stream stream)
     {
+        OggPages.Check(stream);
         stream.Position = 0;
         _reader = new VorbisReader(stream, closeOnDispose: false);
         title = TagText.Clean(_reader.Tags.Title ?? "");
