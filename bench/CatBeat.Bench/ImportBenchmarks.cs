@@ -24,7 +24,12 @@ public class ImportBenchmarks
         FourMinuteSong.Write(_file);
         _song = Listen();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-        if (stored > 0) StoredLibrary.Fill(_data, _file, stored);
+        if (stored == 0) return;
+        // The shelf holds other songs: the one imported here must come in anew each run.
+        string other = Path.Combine(Path.GetTempPath(), "catbeat-bench-stored.wav");
+        FourMinuteSong.Write(other, song: 1);
+        StoredLibrary.Fill(_data, other, stored);
+        File.Delete(other);
     }
 
     [GlobalCleanup]

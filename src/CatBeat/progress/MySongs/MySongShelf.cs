@@ -59,11 +59,18 @@ public static class MySongShelf
         return new ImportedSong(new MySong(record, ChartJsonReader.Decode(chart), Path.Combine(folder, record.audio)), listened.samples);
     }
 
-    /// <summary>The hash an entry's folder is named by, read through the file from its start.</summary>
+    /// <summary>The hash an entry's folder is named by, read through the file from its start; a file that fails to read is unreadable.</summary>
     public static string Hash(Stream audio)
     {
-        audio.Position = 0;
-        return Sha256.HexOf(audio);
+        try
+        {
+            audio.Position = 0;
+            return Sha256.HexOf(audio);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SongImportException(ImportReasons.Unreadable);
+        }
     }
 
     /// <summary>The imported songs in the order they came; a damaged entry is skipped with a log line.</summary>
