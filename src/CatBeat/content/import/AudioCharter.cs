@@ -28,12 +28,12 @@ public static class AudioCharter
     // The chart of a song from its analysis signal; the final marker stands at the song's own length.
     public static Chart Chart(float[] signal, double lengthSeconds, int songNumber)
     {
-        var spectrogram = new Spectrogram(signal);
-        var loudness = new Loudness(signal, spectrogram.frames);
+        var loudness = new Loudness(signal);
         if (!loudness.anyHeard) throw new SongImportException(ImportReasons.NoMusicHeard);
+        var spectrogram = new Spectrogram(signal, loudness.gain);
         var pitch = new PitchTracker(spectrogram);
-        var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram)).Where(o => loudness.HeardAt(o.time))
-            .Select(o => (onset: o, heard: pitch.Listen(o.time))).ToList();
+        var flux = OnsetStrength.Flux(spectrogram);
+        var onsets = Heard(OnsetPicker.Pick(flux), loudness, pitch);
         // Every onset keeps time, drums most of all; the melody's become notes first.
         var grid = BeatGrid.Estimate([.. onsets.Select(o => o.onset)]);
         bool steady = grid.onGrid >= SteadyBeat;
@@ -43,10 +43,15 @@ public static class AudioCharter
         // Thinned from the song's start, so the notes keep the pace the melody sets from its first note.
         var picked = Thin(Snap(melody, grid, steady), gap, grid).Where(n => n.time >= first && n.time < last).ToList();
         var others = Snap(onsets.Select(Note).Where(n => n.time >= first && n.time < last).ToList(), grid, steady);
+        var soft = Heard(OnsetPicker.Pick(flux, OnsetPicker.Soft), loudness, pitch).Select(Note).Where(n => n.time >= first && n.time < last).ToList();
         var filled = ChartFill.Fill(picked, steady ? [.. others.Where(n => grid.Holds(n.time))] : others, gap, loudness, first, last);
         if (steady) filled = ChartFill.Fill(filled, others, gap, loudness, first, last);
+        filled = ChartFill.Fill(filled, Snap(soft, grid, steady), gap, loudness, first, last);
         return new Chart(songNumber, (float)lengthSeconds * ChartTable.FallSpeed, Place(filled), (float)lengthSeconds, grid.step);
     }
+
+    private static List<(Onset onset, MelodyPitch heard)> Heard(List<Onset> onsets, Loudness loudness, PitchTracker pitch) =>
+        [.. onsets.Where(o => loudness.HeardAt(o.time)).Select(o => (o, pitch.Listen(o.time)))];
 
     private static MelodyNote Note((Onset onset, MelodyPitch heard) o) => new(o.onset.time, o.onset.strength, o.heard.octaves);
 

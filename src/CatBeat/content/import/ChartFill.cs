@@ -19,8 +19,10 @@ public static class ChartFill
     {
         var times = new SortedSet<double>(notes.Select(n => n.time));
         var kept = new List<MelodyNote>(notes);
-        var order = onsets.Where(o => o.strength >= Distinct).OrderByDescending(o => o.strength).ThenBy(o => o.time).ToList();
+        var order = onsets.OrderByDescending(o => o.strength).ThenBy(o => o.time).ToList();
+        // A long wait takes the onsets it has, soft ones too; the pace, only those that clearly stand out.
         FillWaits(times, kept, order, minimumGap, loudness, from, to);
+        order = [.. order.Where(o => o.strength >= Distinct)];
         int wanted = (int)(Pace * loudness.HeardSeconds(from, to));
         foreach (double spacing in Spacings.Append(minimumGap))
             foreach (var onset in order)

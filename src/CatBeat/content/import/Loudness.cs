@@ -15,8 +15,15 @@ public sealed class Loudness
     private readonly float[] _levels;
     private readonly float _floor;
 
-    public Loudness(float[] signal, int frames)
+    // The level of the song's loud parts, in dBFS.
+    private readonly float _loud;
+
+    // The level of the loud parts the analysis brings every song to: that of the built-in songs.
+    private const float Reference = -12.5f;
+
+    public Loudness(float[] signal)
     {
+        int frames = Spectrogram.FrameCount(signal.Length);
         _levels = new float[frames];
         int size = Spectrogram.size;
         for (int f = 0; f < frames; f++)
@@ -26,9 +33,12 @@ public sealed class Loudness
             foreach (float s in window) sum += s * (double)s;
             _levels[f] = (float)(10 * Math.Log10(sum / size + 1e-20));
         }
-        float loud = frames == 0 ? float.NegativeInfinity : _levels.Order().ElementAt((int)(LoudShare * (frames - 1)));
-        _floor = Math.Max(Quietest, loud - UnderLoud);
+        _loud = frames == 0 ? float.NegativeInfinity : _levels.Order().ElementAt((int)(LoudShare * (frames - 1)));
+        _floor = Math.Max(Quietest, _loud - UnderLoud);
     }
+
+    // What brings the song's loud parts to the reference level.
+    public float gain => MathF.Pow(10f, (Reference - _loud) / 20f);
 
     public bool anyHeard => _levels.Any(l => l > _floor);
 

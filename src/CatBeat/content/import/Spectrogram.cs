@@ -23,11 +23,18 @@ public sealed class Spectrogram
     private readonly RealFft _fft = new(size);
     private readonly float[] _frame = new float[size], _real = new float[size / 2 + 1], _imaginary = new float[size / 2 + 1], _row = new float[bins];
 
-    public Spectrogram(float[] signal)
+    private readonly float _gain;
+
+    // The gain brings the song to one loudness: the onset strength's compression weighs a quiet
+    // recording's sounds as a loud one's, so the same music gives the same onsets at any level.
+    public Spectrogram(float[] signal, float gain = 1f)
     {
         mono = signal;
-        frames = signal.Length < size ? 0 : (int)((signal.Length - size) / Hop) + 1;
+        frames = FrameCount(signal.Length);
+        _gain = gain;
     }
+
+    public static int FrameCount(int samples) => samples < size ? 0 : (int)((samples - size) / Hop) + 1;
 
     public float[] mono { get; }
 
@@ -46,7 +53,7 @@ public sealed class Spectrogram
         int start = FrameStart(frame);
         for (int i = 0; i < size; i++) _frame[i] = mono[start + i] * _window[i];
         _fft.Direct(_frame, _real, _imaginary);
-        for (int b = 0; b < bins; b++) magnitudes[b] = MathF.Sqrt(_real[b] * _real[b] + _imaginary[b] * _imaginary[b]);
+        for (int b = 0; b < bins; b++) magnitudes[b] = _gain * MathF.Sqrt(_real[b] * _real[b] + _imaginary[b] * _imaginary[b]);
     }
 
     // How loud a pitch's partials are in a frame (silence outside the song). The short frames' bins are

@@ -173,10 +173,13 @@ public sealed class SongFileBrowserTests : IDisposable
     [Theory]
     [InlineData("broken.mp3", TextKey.SongFileUnsupported)]
     [InlineData("short.wav", TextKey.SongFileTooShort)]
+    [InlineData("whisper.wav", TextKey.SongFileNoMusicHeard)]
     public void A_refused_file_shows_its_reason_in_the_game_language_and_adds_nothing(string name, TextKey reason)
     {
         string folder = Folder("refused");
         if (name == "short.wav") SongFiles.Melody(folder, name, seconds: 2.5);
+        // A melody at -66 dBFS: a recording of a quiet room, nothing a player would hear as music.
+        else if (name == "whisper.wav") SongFiles.Melody(folder, name, seconds: 6, loudness: 0.0005);
         else SongFiles.Text(folder, name, "not a song");
         var game = OnTheBrowser(folder);
 

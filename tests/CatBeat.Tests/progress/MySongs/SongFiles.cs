@@ -8,8 +8,8 @@ internal static class SongFiles
 {
     public const int Rate = 22050;
 
-    /// <summary>A melody of sine tones, a new note every half second, rising and falling; tagged with the title if one is given.</summary>
-    public static string Melody(string dir, string name, double seconds = 20, double pitch = 1, string? title = null)
+    /// <summary>A melody of sine tones, a new note every half second, rising and falling, its peaks at the loudness given; tagged with the title if one is given.</summary>
+    public static string Melody(string dir, string name, double seconds = 20, double pitch = 1, string? title = null, double loudness = 0.6)
     {
         int frames = (int)(seconds * Rate);
         var samples = new float[frames];
@@ -18,7 +18,7 @@ internal static class SongFiles
         {
             double t = i / (double)Rate, inNote = t % 0.5;
             double tone = scale[(int)(t / 0.5) % scale.Length] * pitch;
-            samples[i] = (float)(0.6 * Math.Exp(-6 * inNote) * Math.Sin(2 * Math.PI * tone * t));
+            samples[i] = (float)(loudness * Math.Exp(-6 * inNote) * Math.Sin(2 * Math.PI * tone * t));
         }
         var path = Path.Combine(dir, name);
         var wav = WavEncoder.Encode(new AudioClip(name, samples, channels: 1, frequency: Rate));
