@@ -34,7 +34,9 @@ public static class ChartFill
         return kept;
     }
 
-    // Each wait gets the onset in it that is strongest for how far it keeps from both ends, until no wait is left that an onset can break.
+    // Each wait is broken at the onset nearest its middle until no wait is left that an onset can break.
+    // In a quiet passage the onsets barely stand out, so which is strongest is left to chance (and to
+    // the encoder); where the wait lies is not.
     private static void FillWaits(SortedSet<double> times, List<MelodyNote> kept, List<MelodyNote> order, double minimumGap, Loudness loudness, double from, double to)
     {
         bool added = true;
@@ -45,11 +47,10 @@ public static class ChartFill
             for (int i = 1; i < edges.Length; i++)
             {
                 if (loudness.HeardSeconds(edges[i - 1], edges[i]) <= LongestWait) continue;
-                var best = order.Where(o => o.time > edges[i - 1] + minimumGap && o.time < edges[i] - minimumGap)
-                    .Select(o => (onset: o, score: o.strength * Math.Min(o.time - edges[i - 1], edges[i] - o.time)))
-                    .DefaultIfEmpty().MaxBy(c => c.score);
-                if (best.score <= 0) continue;
-                Add(times, kept, best.onset);
+                double middle = (edges[i - 1] + edges[i]) / 2;
+                var inside = order.Where(o => o.time > edges[i - 1] + minimumGap && o.time < edges[i] - minimumGap).ToList();
+                if (inside.Count == 0) continue;
+                Add(times, kept, inside.MinBy(o => Math.Abs(o.time - middle)));
                 added = true;
             }
         }

@@ -3,12 +3,13 @@ using CatBeat.Content.Charts;
 namespace CatBeat.Content.Import;
 
 // The lane each note wants from its pitch: lower than the song's middle pitch to the left, higher to
-// the right, as far out as it lies towards the edge of the song's range on its side (judged from the
-// middle run of pitches, so a few stray ones do not squeeze the rest). A melody that keeps to the low
-// end of its range still uses both sides.
+// the right. Most of it is how far out the pitch lies towards the edge of the song's range on its side
+// (judged from the middle run of pitches, so a few stray ones do not squeeze the rest), the rest its
+// rank among the song's pitches, so a melody that keeps near one pitch still spreads over the lanes.
 public static class PitchLanes
 {
     private const double LowShare = 0.05, HighShare = 0.95;
+    private const double RankShare = 0.3;
 
     public static int[] Of(double[] octaves)
     {
@@ -18,9 +19,23 @@ public static class PitchLanes
         return octaves.Select(o =>
         {
             double side = o < middle ? middle - low : high - middle;
-            return side <= 0 ? centre : Math.Clamp((int)Math.Round(centre + (o - middle) / side * centre), 0, last);
+            double range = side <= 0 ? 0 : Math.Clamp((o - middle) / side, -1, 1);
+            double rank = 2 * Rank(sorted, o) - 1;
+            return Math.Clamp((int)Math.Round(centre + ((1 - RankShare) * range + RankShare * rank) * centre), 0, last);
         }).ToArray();
     }
 
     private static double At(double[] sorted, double share) => sorted[(int)(share * (sorted.Length - 1))];
+
+    // The share of the pitches under this one, those equal to it counting half.
+    private static double Rank(double[] sorted, double value)
+    {
+        int below = 0, equal = 0;
+        foreach (double o in sorted)
+        {
+            if (o < value) below++;
+            else if (o == value) equal++;
+        }
+        return (below + 0.5 * equal) / sorted.Length;
+    }
 }
