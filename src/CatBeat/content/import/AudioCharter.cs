@@ -41,14 +41,24 @@ public static class AudioCharter
         double first = FirstNoteSeconds, last = lengthSeconds - grid.step;
         var melody = onsets.Where(o => MelodyOnsets.Starts(o.onset, o.heard)).Select(Note).ToList();
         // Thinned from the song's start, so the notes keep the pace the melody sets from its first note.
-        var picked = Thin(Snap(melody, grid, steady), gap, grid).Where(n => n.time >= first && n.time < last).ToList();
-        var others = Snap(onsets.Select(Note).Where(n => n.time >= first && n.time < last).ToList(), grid, steady);
-        var soft = Heard(OnsetPicker.Pick(flux, OnsetPicker.Soft), loudness, pitch).Select(Note).Where(n => n.time >= first && n.time < last).ToList();
-        var filled = ChartFill.Fill(picked, steady ? [.. others.Where(n => grid.Holds(n.time))] : others, gap, loudness, first, last);
-        if (steady) filled = ChartFill.Fill(filled, others, gap, loudness, first, last);
-        filled = ChartFill.Fill(filled, Snap(soft, grid, steady), gap, loudness, first, last);
-        return new Chart(songNumber, (float)lengthSeconds * ChartTable.FallSpeed, Place(filled), (float)lengthSeconds, grid.step);
+        var notes = Within(Thin(Snap(melody, grid, steady), gap, grid), first, last);
+        var soft = Heard(OnsetPicker.Pick(flux, OnsetPicker.Soft), loudness, pitch);
+        foreach (var candidates in FillOrder(onsets, soft, grid, steady))
+            notes = ChartFill.Fill(notes, Within(Snap(candidates, grid, steady), first, last), gap, loudness, first, last);
+        return new Chart(songNumber, (float)lengthSeconds * ChartTable.FallSpeed, Place(notes), (float)lengthSeconds, grid.step);
     }
+
+    // On a steady beat the onsets that snap to the grid fill in first, then the others; the soft onsets of quiet
+    // passages last, where nothing louder is left.
+    private static IEnumerable<List<MelodyNote>> FillOrder(List<(Onset onset, MelodyPitch heard)> onsets, List<(Onset onset, MelodyPitch heard)> soft, BeatGrid grid, bool steady)
+    {
+        var all = onsets.Select(Note).ToList();
+        if (steady) yield return [.. all.Where(n => Math.Abs(grid.Nearest(n.time) - n.time) <= SnapReach(grid))];
+        yield return all;
+        yield return [.. soft.Select(Note)];
+    }
+
+    private static List<MelodyNote> Within(List<MelodyNote> notes, double first, double last) => [.. notes.Where(n => n.time >= first && n.time < last)];
 
     private static List<(Onset onset, MelodyPitch heard)> Heard(List<Onset> onsets, Loudness loudness, PitchTracker pitch) =>
         [.. onsets.Where(o => loudness.HeardAt(o.time)).Select(o => (o, pitch.Listen(o.time)))];
@@ -57,8 +67,10 @@ public static class AudioCharter
 
     private static int MinimumSteps(BeatGrid grid) => Math.Max(1, (int)Math.Ceiling(MinimumGap / grid.step - 1e-9));
 
+    private static double SnapReach(BeatGrid grid) => Math.Min(Agreement * grid.step, FurthestSnap);
+
     private static List<MelodyNote> Snap(List<MelodyNote> notes, BeatGrid grid, bool steady) =>
-        notes.Select(n => steady && Math.Abs(grid.Nearest(n.time) - n.time) <= Math.Min(Agreement * grid.step, FurthestSnap) ? n with { time = grid.Nearest(n.time) } : n).ToList();
+        notes.Select(n => steady && Math.Abs(grid.Nearest(n.time) - n.time) <= SnapReach(grid) ? n with { time = grid.Nearest(n.time) } : n).ToList();
 
     // As the built-in charts pick their notes: in time order, each kept when it comes the gap after the
     // last. Notes on the grid go first; those off it then fill what room is left, the strongest first.

@@ -17,10 +17,6 @@ public static class MelodyOnsets
     // is struck anew or belongs to the new note); a new note half as loud again stands above it.
     private const float SoundsOnFrom = 0.5f, SoundsOnTo = 1.2f, StandsAbove = 1.5f;
 
-    public static List<MelodyNote> Pick(IEnumerable<Onset> onsets, PitchTracker pitch) =>
-        onsets.Select(o => (onset: o, heard: pitch.Listen(o.time))).Where(h => Starts(h.onset, h.heard))
-            .Select(h => new MelodyNote(h.onset.time, h.onset.strength, h.heard.octaves)).ToList();
-
     public static bool Starts(Onset onset, MelodyPitch heard) => (onset.strength >= StrongOnset ? Starts(heard) : ClearlyStarts(heard)) && !UnderHigher(heard);
 
     private static bool Starts(MelodyPitch heard) => heard.newShare >= NewShare || heard.rise >= StruckAgain;

@@ -26,7 +26,8 @@ public sealed class MelodyOnsetsTests
     {
         var spectrogram = new Spectrogram(AnalysisSignal.Of(new DecodedSong(samples, Rate, 1, null)));
         var onsets = OnsetPicker.Pick(OnsetStrength.Flux(spectrogram));
-        return MelodyOnsets.Pick(onsets, new PitchTracker(spectrogram)).Select(n => n.time).ToArray();
+        var pitch = new PitchTracker(spectrogram);
+        return onsets.Where(o => MelodyOnsets.Starts(o, pitch.Listen(o.time))).Select(o => o.time).ToArray();
     }
 
     private static void AssertNotesAt(double[] expected, double[] times)
