@@ -32,8 +32,7 @@ public static class AudioCharter
         if (!loudness.anyHeard) throw new SongImportException(ImportReasons.NoMusicHeard);
         var spectrogram = new Spectrogram(signal, loudness.gain);
         var pitch = new PitchTracker(spectrogram);
-        var flux = OnsetStrength.Flux(spectrogram);
-        var onsets = Heard(OnsetPicker.Pick(flux), loudness, pitch);
+        var onsets = Heard(OnsetPicker.Pick(OnsetStrength.Flux(spectrogram)), loudness, pitch);
         // Every onset keeps time, drums most of all; the melody's become notes first.
         var grid = BeatGrid.Estimate([.. onsets.Select(o => o.onset)]);
         bool steady = grid.onGrid >= SteadyBeat;
@@ -42,20 +41,17 @@ public static class AudioCharter
         var melody = onsets.Where(o => MelodyOnsets.Starts(o.onset, o.heard)).Select(Note).ToList();
         // Thinned from the song's start, so the notes keep the pace the melody sets from its first note.
         var notes = Within(Thin(Snap(melody, grid, steady), gap, grid), first, last);
-        var soft = Heard(OnsetPicker.Pick(flux, OnsetPicker.Soft), loudness, pitch);
-        foreach (var candidates in FillOrder(onsets, soft, grid, steady))
+        foreach (var candidates in FillOrder(onsets, grid, steady))
             notes = ChartFill.Fill(notes, Within(Snap(candidates, grid, steady), first, last), gap, loudness, first, last);
         return new Chart(songNumber, (float)lengthSeconds * ChartTable.FallSpeed, Place(notes), (float)lengthSeconds, grid.step);
     }
 
-    // On a steady beat the onsets that snap to the grid fill in first, then the others; the soft onsets of quiet
-    // passages last, where nothing louder is left.
-    private static IEnumerable<List<MelodyNote>> FillOrder(List<(Onset onset, MelodyPitch heard)> onsets, List<(Onset onset, MelodyPitch heard)> soft, BeatGrid grid, bool steady)
+    // On a steady beat the onsets that snap to the grid fill in first, then the others.
+    private static IEnumerable<List<MelodyNote>> FillOrder(List<(Onset onset, MelodyPitch heard)> onsets, BeatGrid grid, bool steady)
     {
         var all = onsets.Select(Note).ToList();
         if (steady) yield return [.. all.Where(n => Math.Abs(grid.Nearest(n.time) - n.time) <= SnapReach(grid))];
         yield return all;
-        yield return [.. soft.Select(Note)];
     }
 
     private static List<MelodyNote> Within(List<MelodyNote> notes, double first, double last) => [.. notes.Where(n => n.time >= first && n.time < last)];

@@ -20,7 +20,7 @@ public static class ChartFill
         var times = new SortedSet<double>(notes.Select(n => n.time));
         var kept = new List<MelodyNote>(notes);
         var order = onsets.OrderByDescending(o => o.strength).ThenBy(o => o.time).ToList();
-        // A long wait takes the onsets it has, soft ones too; the pace, only those that clearly stand out.
+        // A long wait takes the onsets it has, however soft; the pace, only those that clearly stand out.
         FillWaits(times, kept, order, minimumGap, loudness, from, to);
         order = [.. order.Where(o => o.strength >= Distinct)];
         int wanted = (int)(Pace * loudness.HeardSeconds(from, to));

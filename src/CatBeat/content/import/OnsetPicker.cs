@@ -6,14 +6,11 @@ public static class OnsetPicker
     private const int Neighbourhood = 3;
     private const int AverageFrames = 50;
     private const float AboveAverage = 1.3f;
-    // Onsets this far under the song's strongest are left out: they are the soft ones of a quiet
-    // passage, which only fill a wait that nothing louder breaks, or a decay's ripples.
-    public const float Clear = 0.05f, Soft = 0.01f;
 
-    public static List<Onset> Pick(float[] flux, float floorShare = Clear)
+    public static List<Onset> Pick(float[] flux)
     {
         var sums = Prefix(flux);
-        float floor = floorShare * flux.DefaultIfEmpty(0f).Max();
+        float floor = 0.05f * flux.DefaultIfEmpty(0f).Max();
         var onsets = new List<Onset>();
         for (int f = Neighbourhood; f + Neighbourhood < flux.Length; f++)
         {
