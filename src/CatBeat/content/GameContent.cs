@@ -58,13 +58,16 @@ public sealed class GameContent
         var songCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "songs");
         var songs = scores.Select(score => new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
             () => AudioClip.ToPcm16(SongRenderer.Render(score)), songCache)).ToArray();
-        // The jingles are short: rendered on the side at once, never cached.
-        var jingles = Jingles.All().Select(score => (score, samples: Task.Run(() => AudioClip.ToPcm16(SongRenderer.Render(score, Jingles.Peak))))).ToArray();
+        // The jingles are kept beside the songs, so a start renders none of them before its first frame.
+        var jingles = Jingles.All().Select(score => (score, samples: new CachedContent<short>(score.name, SongRenderer.FrameCount(score) * 2,
+            () => AudioClip.ToPcm16(SongRenderer.Render(score, Jingles.Peak)), songCache))).ToArray();
         var pictureCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "pictures", deflate: true);
         var recipes = PictureBook.All();
         var pictures = recipes.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4,
             () => Painter.PaintPixels(recipe), pictureCache)).ToArray();
         var sprites = Painter.Sprites(recipes, pictures.Select(picture => (Func<byte[]>)picture.Get).ToArray());
+        var boxCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "items");
+        ItemBoxes.Remember(new CachedContent<float>("Boxes", ItemBoxes.length, ItemBoxes.Measure, boxCache).Get());
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal)
         {
             ["Hit"] = new AudioClip("Hit", EffectSounds.Hit()),
@@ -75,15 +78,17 @@ public sealed class GameContent
         for (int i = 0; i < scores.Length; i++)
             clips[scores[i].name] = new AudioClip(scores[i].name, SongRenderer.FrameCount(scores[i]), songs[i].Get);
         foreach (var (score, samples) in jingles)
-            clips[score.name] = new AudioClip(score.name, SongRenderer.FrameCount(score), () => samples.Result);
+            clips[score.name] = new AudioClip(score.name, SongRenderer.FrameCount(score), samples.Get);
         var charts = Enumerable.Range(0, ChartTable.startHeights.Count)
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
-        // Pictures first and side by side: the first frames draw many of them, and no run song plays that soon.
+        // Pictures first and side by side: the first frames draw many of them, and no run song plays that soon;
+        // the jingles before the songs, as a purchase can come within seconds.
         var cacheFilled = cacheFolder is null ? Task.CompletedTask : Task.Run(() =>
         {
             pictureCache!.Tidy();
             songCache!.Tidy();
             Parallel.ForEach(pictures, picture => picture.Store());
+            Array.ForEach(jingles, jingle => jingle.samples.Store());
             Array.ForEach(songs, song => song.Store());
         });
         return new GameContent(sprites, clips, charts, cacheFilled);

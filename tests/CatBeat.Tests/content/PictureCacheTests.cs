@@ -1,4 +1,5 @@
 using CatBeat.Content;
+using CatBeat.Content.Audio;
 using CatBeat.Content.Painting;
 using CatBeat.Content.Pictures;
 using CatBeat.Platform;
@@ -31,6 +32,9 @@ public sealed class PictureCacheTests : IDisposable
 
         var cached = Directory.GetFiles(new ContentCache(_dir, "pictures").folder);
         Assert.Equal(PictureBook.All().Count, cached.Length);
+        // The jingles are kept beside the songs, so the next start renders none of them.
+        var sounds = Directory.GetFiles(new ContentCache(_dir, "songs").folder).Select(file => Path.GetFileNameWithoutExtension(file)).ToList();
+        Assert.All(Jingles.All(), jingle => Assert.Contains(jingle.name, sounds));
         string logo = cached.Single(f => Path.GetFileNameWithoutExtension(f) == "Logo");
         var bytes = File.ReadAllBytes(logo);
         bytes[bytes.Length / 2] ^= 0x01;

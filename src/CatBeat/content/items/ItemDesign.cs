@@ -8,11 +8,24 @@ public sealed class ItemDesign(string name, Action<SKCanvas> draw)
 {
     public const float Aspect = 1.5f;
 
-    private readonly Lazy<SKRect> _box = new(() => ItemBox.Measure(draw));
+    private readonly Lock _gate = new();
+    private SKRect? _box;
 
     public string name { get; } = name;
 
     public Action<SKCanvas> draw { get; } = draw;
 
-    public SKRect box => _box.Value;
+    public SKRect box
+    {
+        get
+        {
+            lock (_gate) return _box ??= ItemBox.Measure(draw);
+        }
+    }
+
+    // A box an earlier measurement of this same drawing found, so it is not painted again to be measured.
+    public void Remember(SKRect measured)
+    {
+        lock (_gate) _box ??= measured;
+    }
 }
