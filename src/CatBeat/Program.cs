@@ -19,10 +19,11 @@ internal static class Program
     }
 
     // Songs and pictures made by one start are kept in the user's cache folder for the next.
-    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(UserFolders.OfThisUser(GameName.Text).cache));
+    private static string cacheFolder => UserFolders.OfThisUser(GameName.Text).cache;
 
-    // The icon is big enough for a taskbar and a window switcher; the window library scales it for the title bar.
-    private static WindowLook Look() => new(GameName.Text, Fonts.path, Painter.Paint(GameIconPainter.Recipe(64)).texture);
+    private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(cacheFolder));
+
+    internal static WindowLook Look(string? iconCache) => new(GameName.Text, Fonts.path, WindowIcon.Of(iconCache));
 
     private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {
@@ -34,7 +35,7 @@ internal static class Program
         return DataFolderGate.Enter(plan, headless: false, () =>
         {
             using var log = plan.OpenLog();
-            using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look());
+            using var host = new RaylibHost(plan.WorldOptions(log), world => plan.Boot(world, content.GetAwaiter().GetResult()), Look(cacheFolder));
             return host.Run(plan.options.seconds, plan.options.screenshotFile);
         }, ShowInUse);
     }
