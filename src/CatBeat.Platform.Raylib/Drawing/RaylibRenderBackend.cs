@@ -66,7 +66,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     public void EndFrame()
     {
-        ShowBars(barPicture());
+        // A window of the drawing's own shape shows no bars, so no picture is softened for them.
+        ShowBars(_window.letterbox.hasBars ? barPicture() : null);
         if (!_frame.SameAs(_shown) || _shownTarget != _window.targetsMade) Carry(_frame);
         (_frame, _shown) = (_shown, _frame);
         _shownTarget = _window.targetsMade;

@@ -18,6 +18,9 @@ public readonly record struct Letterbox(float x, float y, float width, float hei
         return new Letterbox((windowW - width) / 2f, (windowH - height) / 2f, width, height, scale);
     }
 
+    /// <summary>Whether any of the window is left beside the drawing.</summary>
+    public bool hasBars => x > 0f || y > 0f;
+
     /// <summary>Maps a window pixel to a drawing pixel; points on the bars land outside the drawing.</summary>
     public Vector2 ToDrawing(Vector2 windowPoint) => new((windowPoint.X - x) / scale, (windowPoint.Y - y) / scale);
 }

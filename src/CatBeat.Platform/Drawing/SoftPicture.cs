@@ -27,6 +27,8 @@ public static class SoftPicture
     {
         var sums = new float[columns * rows * 3];
         var counts = new int[columns * rows];
+        // Taken once: each read of the property takes the picture's lock, millions of times for a background.
+        var pixels = texture.pixels;
         for (int py = 0; py < r.height; py++)
         {
             int row = Math.Min(py * rows / r.height, rows - 1);
@@ -34,9 +36,9 @@ public static class SoftPicture
             {
                 int cellIndex = row * columns + Math.Min(px * columns / r.width, columns - 1);
                 int i = ((r.y + py) * texture.width + r.x + px) * 4;
-                sums[cellIndex * 3] += texture.pixels[i];
-                sums[cellIndex * 3 + 1] += texture.pixels[i + 1];
-                sums[cellIndex * 3 + 2] += texture.pixels[i + 2];
+                sums[cellIndex * 3] += pixels[i];
+                sums[cellIndex * 3 + 1] += pixels[i + 1];
+                sums[cellIndex * 3 + 2] += pixels[i + 2];
                 counts[cellIndex]++;
             }
         }

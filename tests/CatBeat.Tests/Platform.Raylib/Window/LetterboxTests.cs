@@ -6,13 +6,14 @@ namespace CatBeat.Tests.Platform.Backends.Raylib;
 public class LetterboxTests
 {
     [Theory]
-    // window w, h; drawing w, h; expected picture x, y, w, h
-    [InlineData(540, 960, 1080, 1920, 0f, 0f, 540f, 960f)]        // same aspect: no bars
-    [InlineData(1200, 600, 1080, 1920, 431.25f, 0f, 337.5f, 600f)] // wide window: bars left and right
-    [InlineData(540, 1200, 1080, 1920, 0f, 120f, 540f, 960f)]      // tall window: bars top and bottom
-    [InlineData(2160, 3840, 1080, 1920, 0f, 0f, 2160f, 3840f)]     // larger than the drawing
-    [InlineData(1000, 1000, 1000, 500, 0f, 250f, 1000f, 500f)]     // landscape drawing
-    public void Picture_fits_the_window_keeping_its_aspect(int ww, int wh, int dw, int dh, float x, float y, float w, float h)
+    // window w, h; drawing w, h; expected picture x, y, w, h and whether bars show
+    [InlineData(540, 960, 1080, 1920, 0f, 0f, 540f, 960f, false)]        // same aspect: no bars
+    [InlineData(1200, 600, 1080, 1920, 431.25f, 0f, 337.5f, 600f, true)] // wide window: bars left and right
+    [InlineData(540, 1200, 1080, 1920, 0f, 120f, 540f, 960f, true)]      // tall window: bars top and bottom
+    [InlineData(2160, 3840, 1080, 1920, 0f, 0f, 2160f, 3840f, false)]    // larger than the drawing
+    [InlineData(1000, 1000, 1000, 500, 0f, 250f, 1000f, 500f, true)]     // landscape drawing
+    [InlineData(541, 960, 1080, 1920, 0.5f, 0f, 540f, 960f, true)]       // one pixel too wide: a bar of half a pixel each side
+    public void Picture_fits_the_window_keeping_its_aspect(int ww, int wh, int dw, int dh, float x, float y, float w, float h, bool bars)
     {
         var box = Letterbox.Fit(ww, wh, dw, dh);
 
@@ -20,6 +21,7 @@ public class LetterboxTests
         Assert.Equal(y, box.y, 3);
         Assert.Equal(w, box.width, 3);
         Assert.Equal(h, box.height, 3);
+        Assert.Equal(bars, box.hasBars);
     }
 
     [Theory]
