@@ -6,22 +6,20 @@ using CatBeat.Platform.Backends.Headless;
 namespace CatBeat.Bench;
 
 /// <summary>
-/// The game as a player starts it: published once per benchmark process as it ships (ReadyToRun),
-/// then started as a whole process with its own data and cache folders, timed from exec to the line
-/// the host logs once its first frame is done.
+/// The game as a player starts it, published as it ships, started as a whole process with its own data
+/// and cache folders and timed from exec to the line the host logs once its first frame is done, or to
+/// its exit; the bare programs it is measured against start the same way.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private static readonly Lazy<string> Published = new(Publish);
-
     private readonly Process _process;
     private readonly Stopwatch _sinceExec;
     private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private GameProcess(string cacheHome, IEnumerable<string> args)
+    private GameProcess(string program, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(Published.Value) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["XDG_CACHE_HOME"] = CacheHome;
         foreach (string arg in args) start.ArgumentList.Add(arg);
         _sinceExec = Stopwatch.StartNew();
         _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
@@ -46,7 +44,10 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>Starts the game on a data folder of its own.</summary>
     public static GameProcess StartIn(string dataDir, bool headless, params string[] args) =>
-        new(CacheHome, [.. headless ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataDir, "--seed", "1", .. args]);
+        new(Published.game, [.. headless ? ["--headless"] : Array.Empty<string>(), "--data-dir", dataDir, "--seed", "1", .. args]);
+
+    /// <summary>Starts one of the bare programs the game is measured against.</summary>
+    public static GameProcess StartReference(string program, params string[] args) => new(program, args);
 
     public static void EmptyCache()
     {
@@ -88,6 +89,15 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Exec to the process's exit, which is waited for.</summary>
+    public TimeSpan UntilExit()
+    {
+        _process.WaitForExit();
+        var elapsed = _sinceExec.Elapsed;
+        if (_process.ExitCode != 0) throw new InvalidOperationException($"{_process.StartInfo.FileName} exited with {_process.ExitCode}");
+        return elapsed;
+    }
+
     /// <summary>Waits for the game to quit by itself, watching its peak memory; returns the peak.</summary>
     public long WaitForExit()
     {
@@ -103,29 +113,14 @@ internal sealed class GameProcess : IDisposable
         _process.Dispose();
     }
 
+    // Every picture and song, the jingles and the items' boxes, in the folders the newest build wrote.
     private static bool CacheIsFull() =>
-        Cached("pictures") == PictureBook.All().Count && Cached("songs") == SongStyles.All().Count;
+        Cached("pictures") == PictureBook.All().Count && Cached("songs") == SongStyles.All().Count + Jingles.All().Count && Cached("items") == 1;
 
     private static int Cached(string kind)
     {
-        string root = Path.Combine(CacheHome, "CatBeat");
-        return Directory.Exists(root) ? Directory.EnumerateDirectories(root, kind + "-*").Sum(d => Directory.GetFiles(d, "*.bin").Length) : 0;
-    }
-
-    // The repository is found above the benchmark's own folder; the game is published from its sources.
-    private static string Publish()
-    {
-        var repo = new DirectoryInfo(AppContext.BaseDirectory);
-        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "src", "CatBeat", "CatBeat.csproj"))) repo = repo.Parent;
-        if (repo is null) throw new DirectoryNotFoundException("the game's sources are not above " + AppContext.BaseDirectory);
-        string output = Path.Combine(Path.GetTempPath(), "catbeat-bench-game");
-        var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        foreach (string arg in new[] { "publish", Path.Combine(repo.FullName, "src", "CatBeat"), "-c", "Release", "-o", output, "-nologo" })
-            publish.ArgumentList.Add(arg);
-        using var process = Process.Start(publish)!;
-        string said = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException("publishing the game failed:\n" + said);
-        return Path.Combine(output, OperatingSystem.IsWindows() ? "CatBeat.exe" : "CatBeat");
+        var root = new DirectoryInfo(Path.Combine(CacheHome, "CatBeat"));
+        var newest = root.Exists ? root.EnumerateDirectories(kind + "-*").MaxBy(d => d.LastWriteTimeUtc) : null;
+        return newest?.GetFiles("*.bin").Length ?? 0;
     }
 }

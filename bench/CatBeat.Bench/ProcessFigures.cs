@@ -5,15 +5,20 @@ using CatBeat.Platform;
 namespace CatBeat.Bench;
 
 /// <summary>
-/// Figures of whole game processes that a benchmark inside one process cannot see: the medians of
-/// starts (exec to first frame), the pace of ten minutes of autoplay, peak memory and the size of the
-/// caches. Run with <c>-- process</c>; under a display the window's figures are included.
+/// Figures of whole game processes that a benchmark inside one process cannot see: starts, the pace of
+/// ten minutes of autoplay, peak memory, the window's allocations a frame and the size of the caches.
+/// Starts and the window's memory are set against the bare programs in bench/, run in turn with the game
+/// so a busy machine slows both alike: each figure is the median of its runs, and the ratio is of the
+/// medians. Run with <c>-- process</c>; under a display the window's figures are included.
 /// </summary>
 internal static class ProcessFigures
 {
     private const int Starts = 9;
+    private const int Peaks = 3;
     private const int Plays = 5;
     private const float PlaySeconds = 600f;
+    private const string EveryScreenSeconds = "9";
+    private const string BareSpriteSeconds = "4";
 
     // Through the shops, the farm and into a run, so every screen has been shown before the window quits.
     private static readonly string[] EveryScreen =
@@ -24,15 +29,30 @@ internal static class ProcessFigures
         var scripts = Directory.CreateTempSubdirectory("catbeat-bench-scripts-").FullName;
         string everyScreen = Script(scripts, "every-screen.txt", EveryScreen);
 
-        foreach (bool headless in GameProcess.hasDisplay ? new[] { true, false } : [true])
+        GameProcess.FillCache();
+        Compare("headless warm start to exit", Starts, Seconds,
+            () => ToExit(GameProcess.Start(headless: true, "--seconds", "0")),
+            () => ToExit(GameProcess.StartReference(Published.bareConsole)));
+        Compare("headless cold start (empty cache) to exit", Starts, Seconds,
+            () =>
+            {
+                GameProcess.EmptyCache();
+                return ToExit(GameProcess.Start(headless: true, "--seconds", "0"));
+            },
+            () => ToExit(GameProcess.StartReference(Published.bareConsole)));
+        GameProcess.FillCache();
+        if (GameProcess.hasDisplay)
         {
-            string host = headless ? "headless" : "window";
-            GameProcess.FillCache();
-            Say($"{host} warm start, exec to first frame: {Median(Starts, () => FirstFrame(headless)):F3} s");
-            Say($"{host} cold start, exec to first frame: {Median(Starts, () => { GameProcess.EmptyCache(); return FirstFrame(headless); }):F3} s");
+            // The window's icon is kept by a window start, which the filling above does not make.
+            WindowFirstFrame();
+            Compare("window warm start, exec to first frame", Starts, Seconds,
+                WindowFirstFrame, () => FirstFrame(GameProcess.StartReference(Published.bareWindow)));
+            Compare("window peak memory after every screen", Peaks, MiB,
+                () => PeakOf(GameProcess.Start(headless: false, "--autoplay", "--script", everyScreen, "--seconds", EveryScreenSeconds)),
+                () => PeakOf(GameProcess.StartReference(Published.bareWindow, "sprites", BareSpriteSeconds)));
+            Say($"window allocation a frame (every thread, {WindowAllocations.CountedFrames} frames of the demo): {WindowAllocations.BytesPerFrame():F1} B");
         }
 
-        GameProcess.FillCache();
         var peaks = new List<long>();
         double work = Median(Plays, () =>
         {
@@ -44,24 +64,42 @@ internal static class ProcessFigures
         });
         Say($"headless frame work, {PlaySeconds:F0} s of song 0 with autoplay: {work:F3} s, {PlaySeconds / work:F0}x real time");
         Say($"headless peak memory over that play: {peaks.Max() / 1048576.0:F0} MiB");
-        if (GameProcess.hasDisplay)
-        {
-            using var window = GameProcess.Start(headless: false, "--autoplay", "--script", everyScreen, "--seconds", "9");
-            Say($"window peak memory after every screen: {window.WaitForExit() / 1048576.0:F0} MiB");
-        }
         LibraryFigures();
         foreach (var folder in Directory.GetDirectories(Path.Combine(GameProcess.CacheHome, "CatBeat")))
             Say($"cache {Path.GetFileName(folder)}: {Directory.GetFiles(folder).Sum(f => new FileInfo(f).Length) / 1e6:F1} MB");
         Directory.Delete(scripts, recursive: true);
     }
 
-    private static double FirstFrame(bool headless) => FirstFrameAndPeak(GameProcess.Start(headless, "--seconds", "0")).seconds;
+    private static readonly Unit Seconds = new("ms", 1e3);
+    private static readonly Unit MiB = new("MiB", 1.0 / 1048576.0);
 
-    private static (double seconds, long peak) FirstFrameAndPeak(GameProcess started)
+    private readonly record struct Unit(string name, double scale);
+
+    // The game and its yardstick in turn, so both meet the same moments of a busy machine.
+    private static void Compare(string figure, int runs, Unit unit, Func<double> game, Func<double> reference)
     {
-        using var game = started;
-        double seconds = game.UntilFirstFrame().TotalSeconds;
-        return (seconds, game.WaitForExit());
+        var games = new List<double>();
+        var references = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            games.Add(game());
+            references.Add(reference());
+        }
+        double gameMedian = Median(games), referenceMedian = Median(references);
+        Say($"{figure}: {gameMedian * unit.scale:F0} {unit.name}, bare {referenceMedian * unit.scale:F0} {unit.name}, " +
+            $"{gameMedian / referenceMedian:F2}x (medians of {runs})");
+    }
+
+    private static double WindowFirstFrame() => FirstFrame(GameProcess.Start(headless: false, "--seconds", "0"));
+
+    private static double FirstFrame(GameProcess process)
+    {
+        using (process)
+        {
+            double seconds = process.UntilFirstFrame().TotalSeconds;
+            process.UntilExit();
+            return seconds;
+        }
     }
 
     // A hundred stored four-minute songs against none: a start reads no stored audio, so they cost
@@ -81,11 +119,26 @@ internal static class ProcessFigures
         Directory.Delete(folder, recursive: true);
     }
 
-    private static double Median(int runs, Func<double> measure)
+    private static (double seconds, long peak) FirstFrameAndPeak(GameProcess started)
     {
-        var values = Enumerable.Range(0, runs).Select(_ => measure()).Order().ToArray();
-        return values[runs / 2];
+        using var game = started;
+        double seconds = game.UntilFirstFrame().TotalSeconds;
+        return (seconds, game.WaitForExit());
     }
+
+    private static double ToExit(GameProcess process)
+    {
+        using (process) return process.UntilExit().TotalSeconds;
+    }
+
+    private static double PeakOf(GameProcess process)
+    {
+        using (process) return process.WaitForExit();
+    }
+
+    private static double Median(int runs, Func<double> measure) => Median([.. Enumerable.Range(0, runs).Select(_ => measure())]);
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static string Script(string folder, string name, string[] lines)
     {
