@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -164,11 +165,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         };
     }
 
+    // The pixels pass through a buffer outside the heap that is let go of at once: a picture read from
+    // the cache costs the collector nothing, and the memory goes back as soon as the window holds its copy.
     private unsafe void Upload(Texture2D texture)
     {
-        fixed (byte* pixels = texture.pixels)
+        int bytes = texture.width * texture.height * 4;
+        byte* pixels = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
         {
+            texture.WritePixels(new Span<byte>(pixels, bytes));
             texture.backendId = Rlgl.LoadTexture(pixels, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
         if (texture.backendId == 0) throw new InvalidOperationException($"Could not upload the picture {texture.name}");
         var uploaded = Uploaded(texture);

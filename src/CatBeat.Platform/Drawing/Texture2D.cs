@@ -9,6 +9,7 @@ namespace CatBeat.Platform;
 public sealed class Texture2D
 {
     private readonly Func<byte[]>? _make;
+    private readonly PixelWriter? _write;
     private readonly Lock _gate = new();
     private byte[]? _pixels;
 
@@ -19,10 +20,12 @@ public sealed class Texture2D
     }
 
     /// <param name="make">Makes the pixels; called on first use and again after they were let go.</param>
-    public Texture2D(string name, int width, int height, Func<byte[]> make)
+    /// <param name="write">Writes the same pixels into a buffer without keeping any, for <see cref="WritePixels"/>.</param>
+    public Texture2D(string name, int width, int height, Func<byte[]> make, PixelWriter? write = null)
         : this(name, width, height)
     {
         _make = make;
+        _write = write;
     }
 
     private Texture2D(string name, int width, int height)
@@ -54,6 +57,26 @@ public sealed class Texture2D
         {
             lock (_gate) return _pixels is not null;
         }
+    }
+
+    /// <summary>
+    /// Writes the pixels into <paramref name="rgba"/> (width x height x 4 bytes). Pixels not in memory
+    /// are written straight from where they are made and not kept: a backend that uploads from a
+    /// buffer of its own costs the heap nothing for the picture.
+    /// </summary>
+    public void WritePixels(Span<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{name}: expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        lock (_gate)
+        {
+            if (_pixels is not null || _write is null)
+            {
+                (_pixels ?? Checked(_make!())).CopyTo(rgba);
+                return;
+            }
+        }
+        _write(rgba);
     }
 
     /// <summary>The backend's handle for the uploaded copy; 0 when not uploaded.</summary>

@@ -134,6 +134,33 @@ public class RaylibWindowTests
         Assert.Equal(Green, made.GetPixel(1, 0));
     }
 
+    // A picture that can write its pixels into the window's own buffer is uploaded from there: no array
+    // of them is made, so the heap never holds a copy the window already has.
+    [SkippableFact]
+    public void A_picture_that_writes_its_pixels_is_uploaded_without_making_them()
+    {
+        WindowUnderTest.SkipWithoutDisplay();
+        int makes = 0, writes = 0;
+        byte[] redGreen = [255, 0, 0, 255, 0, 255, 0, 255];
+        var written = new Texture2D("written", 2, 1, () =>
+        {
+            makes++;
+            return redGreen;
+        }, rgba =>
+        {
+            writes++;
+            redGreen.CopyTo(rgba);
+        });
+        using var test = new WindowUnderTest();
+        test.DrawFrame(Background, render => render.DrawSprite(Quad(written, 100, 100, 400, 200)));
+        using var shot = test.Screenshot();
+
+        AssertPixel(shot, 150, 200, Red);
+        AssertPixel(shot, 450, 200, Green);
+        Assert.Equal((0, 1), (makes, writes));
+        Assert.False(written.hasPixels);
+    }
+
     [SkippableFact]
     public void Rects_clips_and_see_through_sprites_blend_over_the_background()
     {
