@@ -13,5 +13,6 @@ public static class CatBeatGame
         var scenery = (content as IFarmScenerySource)?.farmScenery ?? FarmScenery.Meadow("TileGrass");
         world.scenes.Register(FarmSceneBuilder.Name, _ => FarmSceneBuilder.Build(kit, scenery));
         world.scenes.Load(MainSceneBuilder.Name);
+        if (content is GameContentSource source) world.AfterFirstFrame(source.content.StartFillingCache);
     }
 }

@@ -14,6 +14,7 @@ public sealed class World
 
     private readonly FrameRenderer _renderer = new();
     private readonly List<IInputFeed> _feeds = [];
+    private List<Action>? _afterFirstFrame = [];
     private readonly bool _waitForDisk;
 
     public World(WorldOptions options)
@@ -77,6 +78,16 @@ public sealed class World
 
     public void RemoveInputFeed(IInputFeed feed) => _feeds.Remove(feed);
 
+    /// <summary>
+    /// Runs the work once the first frame is done (at once when it is): what a start can leave until
+    /// the player sees something, so the first frame has the machine to itself.
+    /// </summary>
+    public void AfterFirstFrame(Action work)
+    {
+        if (_afterFirstFrame is null) work();
+        else _afterFirstFrame.Add(work);
+    }
+
     /// <summary>One whole frame: input, steps, drawing (when a backend is given), end of frame.</summary>
     public void Step(float rawDelta, IInputBackend? inputBackend = null, IRenderBackend? render = null)
     {
@@ -102,6 +113,11 @@ public sealed class World
         store.SaveIfDirty();
         // Nothing saved may be lost to quitting: the last frame waits for the disk.
         if (_waitForDisk || app.hasQuit) disk.Flush();
+        if (_afterFirstFrame is { } waiting)
+        {
+            _afterFirstFrame = null;
+            waiting.ForEach(work => work());
+        }
     }
 
     private void ReadInput(IInputBackend? backend)

@@ -12,6 +12,19 @@ public sealed class CachedContent<T>(string name, int length, Func<T[]> make, Co
         lock (_gate) return cache is null ? make() : cache.GetOrMake(name, length, make);
     }
 
+    // Writes the piece into the values (exactly its length): read from the cache straight into them
+    // when a whole copy is there, otherwise made (and stored), so the caller's buffer is the only copy kept.
+    public void Write(Span<T> values)
+    {
+        lock (_gate)
+        {
+            if (cache is not null && cache.TryRead(name, values)) return;
+            var made = make();
+            cache?.Put(name, made);
+            made.CopyTo(values);
+        }
+    }
+
     // Makes the piece into the cache when it is not there yet, keeping nothing in memory.
     public void Store()
     {

@@ -84,32 +84,44 @@ public sealed class ContentCache
 
     private T[]? TryRead<T>(string path, int length) where T : unmanaged
     {
+        var values = new T[length];
+        return ReadWhole(path, values.AsSpan()) ? values : null;
+    }
+
+    // Reads a whole entry of exactly that many values straight into them; false (and the values
+    // undefined) when the entry is missing, cut short or changed.
+    public bool TryRead<T>(string name, Span<T> values) where T : unmanaged => ReadWhole(PathOf(name), values);
+
+    private bool ReadWhole<T>(string path, Span<T> values) where T : unmanaged
+    {
         try
         {
-            using var file = File.OpenRead(path);
-            if (file.Length < HeaderBytes) return null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (file.Length < HeaderBytes) return false;
             Span<byte> header = stackalloc byte[HeaderBytes];
             file.ReadExactly(header);
-            long payloadBytes = (long)length * Unsafe.SizeOf<T>(), storedBytes = file.Length - HeaderBytes;
-            if (!header[..20].SequenceEqual(Header(payloadBytes, storedBytes, checksum: 0).AsSpan(0, 20))) return null;
-            if (!_deflate && storedBytes != payloadBytes) return null;
-            var values = new T[length];
-            var payload = MemoryMarshal.AsBytes(values.AsSpan());
+            long payloadBytes = (long)values.Length * Unsafe.SizeOf<T>(), storedBytes = file.Length - HeaderBytes;
+            Span<byte> expected = stackalloc byte[HeaderBytes];
+            WriteHeader(expected, payloadBytes, storedBytes, checksum: 0);
+            if (!header[..20].SequenceEqual(expected[..20])) return false;
+            if (!_deflate && storedBytes != payloadBytes) return false;
+            var payload = MemoryMarshal.AsBytes(values);
             if (_deflate)
             {
                 using var inflater = new ZLibStream(file, CompressionMode.Decompress);
                 inflater.ReadExactly(payload);
-                if (inflater.ReadByte() >= 0) return null;
+                if (inflater.ReadByte() >= 0) return false;
             }
             else
             {
                 file.ReadExactly(payload);
             }
-            return header.SequenceEqual(Header(payload, storedBytes)) ? values : null;
+            WriteHeader(expected, payloadBytes, storedBytes, XxHash3.HashToUInt64(payload));
+            return header.SequenceEqual(expected);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return null;
+            return false;
         }
     }
 
@@ -120,18 +132,20 @@ public sealed class ContentCache
         return deflated.ToArray();
     }
 
-    private static byte[] Header(ReadOnlySpan<byte> payload, long storedBytes) =>
-        Header(payload.Length, storedBytes, XxHash3.HashToUInt64(payload));
-
-    // The magic word, the lengths in bytes of the content and of what the file stores of it, and the content's checksum.
-    private static byte[] Header(long payloadBytes, long storedBytes, ulong checksum)
+    private static byte[] Header(ReadOnlySpan<byte> payload, long storedBytes)
     {
         var header = new byte[HeaderBytes];
-        Magic.CopyTo(header);
-        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(4), payloadBytes);
-        BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(12), storedBytes);
-        BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(20), checksum);
+        WriteHeader(header, payload.Length, storedBytes, XxHash3.HashToUInt64(payload));
         return header;
+    }
+
+    // The magic word, the lengths in bytes of the content and of what the file stores of it, and the content's checksum.
+    private static void WriteHeader(Span<byte> header, long payloadBytes, long storedBytes, ulong checksum)
+    {
+        Magic.CopyTo(header);
+        BinaryPrimitives.WriteInt64LittleEndian(header[4..], payloadBytes);
+        BinaryPrimitives.WriteInt64LittleEndian(header[12..], storedBytes);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[20..], checksum);
     }
 
     // Once a start, removes what earlier starts left behind: the half-written files of a start that

@@ -12,9 +12,11 @@ namespace CatBeat.Content;
 // Everything the game shows and plays, made at start-up and looked up by name.
 public sealed class GameContent
 {
-    private GameContent(Dictionary<string, Sprite> sprites, Dictionary<string, AudioClip> clips, IReadOnlyList<Chart> charts, Task cacheFilled)
+    private readonly Lazy<Task> _cacheFilling;
+
+    private GameContent(Dictionary<string, Sprite> sprites, Dictionary<string, AudioClip> clips, IReadOnlyList<Chart> charts, Func<Task> fillCache)
     {
-        this.cacheFilled = cacheFilled;
+        _cacheFilling = new Lazy<Task>(fillCache);
         this.sprites = sprites;
         this.clips = clips;
         this.charts = charts;
@@ -36,8 +38,12 @@ public sealed class GameContent
     public IReadOnlyList<Sprite> judgements { get; }
     public IReadOnlyList<FarmChunk> farmChunks { get; }
 
-    // Done once every song and picture is in the cache (at once without one).
-    public Task cacheFilled { get; }
+    // Done once every song and picture is in the cache (at once without one); asking starts the filling
+    // on the side if nothing has yet.
+    public Task cacheFilled => _cacheFilling.Value;
+
+    // The game starts it once its first frame is shown: until then that frame has the machine to itself.
+    public void StartFillingCache() => _ = _cacheFilling.Value;
 
     // Colours for the hit bursts, which tint the white hit particle.
     public IReadOnlyList<Color> burstColours { get; } =
@@ -65,7 +71,9 @@ public sealed class GameContent
         var recipes = PictureBook.All();
         var pictures = recipes.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4,
             () => Painter.PaintPixels(recipe), pictureCache)).ToArray();
-        var sprites = Painter.Sprites(recipes, pictures.Select(picture => (Func<byte[]>)picture.Get).ToArray());
+        var sprites = Painter.Sprites(recipes, pictures);
+        // The items' places on the cats need their boxes, measured by painting every item: a start that
+        // finds them in the cache does without the drawing library.
         var boxCache = cacheFolder is null ? null : new ContentCache(cacheFolder, "items");
         ItemBoxes.Remember(new CachedContent<float>("Boxes", ItemBoxes.length, ItemBoxes.Measure, boxCache).Get());
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal)
@@ -83,7 +91,7 @@ public sealed class GameContent
             .Select(song => ChartBuilder.Build(song, scores[song], ChartTable.minimumGaps[song])).ToArray();
         // Pictures first and side by side: the first frames draw many of them, and no run song plays that soon;
         // the jingles before the songs, as a purchase can come within seconds.
-        var cacheFilled = cacheFolder is null ? Task.CompletedTask : Task.Run(() =>
+        Task FillCache() => cacheFolder is null ? Task.CompletedTask : Task.Run(() =>
         {
             pictureCache!.Tidy();
             songCache!.Tidy();
@@ -91,6 +99,6 @@ public sealed class GameContent
             Array.ForEach(jingles, jingle => jingle.samples.Store());
             Array.ForEach(songs, song => song.Store());
         });
-        return new GameContent(sprites, clips, charts, cacheFilled);
+        return new GameContent(sprites, clips, charts, FillCache);
     }
 }

@@ -1,3 +1,4 @@
+using CatBeat.Content;
 using CatBeat.Content.Painting;
 using SkiaSharp;
 
@@ -31,7 +32,7 @@ public sealed class PainterTests
     {
         var twice = new[] { new PictureRecipe("Same", 1, 1, _ => { }), new PictureRecipe("Same", 1, 1, _ => { }) };
 
-        var error = Assert.Throws<InvalidOperationException>(() => Painter.Sprites(twice, [.. twice.Select(recipe => (Func<byte[]>)(() => Painter.PaintPixels(recipe)))]));
+        var error = Assert.Throws<InvalidOperationException>(() => Painter.Sprites(twice, [.. twice.Select(recipe => new CachedContent<byte>(recipe.name, recipe.width * recipe.height * 4, () => Painter.PaintPixels(recipe), cache: null))]));
 
         Assert.Contains("Same", error.Message);
     }

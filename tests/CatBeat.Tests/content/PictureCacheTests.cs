@@ -16,13 +16,14 @@ public sealed class PictureCacheTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     // A start paints nothing it does not draw and renders nothing it does not play (the headless game
-    // does neither), fills the cache on the side, and the next start shows the cached pictures; one
-    // damaged on disk is painted again.
+    // does neither), fills the cache on the side once its first frame is shown, and the next start shows
+    // the cached pictures; one damaged on disk is painted again.
     [Fact]
     public async Task The_game_makes_only_what_it_uses_and_a_damaged_cached_picture_is_painted_again()
     {
         var first = GameContent.Create(_dir);
         var host = new HeadlessHost(new WorldOptions { seed = 1 }, world => CatBeatGame.Boot(world, new GameContentSource(first)));
+        Assert.False(Directory.Exists(new ContentCache(_dir, "pictures").folder), "the cache is filled only once the first frame is shown");
         host.world.AddInputFeed(new ScriptFeed(InputScript.Parse("0.5 click BtnPlay", "play.txt")));
         host.RunSeconds(2f);
         Assert.True(WorldSlot<GameManager>.Get(host.world)!.isStartGame);

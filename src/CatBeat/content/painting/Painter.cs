@@ -1,3 +1,4 @@
+using CatBeat.Content;
 using CatBeat.Platform;
 using SkiaSharp;
 
@@ -22,14 +23,14 @@ public static class Painter
         return ReadStraightAlpha(bitmap);
     }
 
-    // A sprite per picture whose pixels come from its function when first asked for; names must be unique.
-    public static Dictionary<string, Sprite> Sprites(IReadOnlyList<PictureRecipe> recipes, IReadOnlyList<Func<byte[]>> pixels)
+    // A sprite per picture whose pixels come from their content when first asked for; names must be unique.
+    public static Dictionary<string, Sprite> Sprites(IReadOnlyList<PictureRecipe> recipes, IReadOnlyList<CachedContent<byte>> pixels)
     {
         var byName = new Dictionary<string, Sprite>(recipes.Count, StringComparer.Ordinal);
         for (int i = 0; i < recipes.Count; i++)
         {
             var recipe = recipes[i];
-            var sprite = SpriteOf(recipe, new Texture2D(recipe.name, recipe.width, recipe.height, pixels[i]));
+            var sprite = SpriteOf(recipe, new Texture2D(recipe.name, recipe.width, recipe.height, pixels[i].Get, pixels[i].Write));
             if (!byName.TryAdd(sprite.name, sprite))
                 throw new InvalidOperationException($"Two pictures are named {sprite.name}");
         }
