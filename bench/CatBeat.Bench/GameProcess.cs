@@ -71,7 +71,8 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Exec to the end of the first frame.</summary>
     public TimeSpan UntilFirstFrame()
     {
-        if (!_firstFrame.Task.Wait(TimeSpan.FromMinutes(1))) throw new TimeoutException("the game logged no first frame");
+        int done = Task.WaitAny([_firstFrame.Task, _process.WaitForExitAsync()], TimeSpan.FromMinutes(1));
+        if (done != 0) throw new TimeoutException($"{_process.StartInfo.FileName} logged no first frame" + (done == 1 ? $" and exited with {_process.ExitCode}" : ""));
         return _sinceExec.Elapsed;
     }
 

@@ -25,6 +25,8 @@ internal static class Published
     private static string Publish(string project, string name)
     {
         string output = Path.Combine(Path.GetTempPath(), "catbeat-bench-" + name);
+        // Afresh: publishing over another tree's output can leave out its native libraries.
+        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
         var publish = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         foreach (string arg in new[]
                  {

@@ -8,7 +8,7 @@ namespace CatBeat.Bench;
 
 /// <summary>
 /// What the game allocates a frame in the real window, every thread counted (the sound device's too):
-/// the demo played for a while in this process, counted between two frames well after start-up.
+/// the demo played for a while in this process on a filled cache, counted between two frames well after start-up.
 /// </summary>
 internal static class WindowAllocations
 {
@@ -22,7 +22,10 @@ internal static class WindowAllocations
         {
             var plan = LaunchPlan.From(CommandLineOptions.Parse(["--autoplay", "--data-dir", data, "--seed", "1"]));
             var counter = new AllocationCounter(SettleFrames, SettleFrames + CountedFrames);
-            var content = new GameContentSource(GameContent.Create());
+            // As a player's second start: every picture and song read from a cache the filling has completed.
+            var made = GameContent.Create(Path.Combine(GameProcess.CacheHome, "CatBeat"));
+            made.cacheFilled.Wait();
+            var content = new GameContentSource(made);
             using var log = new Log();
             using var host = new RaylibHost(plan.WorldOptions(log), world =>
             {
