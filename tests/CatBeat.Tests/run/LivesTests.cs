@@ -106,6 +106,44 @@ public class LivesTests
         Assert.False(hub.goPauseUI.activeSelf);
     }
 
+    // Home abandons the run: the title must not keep the run's score, lives and pause button, and
+    // the life lost in the run given up is back for the next one.
+    [Fact]
+    public void Home_after_a_lost_life_shows_the_title_without_the_run_s_display_and_the_next_run_has_every_life()
+    {
+        var game = new RunGame(new PlainContent { chart = new ChartData([1.152f, 1.152f], [1f, 8f], 10f) });
+        var hub = game.hub;
+        game.host.Tap("BtnPlay");
+        Assert.All(hub.goGameUI, part => Assert.True(part.activeSelf, part.name));
+        game.host.WaitUntil("the life-lost panel", () => hub.goDecreaseHpPauseUI!.activeSelf, 5f);
+        game.host.Tap("BtnContinue");
+        Assert.Equal("x 2", hub.statusManager!.hpText!.text);
+
+        game.Click("BtnPause");
+        game.Click("BtnHome");
+        Assert.True(hub.goTitleUI!.activeSelf);
+        Assert.All(hub.goGameUI, part => Assert.False(part.activeSelf, part.name));
+        Assert.Contains(hub.goPauseButtonUI, hub.goGameUI);
+
+        game.host.Tap("BtnPlay");
+        Assert.Equal("x 3", hub.statusManager.hpText.text);
+        Assert.Equal(3, hub.statusManager.currentHp);
+    }
+
+    [Fact]
+    public void After_the_last_life_the_pause_button_is_gone_until_the_next_run()
+    {
+        var game = new RunGame(OneNoteFarFromTheCat());
+        var hub = game.hub;
+        hub.statusManager!.currentHp = 1;
+        game.host.Tap("BtnPlay");
+        Assert.True(hub.goPauseButtonUI!.activeSelf);
+        game.host.WaitUntil("game over", () => game.log.Contains("Game Over"), 10f);
+        Assert.False(hub.goPauseButtonUI.activeSelf);
+        game.host.WaitUntil("the result screen", () => hub.result!.resultUI!.activeSelf, 2f);
+        Assert.False(hub.goPauseButtonUI.activeSelf);
+    }
+
     [Fact]
     public void A_further_miss_after_the_last_life_does_nothing()
     {

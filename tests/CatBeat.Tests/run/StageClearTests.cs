@@ -72,6 +72,25 @@ public class StageClearTests
         Assert.All(Notes(game), n => Assert.Equal(-1.6f * 3f, n.rigidbody2D!.velocity.Y));
     }
 
+    // The chart of the run before comes back from its pool with the speed its last stage gave it.
+    [Fact]
+    public void The_next_run_s_first_stage_falls_at_the_template_speed_again()
+    {
+        var game = new RunGame(ShortStages, autoplay: true);
+        game.host.Tap("BtnPlay");
+        game.host.RunFrame();
+        var template = Notes(game).Select(n => n.speed).ToList();
+        ClearStage(game, 1);
+        ClearStage(game, 2);
+        game.Click("BtnPause");
+        game.Click("BtnHome");
+
+        game.host.Tap("BtnPlay");
+        game.host.RunFrame();
+        Assert.Equal(template, Notes(game).Select(n => n.speed));
+        Assert.All(Notes(game), n => Assert.Equal(-3f, n.rigidbody2D!.velocity.Y));
+    }
+
     [Fact]
     public void A_clear_shows_the_new_speed_restarts_the_song_and_hides_the_banner_after_two_seconds()
     {
@@ -88,6 +107,31 @@ public class StageClearTests
         Assert.True(hub.stageClearBanner.activeSelf);
         game.host.RunSeconds(0.2f);
         Assert.False(hub.stageClearBanner.activeSelf);
+        ClearStage(game, 2);
+        Assert.Equal("Speed Up! (x 1.2)", hub.txtStageClear.text);
+    }
+
+    [Fact]
+    public void A_clear_on_the_third_song_falls_that_song_s_chart_again()
+    {
+        var game = new RunGame(ShortStages, autoplay: true, stored: store =>
+        {
+            store.SetInt("ButtonNumber", 2);
+            store.SetInt("SongNumber2", 2);
+        });
+        game.world.Enter();
+        var built = SceneObject.Instantiate(game.hub.EscortNote!, System.Numerics.Vector3.Zero);
+        var placed = Layout(built);
+        SceneObject.Destroy(built);
+        game.host.Tap("BtnPlay");
+        Assert.Equal(2, game.hub.songManager!.currentSong);
+        for (int clear = 1; clear <= 2; clear++)
+        {
+            ClearStage(game, clear);
+            var chart = game.hub.currentChart!;
+            Assert.Equal(placed, Layout(chart));
+            Assert.Equal(new System.Numerics.Vector3(0f, ChartPlacer.StartHeights[2], 0f), chart.transform.position);
+        }
     }
 
     [Fact]
