@@ -35,11 +35,21 @@ public sealed class HostileSaveTests : IDisposable
         Assert.True(game.db.catData[3] is { isPurchased: true, currentPick: true });
     }
 
-    private static Dictionary<string, byte[]> Progress(string? without = null)
+    private static Dictionary<string, byte[]> Progress(string? without = null, string prefs = """{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}}""")
     {
         var files = CatThreeChosen();
-        files["prefs.json"] = Text("""{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}}""");
+        files["prefs.json"] = Text(prefs);
         if (without is not null) files.Remove(without);
+        return files;
+    }
+
+    // Cat 3 was bought and chosen, and the game was killed once the save was committed and the
+    // first of its two files moved: cat 0 is no longer chosen, cat 3's new record waits beside the old.
+    private static Dictionary<string, byte[]> CutShortSave()
+    {
+        var files = CatFiles([], i => CatRecord(i, bought: i == 0), prefs: """{"DicNumber3": {"int": 3}}""");
+        files["CatSave/CatData.data3.tmp"] = Text(CatRecord(3, bought: true, chosen: true));
+        files["CatSave/set.commit"] = Text("CatData.data0\nCatData.data3");
         return files;
     }
 
@@ -200,6 +210,8 @@ public sealed class HostileSaveTests : IDisposable
             game =>
             {
                 Assert.True(game.Logged("LevelNumber1 holds 26") && game.Logged("LevelNumber2 holds 2.5") && game.Logged("LevelNumber3 holds 0"));
+                // A cat with no stored level is a cat never levelled, not a refused value.
+                Assert.False(game.Logged("LevelNumber5"));
                 Assert.Equal([1f, 1f, 1f, 1f, 25f], Enumerable.Range(0, 5).Select(i => game.levels.dictionaryLevel[i.ToString(System.Globalization.CultureInfo.InvariantCulture)]));
             }),
         new Case("a negative best score",
@@ -245,6 +257,50 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.True(game.shop.dictionaryShop.GetValueOrDefault("3"));
                 Assert.Equal(12, game.db.score[1]);
                 Assert.False(File.Exists(Path.Combine(game.saveFolder, "CatData.data3.bad")));
+            }),
+        new Case("a save cut short after its commit, before its files were moved",
+            CutShortSave(),
+            "the last save was cut short; its files are put in place: CatData.data3",
+            game =>
+            {
+                Assert.True(game.db.catData[3] is { isPurchased: true, currentPick: true });
+                Assert.Equal(CatRecord(3, bought: true, chosen: true), SavedCat(game, 3));
+                Assert.False(File.Exists(Path.Combine(game.saveFolder, "set.commit")));
+            }),
+        new Case("a cat file whose flag is a number",
+            CatFiles([], i => i == 2 ? """{"index":2,"isPurchased":1,"level":1,"exp":0,"currentPick":false}""" : CatRecord(i, bought: i is 0 or 3, chosen: i == 3),
+                prefs: """{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}}"""),
+            "CatData.data2: \"isPurchased\" is of the wrong type; the default is used",
+            game =>
+            {
+                KeepsTheRest(game);
+                Assert.False(game.db.catData[2].isPurchased);
+                Assert.True(File.Exists(Path.Combine(game.saveFolder, "CatData.data2.bad")));
+            }),
+        new Case("a farm list entry of the wrong kind",
+            new() { ["CatSave/FarmData.data"] = Text("""{"index":[false,"yes",false,false,false,false,false,false,false,false,false,false,false],"level":[1,1,1,1,1,1,1,1,1,1,1,1,1],"exp":[0,0,0,0,0,0,0,0,0,0,0,0,0],"farmObjects":[false,false,false,false]}""") },
+            "FarmData.data: entry 1 of \"index\" is of the wrong type",
+            game => Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmData.data.bad")))),
+        new Case("a cat at the highest level",
+            CatFiles([], i => i == 3 ? """{"index":3,"isPurchased":true,"level":25,"exp":0,"currentPick":true}""" : CatRecord(i, bought: i == 0),
+                prefs: """{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}}"""),
+            "Coin : 4321",
+            game =>
+            {
+                Assert.True(game.db.catData[3] is { isPurchased: true, level: 25, currentPick: true });
+                Assert.False(File.Exists(Path.Combine(game.saveFolder, "CatData.data3.bad")));
+            }),
+        new Case("keys of a cat one past the table",
+            Progress(prefs: """{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}, "DicNumber12": {"int": 12}, "ExpNumber12": {"float": 5}, "LevelNumber12": {"float": 2}}"""),
+            "Coin : 4321",
+            game => KeepsTheRest(game)),
+        new Case("the starter cat recorded as not bought",
+            CatFiles([], i => CatRecord(i, chosen: i == 0), prefs: "{}"),
+            "mended: cat 0 is bought",
+            game =>
+            {
+                Assert.True(game.db.catData[0] is { isPurchased: true, currentPick: true });
+                Assert.Equal(CatRecord(0, bought: true, chosen: true), SavedCat(game, 0));
             }),
         new Case("prefs.json linked to a device that never ends",
             Progress(without: "prefs.json"),

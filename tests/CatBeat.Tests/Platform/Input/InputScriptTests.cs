@@ -151,6 +151,20 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void A_script_of_exactly_a_megabyte_is_read_and_one_byte_more_is_refused()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("full.txt");
+        // Lines of eight bytes fill the megabyte exactly.
+        File.WriteAllText(path, string.Concat(Enumerable.Repeat("1 pause\n", BoundedFile.MaxBytes / 8)));
+        Assert.Equal(BoundedFile.MaxBytes / 8, InputScript.Load(path).Count);
+
+        File.AppendAllText(path, "\n");
+        var refused = Assert.Throws<CommandLineException>(() => InputScript.Load(path));
+        Assert.Contains("larger than 1024 KB", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_script_past_a_megabyte_or_one_that_never_ends_is_refused()
     {
         using var folder = new TempFolder();

@@ -45,4 +45,23 @@ public sealed class DiskWriterTests : IDisposable
         host.RunFrame();
         Assert.Equal("""{"Coin": {"int": 1234}}""", File.ReadAllText(_folder.File("prefs.json")));
     }
+
+    // The window host saves the window's place after the last frame and the process ends right
+    // after: that save must be on disk when it returns, however slowly the disk takes it.
+    [Fact]
+    public void The_save_after_the_last_frame_is_on_disk_when_it_returns()
+    {
+        var log = new Log();
+        var disk = new DiskWriter(log);
+        var store = KeyValueStore.Open(_folder.path, log, disk);
+        var saver = Thread.CurrentThread;
+        // A slow disk: the job before the save ends only once the saver is waiting for it.
+        disk.Enqueue(() => SpinWait.SpinUntil(() => saver.ThreadState.HasFlag(ThreadState.WaitSleepJoin), TimeSpan.FromSeconds(4)));
+
+        WindowMemory.Save(store, new WindowPlacement(120, -30, 720, 1280, fullscreen: false));
+        store.Save();
+
+        var next = KeyValueStore.Open(_folder.path, new Log());
+        Assert.Equal(new WindowPlacement(120, -30, 720, 1280, fullscreen: false), WindowMemory.Load(next, log));
+    }
 }

@@ -214,6 +214,7 @@ public sealed class KeyValueStoreTests : IDisposable
              "TwoTags": {"int": 1, "float": 2},
              "Colour": {"colour": 1},
              "Words": {"float": "fast"},
+             "TooLarge": {"float": 1e39},
              "Sensitivity": {"float": 0.5}}
             """;
         File.WriteAllText(prefsPath, Content);
@@ -222,7 +223,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(3000, store.GetInt("Coin"));
         Assert.Equal(0.5f, store.GetFloat("Sensitivity"));
-        string[] skipped = ["TextAsInt", "Fraction", "TooBig", "Bare", "TwoTags", "Colour", "Words"];
+        string[] skipped = ["TextAsInt", "Fraction", "TooBig", "Bare", "TwoTags", "Colour", "Words", "TooLarge"];
         Assert.All(skipped, key =>
         {
             Assert.False(store.HasKey(key));
