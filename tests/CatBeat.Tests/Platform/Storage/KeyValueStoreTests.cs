@@ -202,35 +202,41 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(File.Exists(prefsPath));
     }
 
+    // Each malformed entry with the reason its line gives; ten of them, as many as get a line each.
+    private static readonly (string key, string value, string reason)[] MalformedEntries =
+    [
+        ("TextAsInt", """{"int": "3000"}""", "\"int\" holds \"3000\""),
+        ("Fraction", """{"int": 1.5}""", "\"int\" holds 1.5"),
+        ("TooBig", """{"int": 3000000000}""", "\"int\" holds 3000000000"),
+        ("Bare", "5", "expected an object with one of \"int\", \"float\" or \"text\""),
+        ("TwoTags", """{"int": 1, "float": 2}""", "expected an object with one of \"int\", \"float\" or \"text\""),
+        ("Colour", """{"colour": 1}""", "unknown value type \"colour\""),
+        ("Words", """{"float": "fast"}""", "\"float\" holds \"fast\""),
+        ("TooLarge", """{"float": 1e39}""", "\"float\" holds 1e39"),
+        ("NoText", """{"text": null}""", "\"text\" holds null"),
+        ("Empty", "{}", "expected an object with one of \"int\", \"float\" or \"text\""),
+    ];
+
     [Fact]
     public void Malformed_entries_are_skipped_the_rest_kept_and_the_original_copied_aside()
     {
-        const string Content = """
-            {"Coin": {"int": 3000},
-             "TextAsInt": {"int": "3000"},
-             "Fraction": {"int": 1.5},
-             "TooBig": {"int": 3000000000},
-             "Bare": 5,
-             "TwoTags": {"int": 1, "float": 2},
-             "Colour": {"colour": 1},
-             "Words": {"float": "fast"},
-             "TooLarge": {"float": 1e39},
-             "Sensitivity": {"float": 0.5}}
-            """;
-        File.WriteAllText(prefsPath, Content);
+        var content = "{\"Coin\": {\"int\": 3000},\n" + string.Concat(MalformedEntries.Select(e => $" \"{e.key}\": {e.value},\n"))
+            + " \"Sensitivity\": {\"float\": 0.5}}";
+        File.WriteAllText(prefsPath, content);
 
         var store = KeyValueStore.Open(_folder.path, _log);
 
         Assert.Equal(3000, store.GetInt("Coin"));
         Assert.Equal(0.5f, store.GetFloat("Sensitivity"));
-        string[] skipped = ["TextAsInt", "Fraction", "TooBig", "Bare", "TwoTags", "Colour", "Words", "TooLarge"];
-        Assert.All(skipped, key =>
+        Assert.All(MalformedEntries, entry =>
         {
-            Assert.False(store.HasKey(key));
-            Assert.True(_log.Contains($"entry \"{key}\" skipped"), key);
+            Assert.False(store.HasKey(entry.key));
+            Assert.Contains($"prefs.json: entry \"{entry.key}\" skipped: {entry.reason}", _log.lines);
         });
-        Assert.Equal(Content, File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
-        Assert.Equal(Content, File.ReadAllText(prefsPath));
+        Assert.Contains("prefs.json: the file as it was is kept as prefs.json.bad", _log.lines);
+        Assert.Equal(MalformedEntries.Length + 1, _log.lines.Count);
+        Assert.Equal(content, File.ReadAllText(prefsPath + AtomicFile.BadSuffix));
+        Assert.Equal(content, File.ReadAllText(prefsPath));
         Assert.False(store.isDirty);
     }
 
@@ -269,7 +275,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void A_number_reads_as_the_number_it_holds_whichever_kind_it_was_stored_as()
     {
-        File.WriteAllText(prefsPath, """{"Coin": {"int": 4500.0}, "Sensitivity": {"int": 1}, "Background": {"float": 2}, "Half": {"float": 2.5}, "Name": {"text": "3"}}""");
+        File.WriteAllText(prefsPath, """{"Coin": {"int": 4500.0}, "Sensitivity": {"int": 1}, "Background": {"float": 2}, "Half": {"float": 2.5}, "Name": {"text": "3"}, "Most": {"int": 2147483647.0}, "Least": {"int": -2147483648.0}}""");
 
         var store = KeyValueStore.Open(_folder.path, _log);
 
@@ -280,6 +286,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(-1, store.GetInt("Half", -1));
         Assert.Equal(2.5f, store.GetFloat("Half"));
         Assert.False(store.TryGetInt("Name", out _) || store.TryGetFloat("Name", out _));
+        Assert.Equal(int.MaxValue, store.GetInt("Most"));
+        Assert.Equal(int.MinValue, store.GetInt("Least"));
         Assert.Empty(_log.lines);
     }
 
