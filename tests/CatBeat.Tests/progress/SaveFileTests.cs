@@ -138,18 +138,19 @@ public class SaveFileTests
         Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmData.data")));
     }
 
-    public static TheoryData<string, string> UnreadableCatFiles() => new()
+    // Each unreadable file and the reason its line gives.
+    public static TheoryData<string, string, string> UnreadableCatFiles() => new()
     {
-        { "truncated", "{\"index\":0,\"isPurch" },
-        { "not JSON", "cat cat cat" },
-        { "not a record", "[1,2,3]" },
-        { "deeply nested", new string('[', 5000) + new string(']', 5000) },
-        { "not UTF-8", Encoding.Latin1.GetString([0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x7D]) },
+        { "truncated", "{\"index\":0,\"isPurch", "it is not JSON: " },
+        { "not JSON", "cat cat cat", "it is not JSON: " },
+        { "not a record", "[1,2,3]", "it does not hold a record" },
+        { "deeply nested", new string('[', 5000) + new string(']', 5000), "it is not JSON: " },
+        { "not UTF-8", Encoding.Latin1.GetString([0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x7D]), "it is not JSON: " },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableCatFiles))]
-    public void An_unreadable_cat_file_is_set_aside_and_the_cats_behind_it_still_load(string why, string text)
+    public void An_unreadable_cat_file_is_set_aside_and_the_cats_behind_it_still_load(string why, string text, string reason)
     {
         using var first = new ProgressScene().Start();
         first.db.catData[3].level = 9;
@@ -160,7 +161,9 @@ public class SaveFileTests
         Assert.True(File.Exists(Path.Combine(second.saveFolder, "CatData.data1.bad")), why);
         Assert.Equal(1, second.db.catData[1].index);
         Assert.Equal(9, second.db.catData[3].level);
-        Assert.True(second.Logged("CatData.data1 could not be read"));
+        Assert.True(second.Logged($"CatData.data1 could not be read ({reason}"), why);
+        // Its record is written again at once, before anything else could go wrong.
+        Assert.Contains("\"index\":1,", Read(second, "CatData.data1"), StringComparison.Ordinal);
 
         using var third = new ProgressScene(first.dataDir).Start();
         Assert.Equal(9, third.db.catData[3].level);
@@ -223,6 +226,44 @@ public class SaveFileTests
         game.Pause();
         Assert.Contains("\"level\":[0,0,5,", Read(game, "FarmData.data"), StringComparison.Ordinal);
         Assert.True(game.Logged("Farm cat 13 has no slot"));
+    }
+
+    // Words of the lines the game gives about a save it had to mend, refuse or set aside.
+    private static readonly string[] ComplaintWords =
+        ["missing", "mended", " holds ", "wrong type", "could not", "cut short", "default is used", "ignored", "is not a", "unreadable", "empty", "set aside", "kept"];
+
+    private static bool IsComplaint(string line) => ComplaintWords.Any(word => line.Contains(word, StringComparison.Ordinal));
+
+    [Fact]
+    public void Progress_the_game_saved_loads_at_the_next_launch_without_a_complaint_or_a_copy_set_aside()
+    {
+        var noon = new DateTime(2026, 3, 4, 12, 0, 0, DateTimeKind.Local);
+        using var first = new ProgressScene().Start();
+        Assert.DoesNotContain(first.world.log.lines, IsComplaint);
+        first.db.CatPurchased(3);
+        first.db.SaveDic(3);
+        first.db.CatSelected(3);
+        first.db.catData[3].level = 25;
+        first.db.SaveExpDic(0f, 1f, 0);
+        first.db.SaveExpDic(40f, 25f, 3);
+        first.db.SaveSongDic(2);
+        first.db.SaveSong(2);
+        first.hub.songManager!.currentSong = 1;
+        first.hub.scoreManager!.currentScore = 12;
+        first.db.SaveScore();
+        first.db._farmData[3] = new FarmCatData(3, 25, 0f);
+        first.db.previousTimes[3] = noon;
+        first.Pause();
+
+        using var second = new ProgressScene(first.dataDir).Start();
+        Assert.True(second.db.catData[3] is { isPurchased: true, currentPick: true, level: 25 });
+        Assert.Equal([0, 12, 0, 0], second.db.score);
+        Assert.Equal([1f, 25f], [second.levels.dictionaryLevel["0"], second.levels.dictionaryLevel["3"]]);
+        Assert.Equal(2, second.songs.currentSong);
+        Assert.Equal(new FarmCatData(3, 25, 0f), second.db._farmData[3]);
+        Assert.Equal(noon, second.db.previousTimes[3]);
+        Assert.DoesNotContain(second.world.log.lines, IsComplaint);
+        Assert.Empty(Directory.GetFiles(second.dataDir, "*.bad", SearchOption.AllDirectories));
     }
 
     [Fact]

@@ -87,12 +87,14 @@ public class StoreTests
         Assert.Equal([0, 0, 2, 0], game.db._songNum);
     }
 
+    // A song not owned falls back to song 0 quietly; a number that is no song says so.
     [Theory]
-    [InlineData(2, true, 2)]
-    [InlineData(2, false, 0)]
-    [InlineData(9, false, 0)]
-    [InlineData(-3, false, 0)]
-    public void A_stored_song_choice_applies_only_to_an_owned_song(int stored, bool owned, int chosen)
+    [InlineData(2, true, 2, false)]
+    [InlineData(2, false, 0, false)]
+    [InlineData(4, false, 0, true)]
+    [InlineData(9, false, 0, true)]
+    [InlineData(-3, false, 0, true)]
+    public void A_stored_song_choice_applies_only_to_an_owned_song(int stored, bool owned, int chosen, bool noSong)
     {
         using var game = new ProgressScene();
         game.store.SetInt("ButtonNumber", stored);
@@ -102,6 +104,7 @@ public class StoreTests
         game.db.LoadSong();
         Assert.Equal(chosen, game.songs.currentSong);
         Assert.Equal(chosen, game.songs.btnNum);
+        Assert.Equal(noSong, game.Logged(FormattableString.Invariant($"ButtonNumber {stored} is not a song; song 0 is chosen")));
     }
 
     [Fact]
