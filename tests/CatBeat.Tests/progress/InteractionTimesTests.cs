@@ -74,35 +74,37 @@ public class InteractionTimesTests
     public void Bucket_counts_grow_as_the_framework_dictionary_does(int count, int buckets) =>
         Assert.Equal(buckets, BucketCount.For(count));
 
-    public static TheoryData<string, string> HostileTexts()
+    // Each hostile text with the start of the fault its log line gives.
+    public static TheoryData<string, string, string> HostileTexts()
     {
         var good = InteractionTimesWriter.Write(Times(3));
         int messageEnd = Array.LastIndexOf(good, (byte)11);
-        var data = new TheoryData<string, string>
+        var data = new TheoryData<string, string, string>
         {
-            { "not Base64", "this is not base64!!" },
-            { "not NRBF", Convert.ToBase64String(Encoding.UTF8.GetBytes("{\"a\":1} plain text, no header")) },
-            { "only a header", Convert.ToBase64String(good[..17]) },
-            { "cut inside a name", Convert.ToBase64String(good[..120]) },
-            { "cut before its end", Convert.ToBase64String(good[..messageEnd]) },
-            { "another type", Convert.ToBase64String(Patch(good, "System.DateTime", "System.TimeSpan")) },
-            { "huge array length", Convert.ToBase64String(PatchArrayLength(good, int.MaxValue)) },
-            { "negative array length", Convert.ToBase64String(PatchArrayLength(good, -5)) },
-            { "huge name length", Convert.ToBase64String(PatchNameLength(good)) },
-            { "a string root", Convert.ToBase64String(HandMade.StringRoot()) },
-            { "deep nesting", Convert.ToBase64String(HandMade.NestedArrays(20000)) },
-            { "a pair of another kind", Convert.ToBase64String(HandMade.PairsHoldingStrings()) },
+            { "not Base64", "this is not base64!!", "not Base64 text" },
+            { "not NRBF", Convert.ToBase64String(Encoding.UTF8.GetBytes("{\"a\":1} plain text, no header")), "not a readable message (" },
+            { "only a header", Convert.ToBase64String(good[..17]), "not a readable message (" },
+            { "cut inside a name", Convert.ToBase64String(good[..120]), "not a readable message (" },
+            { "cut before its end", Convert.ToBase64String(good[..messageEnd]), "not a readable message (" },
+            { "another type", Convert.ToBase64String(Patch(good, "System.DateTime", "System.TimeSpan")), "holds a System.Collections.Generic.Dictionary" },
+            { "huge array length", Convert.ToBase64String(PatchArrayLength(good, int.MaxValue)), "not a readable message (" },
+            { "negative array length", Convert.ToBase64String(PatchArrayLength(good, -5)), "not a readable message (" },
+            { "huge name length", Convert.ToBase64String(PatchNameLength(good)), "not a readable message (" },
+            { "a string root", Convert.ToBase64String(HandMade.StringRoot()), "holds a System.String instead of the map of times" },
+            { "deep nesting", Convert.ToBase64String(HandMade.NestedArrays(20000)), "holds a System.Object[] instead of the map of times" },
+            { "a pair of another kind", Convert.ToBase64String(HandMade.PairsHoldingStrings()), "a pair of another type" },
+            { "exactly as many pairs as a farm may claim, none a pair", Convert.ToBase64String(HandMade.NullFilledPairs(InteractionTimesReader.MaxPairs)), "a pair of another type" },
         };
         return data;
     }
 
     [Theory]
     [MemberData(nameof(HostileTexts))]
-    public void Hostile_texts_are_refused_with_an_empty_map(string why, string text)
+    public void Hostile_texts_are_refused_with_an_empty_map(string why, string text, string fault)
     {
-        Assert.False(InteractionTimesText.TryDecode(text, out var times, out var fault), why);
+        Assert.False(InteractionTimesText.TryDecode(text, out var times, out var given), why);
         Assert.Empty(times);
-        Assert.False(string.IsNullOrEmpty(fault));
+        Assert.StartsWith(fault, given, StringComparison.Ordinal);
     }
 
     [Fact]
