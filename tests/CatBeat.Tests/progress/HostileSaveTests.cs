@@ -121,7 +121,11 @@ public sealed class HostileSaveTests : IDisposable
         new Case("interaction times stored as an empty text",
             Prefs("""{"Coin": {"int": 4321}, "FarmCatData": {"text": ""}}"""),
             "FarmCatData is empty; the farm starts without interaction times",
-            game => Assert.Empty(game.db.previousTimes)),
+            game =>
+            {
+                Assert.Empty(game.db.previousTimes);
+                Assert.False(game.Logged("FarmCatData is unreadable"));
+            }),
         new Case("one text of bad Unicode",
             Prefs("""{"Coin":{"int":4321},"DicNumber3":{"int":3},"BestScore0":{"int":77},"Note":{"text":"\ud800"}}"""),
             "prefs.json: entry \"Note\" skipped",
@@ -206,7 +210,7 @@ public sealed class HostileSaveTests : IDisposable
             }),
         new Case("levels that are not a level",
             Prefs("""{"LevelNumber0": {"float": "NaN"}, "LevelNumber1": {"float": 26}, "LevelNumber2": {"float": 2.5}, "LevelNumber3": {"float": 0}, "LevelNumber4": {"float": 25}}"""),
-            "LevelNumber0 holds NaN",
+            "LevelNumber0 holds NaN, which is not a level from 1 to 25; the default is used",
             game =>
             {
                 Assert.True(game.Logged("LevelNumber1 holds 26") && game.Logged("LevelNumber2 holds 2.5") && game.Logged("LevelNumber3 holds 0"));
@@ -232,7 +236,7 @@ public sealed class HostileSaveTests : IDisposable
             "FarmData.data: slot 12 is past the 12 cats",
             game =>
             {
-                Assert.True(game.Logged("FarmData.data: slot 0 lacks a level from 1 to 25"));
+                Assert.True(game.Logged("FarmData.data: slot 0 lacks a level from 1 to 25") && game.Logged("FarmData.data: slot 0 lacks its experience"));
                 Assert.Equal(new CatBeat.Farm.FarmCatData(0), game.db._farmData[0]);
                 Assert.Equal(new CatBeat.Farm.FarmCatData(1, 3, 5f), game.db._farmData[1]);
                 Assert.Equal([0, 1], game.db._farmData.Keys.Order());
@@ -267,8 +271,13 @@ public sealed class HostileSaveTests : IDisposable
                 Assert.Equal(CatRecord(3, bought: true, chosen: true), SavedCat(game, 3));
                 Assert.False(File.Exists(Path.Combine(game.saveFolder, "set.commit")));
             }),
-        new Case("a cat file whose flag is a number",
-            CatFiles([], i => i == 2 ? """{"index":2,"isPurchased":1,"level":1,"exp":0,"currentPick":false}""" : CatRecord(i, bought: i is 0 or 3, chosen: i == 3),
+        new Case("a cat file whose flag is a number, another lacking its experience",
+            CatFiles([], i => i switch
+            {
+                2 => """{"index":2,"isPurchased":1,"level":1,"exp":0,"currentPick":false}""",
+                4 => """{"index":4,"isPurchased":false,"level":1,"currentPick":false}""",
+                _ => CatRecord(i, bought: i is 0 or 3, chosen: i == 3),
+            },
                 prefs: """{"Coin": {"int": 4321}, "DicNumber3": {"int": 3}}"""),
             "CatData.data2: \"isPurchased\" is of the wrong type; the default is used",
             game =>
@@ -276,6 +285,7 @@ public sealed class HostileSaveTests : IDisposable
                 KeepsTheRest(game);
                 Assert.False(game.db.catData[2].isPurchased);
                 Assert.True(File.Exists(Path.Combine(game.saveFolder, "CatData.data2.bad")));
+                Assert.True(game.Logged("CatData.data4: \"exp\" is missing; the default is used"));
             }),
         new Case("a farm list entry of the wrong kind",
             new() { ["CatSave/FarmData.data"] = Text("""{"index":[false,"yes",false,false,false,false,false,false,false,false,false,false,false],"level":[1,1,1,1,1,1,1,1,1,1,1,1,1],"exp":[0,0,0,0,0,0,0,0,0,0,0,0,0],"farmObjects":[false,false,false,false]}""") },

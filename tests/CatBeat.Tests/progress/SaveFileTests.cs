@@ -214,6 +214,7 @@ public class SaveFileTests
         game.Start();
         Assert.Empty(game.db.previousTimes);
         Assert.True(game.Logged("FarmCatData is unreadable"));
+        Assert.True(game.Logged("the text as it was is kept in FarmCatData.bad"));
         Assert.True(File.Exists(Path.Combine(game.saveFolder, "FarmCatData.bad")));
     }
 
@@ -269,6 +270,15 @@ public class SaveFileTests
     [Fact]
     public void A_game_without_a_data_folder_keeps_no_files()
     {
-        Assert.False(new SaveFolder("", "/CatSave/", new CatBeat.Platform.Log()).keepsFiles);
+        // Relative to the working folder, where a folder without a data folder would land.
+        string name = "catbeat-no-data-" + Guid.NewGuid().ToString("N");
+        var folder = new SaveFolder("", name + "/", new CatBeat.Platform.Log());
+        Assert.False(folder.keepsFiles);
+        folder.Write("CatData.data0", w =>
+        {
+            w.WriteStartObject();
+            w.WriteEndObject();
+        });
+        Assert.False(Directory.Exists(name));
     }
 }
