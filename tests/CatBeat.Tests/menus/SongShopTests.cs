@@ -51,6 +51,20 @@ public class SongShopTests
         Assert.Contains("Owned BGM2", game.log);
     }
 
+    [Fact]
+    public void Closing_the_offer_of_a_song_not_owned_goes_back_to_the_song_kept()
+    {
+        var game = OnSongScreen(3500);
+        var songs = game.hub.songManager!;
+        game.Tap("BtnSongSelect2");
+        Assert.True(game.result.songCancleUI!.activeSelf);
+
+        game.Tap("UpdateButton");
+        Assert.False(game.result.songCancleUI.activeSelf);
+        Assert.Equal(0, songs.btnNum);
+        Assert.Equal(3500, game.coin);
+    }
+
     [Theory]
     [InlineData(2999, false, 2999)]
     [InlineData(3000, true, 0)]
@@ -141,6 +155,7 @@ public class SongShopTests
         Assert.Equal(3500, game.coin);
         Assert.Equal(3500, game.world.store.GetInt("Coin"));
         Assert.DoesNotContain("Owned BGM1", game.log);
+        Assert.Contains("Song 1 is owned already; nothing is bought", game.log);
         Assert.False(game.result.songCancleUI.activeSelf);
     }
 

@@ -84,6 +84,9 @@ public class ResultTests
     {
         using var game = new ProgressScene().Start();
         var flying = game.coinPool.ToList();
+        // On the canvas, so they are drawn over the result as its other pictures are.
+        var canvas = game.Enter(() => CatBeat.Platform.SceneObject.Find("Canvas")!.transform);
+        Assert.All(flying, coin => Assert.Same(canvas, coin.transform.parent));
         game.Enter(() =>
         {
             game.result.PlayCoinEffect(15);

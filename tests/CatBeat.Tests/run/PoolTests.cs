@@ -32,6 +32,18 @@ public class PoolTests
         Assert.Equal(order, pool.ToArray());
     }
 
+    // A catch whose hit sound was not placed on its beat beforehand sounds it as it bursts.
+    [Fact]
+    public void A_burst_plays_its_particles_and_an_unplanned_catch_sounds_the_hit()
+    {
+        var sound = new RecordingAudioBackend();
+        var game = new RunGame(audio: sound);
+        var burst = game.hub.objectManager!.particleQueue.Peek();
+        game.hub.effectManager!.NoteHitEffect(Vector3.Zero);
+        Assert.True(burst.GetComponent<ParticleEmitter>()!.isPlaying);
+        Assert.Equal(1, sound.PlaysOf("Hit"));
+    }
+
     [Fact]
     public void Bursts_are_reused_in_the_order_they_came_back()
     {
