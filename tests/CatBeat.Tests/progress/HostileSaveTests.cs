@@ -43,11 +43,12 @@ public sealed class HostileSaveTests : IDisposable
         return files;
     }
 
-    // Cat 3 was bought and chosen, and the game was killed once the save was committed and the
-    // first of its two files moved: cat 0 is no longer chosen, cat 3's new record waits beside the old.
+    // Cat 3 was bought and chosen, and the game was killed once the save was committed, before its
+    // files were moved: the new records of cats 0 and 3 wait beside the old ones.
     private static Dictionary<string, byte[]> CutShortSave()
     {
-        var files = CatFiles([], i => CatRecord(i, bought: i == 0), prefs: """{"DicNumber3": {"int": 3}}""");
+        var files = CatFiles([], i => CatRecord(i, bought: i == 0, chosen: i == 0), prefs: """{"DicNumber3": {"int": 3}}""");
+        files["CatSave/CatData.data0.tmp"] = Text(CatRecord(0, bought: true));
         files["CatSave/CatData.data3.tmp"] = Text(CatRecord(3, bought: true, chosen: true));
         files["CatSave/set.commit"] = Text("CatData.data0\nCatData.data3");
         return files;
@@ -264,10 +265,11 @@ public sealed class HostileSaveTests : IDisposable
             }),
         new Case("a save cut short after its commit, before its files were moved",
             CutShortSave(),
-            "the last save was cut short; its files are put in place: CatData.data3",
+            "the last save was cut short; its files are put in place: CatData.data0, CatData.data3",
             game =>
             {
                 Assert.True(game.db.catData[3] is { isPurchased: true, currentPick: true });
+                Assert.Equal(CatRecord(0, bought: true), SavedCat(game, 0));
                 Assert.Equal(CatRecord(3, bought: true, chosen: true), SavedCat(game, 3));
                 Assert.False(File.Exists(Path.Combine(game.saveFolder, "set.commit")));
             }),
