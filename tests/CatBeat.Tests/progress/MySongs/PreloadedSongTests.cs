@@ -95,8 +95,11 @@ public sealed class PreloadedSongTests : IDisposable
         var songs = game.hub.songManager!;
         var firstSamples = SamplesOf(songs.bgm[4]);
         short[] second = Decoded(Path.Combine(_dir, "second.wav"));
+        game.Tap("BtnSong");
+        game.Tap("BtnSongSelect4");
+        Assert.True(songs.bgmPlayer!.isPlaying, "the decoded song previews at once");
 
-        PickTheSecond(game);
+        game.Tap("BtnSongSelect5");
 
         Assert.Equal(secondHash, songs.preloaded.hash);
         Assert.False(songs.preloaded.IsDecoded(secondHash), "the picked song is decoded beside the frames");
