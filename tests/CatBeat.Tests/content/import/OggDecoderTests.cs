@@ -1,0 +1,49 @@
+using CatBeat.Content.Import;
+
+namespace CatBeat.Tests.Content.Import;
+
+public sealed class OggDecoderTests : IDisposable
+{
+    private readonly SongFiles _files = new();
+
+    public void Dispose() => _files.Dispose();
+
+    // The fixture: 8 kHz mono, 23,808 samples on its first audio page and 8,192 on its last, every packet
+    // 256 samples; its granules were moved 30,000 down, so its first page ends at -6,192. Beside it, what
+    // the reference decoder plays: it all, except the last packet of the first page, as far as the
+    // granule falls short of the samples before it.
+    private const int FirstPageSamples = 23_808;
+    private const int LastPacket = 256;
+    private const long FixtureShift = -30_000;
+
+    [Theory]
+    [InlineData(-6_192, LastPacket)] // below zero
+    [InlineData(23_708, 100)] // a little short of its samples
+    [InlineData(23_808, 0)] // as an encoder writes it
+    [InlineData(63_808, 0)] // cut from the middle of a longer stream
+    [InlineData(1L << 40, 0)] // cut from a broadcast far longer than any song
+    public async Task An_ogg_stream_whose_first_granule_is_not_its_samples_plays_as_the_reference_decoder_plays_it(long firstGranule, int left)
+    {
+        var fixture = SongFiles.Fixture("negative-start.ogg");
+        long shift = firstGranule - (FirstPageSamples + FixtureShift);
+        string path = _files.Write("start.ogg", OggEdits.WithGranules(fixture, (_, granule) => granule + shift));
+        var reference = SongDecoder.Decode(_files.Write("reference.wav", SongFiles.Fixture("negative-start.oggdec.wav")));
+        long whole = reference.frameCount + LastPacket;
+
+        var song = await Task.Run(() => SongDecoder.Decode(path)).WaitAsync(TimeSpan.FromSeconds(10));
+        using var reader = SongDecoder.Open(path);
+
+        Assert.Equal((8000, 1, (long?)(whole - left), whole - left), (song.sampleRate, song.channels, reader.frames, (long)song.frameCount));
+        int kept = FirstPageSamples - LastPacket;
+        Assert.InRange(Worst(song.samples.AsSpan(0, kept), reference.samples.AsSpan(0, kept)), 0f, 2f / 32768);
+        Assert.InRange(Worst(song.samples.AsSpan(kept + LastPacket - left), reference.samples.AsSpan(kept)), 0f, 2f / 32768);
+    }
+
+    private static float Worst(ReadOnlySpan<float> song, ReadOnlySpan<float> reference)
+    {
+        Assert.Equal(reference.Length, song.Length);
+        float worst = 0;
+        for (int i = 0; i < song.Length; i++) worst = Math.Max(worst, Math.Abs(song[i] - reference[i]));
+        return worst;
+    }
+}
