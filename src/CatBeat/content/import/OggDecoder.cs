@@ -8,7 +8,9 @@ public sealed class OggDecoder : ISongStream
 {
     private readonly VorbisReader _reader;
     private readonly (long at, int length) _dropped;
+    private readonly long? _frames;
     private long _position;
+    private long _handedOut;
 
     private OggDecoder(Stream stream)
     {
@@ -17,13 +19,14 @@ public sealed class OggDecoder : ISongStream
         stream.Position = 0;
         _reader = new VorbisReader(pages.Shifted(stream), closeOnDispose: false);
         title = TagText.Clean(_reader.Tags.Title ?? "");
+        _frames = _reader.TotalSamples > 0 ? _reader.TotalSamples - _dropped.length : null;
     }
 
     public int sampleRate => _reader.SampleRate;
     public int channels => _reader.Channels;
     public string? title { get; }
     // The last page's granule position, which a file cut short or still being written does not end with.
-    public long? frames => _reader.TotalSamples > 0 ? _reader.TotalSamples - _dropped.length : null;
+    public long? frames => _frames;
 
     public static bool Recognises(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[..4].SequenceEqual("OggS"u8);
 
@@ -40,6 +43,9 @@ public sealed class OggDecoder : ISongStream
             kept = count - Drop(block, start, count);
         }
         while (kept == 0 && count > 0);
+        // NVorbis may hand out a few blocks past the last page's granule position, where the song ends.
+        if (_frames is { } end) kept = (int)Math.Min(kept, Math.Max(0, end - _handedOut) * channels);
+        _handedOut += kept / channels;
         return kept;
     }
 
