@@ -17,14 +17,16 @@ public sealed class OggDecoderTests : IDisposable
     private const long FixtureShift = -30_000;
 
     [Theory]
-    [InlineData(-6_192, LastPacket)] // below zero
-    [InlineData(23_708, 100)] // a little short of its samples
-    [InlineData(23_808, 0)] // as an encoder writes it
-    [InlineData(63_808, 0)] // cut from the middle of a longer stream
-    [InlineData(1L << 40, 0)] // cut from a broadcast far longer than any song
-    public async Task An_ogg_stream_whose_first_granule_is_not_its_samples_plays_as_the_reference_decoder_plays_it(long firstGranule, int left)
+    [InlineData(-6_192, LastPacket, false)] // below zero
+    [InlineData(-6_192, LastPacket, true)] // below zero, after the headers sent again
+    [InlineData(23_708, 100, false)] // a little short of its samples
+    [InlineData(23_808, 0, false)] // as an encoder writes it
+    [InlineData(63_808, 0, false)] // cut from the middle of a longer stream
+    [InlineData(1L << 40, 0, true)] // cut from a broadcast far longer than any song
+    public async Task An_ogg_stream_whose_first_granule_is_not_its_samples_plays_as_the_reference_decoder_plays_it(long firstGranule, int left, bool headersRepeated)
     {
         var fixture = SongFiles.Fixture("negative-start.ogg");
+        if (headersRepeated) fixture = OggEdits.WithHeadersRepeated(fixture);
         long shift = firstGranule - (FirstPageSamples + FixtureShift);
         string path = _files.Write("start.ogg", OggEdits.WithGranules(fixture, (_, granule) => granule + shift));
         var reference = SongDecoder.Decode(_files.Write("reference.wav", SongFiles.Fixture("negative-start.oggdec.wav")));
@@ -37,6 +39,24 @@ public sealed class OggDecoderTests : IDisposable
         int kept = FirstPageSamples - LastPacket;
         Assert.InRange(Worst(song.samples.AsSpan(0, kept), reference.samples.AsSpan(0, kept)), 0f, 2f / 32768);
         Assert.InRange(Worst(song.samples.AsSpan(kept + LastPacket - left), reference.samples.AsSpan(kept)), 0f, 2f / 32768);
+    }
+
+    // 44.1 kHz, blocks of 512 and 4,096 samples mixed, 38,272 samples on its first audio page, the last
+    // packet there two long blocks' halves. Moved below zero, it loses that packet and nothing else, as
+    // the reference decoder plays it.
+    [Fact]
+    public void An_ogg_stream_of_mixed_block_sizes_moved_below_zero_loses_only_the_last_packet_of_its_first_page()
+    {
+        const int FirstPage = 38_272, Lost = 2_048;
+        var fixture = SongFiles.Fixture("mixed-blocks.ogg");
+        var whole = SongDecoder.Decode(_files.Write("whole.ogg", fixture));
+        string path = _files.Write("moved.ogg", OggEdits.WithGranules(fixture, (_, granule) => granule - 100_000));
+
+        var song = SongDecoder.Decode(path);
+
+        Assert.Equal(46_305 - Lost, song.frameCount);
+        Assert.InRange(Worst(song.samples.AsSpan(0, FirstPage - Lost), whole.samples.AsSpan(0, FirstPage - Lost)), 0f, 1e-6f);
+        Assert.InRange(Worst(song.samples.AsSpan(FirstPage - Lost), whole.samples.AsSpan(FirstPage)), 0f, 1e-6f);
     }
 
     private static float Worst(ReadOnlySpan<float> song, ReadOnlySpan<float> reference)
