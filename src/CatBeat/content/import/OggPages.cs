@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace CatBeat.Content.Import;
 
 // Reads an Ogg stream's page headers before it is decoded. A page on which a packet ends must tell its
@@ -66,7 +64,7 @@ public sealed class OggPages
         _audioPages.Add(page);
         bool alsoLast = (page.flags & 4) != 0;
         // On a stream's only audio page, a granule under its samples cuts the end, which NVorbis does itself.
-        if (alsoLast || first.samples == page.granule) return;
+        if (first.samples == page.granule || alsoLast && page.granule < first.samples) return;
         granuleShift = first.samples - page.granule;
         if (granuleShift > 0) dropped = (first.samples - first.lastPacket, (int)Math.Min(granuleShift, first.lastPacket));
     }

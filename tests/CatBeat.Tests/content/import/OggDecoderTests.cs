@@ -59,6 +59,21 @@ public sealed class OggDecoderTests : IDisposable
         Assert.InRange(Worst(song.samples.AsSpan(FirstPage - Lost), whole.samples.AsSpan(FirstPage)), 0f, 1e-6f);
     }
 
+    // A clip of one audio page cut from a broadcast hours long: its granule tells where it was cut, not its
+    // length, so nothing is cut from its end either, and the reference decoder plays all 44,288 samples its
+    // packets hold, of which the tone's own 44,100 come first.
+    [Fact]
+    public void A_one_page_clip_cut_from_a_long_broadcast_plays_whole()
+    {
+        var fixture = SongFiles.Fixture("tone.ogg");
+        var tone = SongDecoder.Decode(_files.Write("tone.ogg", fixture));
+
+        var clip = SongDecoder.Decode(_files.Write("clip.ogg", OggEdits.WithGranules(fixture, (_, granule) => granule + (1L << 40))));
+
+        Assert.Equal(44_288, clip.frameCount);
+        Assert.Equal(tone.samples, clip.samples[..tone.samples.Length]);
+    }
+
     private static float Worst(ReadOnlySpan<float> song, ReadOnlySpan<float> reference)
     {
         Assert.Equal(reference.Length, song.Length);
