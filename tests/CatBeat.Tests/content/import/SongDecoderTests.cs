@@ -131,37 +131,8 @@ public sealed class SongDecoderTests : IDisposable
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
     }
 
-    // Ogg pages' checksum: CRC-32 of polynomial 0x04C11DB7, unreflected, over the page with its own field zero.
-    private static uint OggCrc(ReadOnlySpan<byte> page)
-    {
-        uint crc = 0;
-        foreach (byte b in page)
-        {
-            crc ^= (uint)b << 24;
-            for (int k = 0; k < 8; k++) crc = (crc & 0x8000_0000) != 0 ? crc << 1 ^ 0x04C1_1DB7 : crc << 1;
-        }
-        return crc;
-    }
-
-    // Every audio page says no packet ends on it (granule position -1), checksums mended, so only the claim is wrong.
-    private static byte[] WithoutGranules(byte[] ogg)
-    {
-        var bytes = (byte[])ogg.Clone();
-        for (int page = 0, at = 0; at < bytes.Length; page++)
-        {
-            int segments = bytes[at + 26], length = 27 + segments;
-            for (int i = 0; i < segments; i++) length += bytes[at + 27 + i];
-            var span = bytes.AsSpan(at, length);
-            if (page >= 2)
-            {
-                BinaryPrimitives.WriteInt64LittleEndian(span[6..], -1);
-                span[22..26].Clear();
-                BinaryPrimitives.WriteUInt32LittleEndian(span[22..], OggCrc(span));
-            }
-            at += length;
-        }
-        return bytes;
-    }
+    // Every audio page says no packet ends on it (granule position -1), so only the claim is wrong.
+    private static byte[] WithoutGranules(byte[] ogg) => OggEdits.WithGranules(ogg, (_, _) => -1);
 
     [Fact]
     public async Task An_ogg_stream_hiding_where_its_packets_end_is_turned_away_not_waited_on()
