@@ -109,6 +109,8 @@ public sealed class WindowGameTests : IDisposable
         File.WriteAllText(script, "0.5 click BtnPlay\n");
         var shot = Path.Combine(_dir, "run.png");
         var log = Path.Combine(_dir, "log.txt");
+        // Where the run draws its notes does not hang on the window: worked out while the game plays.
+        var placesOfAWindow = Task.Run(() => RunPlaces.Of(new GameContentSource(GameContent.Create()), 540));
         var (code, output) = RunGame("--autoplay", "--script", script, "--seconds", "7", "--screenshot", shot,
             "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
@@ -116,7 +118,7 @@ public sealed class WindowGameTests : IDisposable
         var picture = PngPicture.Read(shot);
         Assert.Equal((540, 960), (picture.width, picture.height));
         Assert.True(picture.DistinctColours() > 200, "the frame should be a full picture, not a blank");
-        var places = RunPlaces.Of(new GameContentSource(GameContent.Create()), picture.width);
+        var places = placesOfAWindow.Result;
         Assert.True(ShowsAFallingNote(picture, places), "no note picture down any lane of the chart above the cat");
         Assert.True(ShowsTheCat(picture, places), "no cat picture on the cat's row");
     }
