@@ -21,6 +21,7 @@ public sealed class PictureCacheTests : IDisposable
     [Fact]
     public async Task The_game_makes_only_what_it_uses_and_a_damaged_cached_picture_is_painted_again()
     {
+        CacheTheSongs();
         var first = GameContent.Create(_dir);
         var host = new HeadlessHost(new WorldOptions { seed = 1 }, world => CatBeatGame.Boot(world, new GameContentSource(first)));
         Assert.False(Directory.Exists(new ContentCache(_dir, "pictures").folder), "the cache is filled only once the first frame is shown");
@@ -50,5 +51,14 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(painted, third.Sprite("Logo").texture.pixels);
         // Each start fills the cache on the side: the folder is let go only once they are done with it.
         await Task.WhenAll(second.cacheFilled, third.cacheFilled).WaitAsync(TimeSpan.FromMinutes(1));
+    }
+
+    // The pictures are what is watched here: an earlier start has cached the songs, so the fill spends no
+    // seconds rendering them. Silence will do, as no song is played.
+    private void CacheTheSongs()
+    {
+        var songs = new ContentCache(_dir, "songs");
+        foreach (var score in SongStyles.All().Select(Composer.Compose))
+            songs.Put(score.name, new short[SongRenderer.FrameCount(score) * 2]);
     }
 }
