@@ -169,6 +169,7 @@ public sealed class GameManager : Component
         Time.targetFrameRate = 60;
         SetAll(goGameUI, true);
         isStartGame = true;
+        App.Log("Game Start");
         Continue();
         int song = songManager?.currentSong ?? 0;
         NoteInstantiate(song);

@@ -221,6 +221,24 @@ public sealed class WindowGameTests : IDisposable
     private static void WaitForLine(string logFile, string line) =>
         WaitUntil($"the game's log line \"{line}\"", logFile, () => ReadShared(logFile).Contains(line));
 
+    // The game looks at the mouse button once a frame, so a click whose press and release fall within
+    // one slow frame is lost. Until the game logs what the click does, it is made again.
+    private static void ClickUntilLogged(string logFile, string line, Action click)
+    {
+        for (int attempt = 1; attempt < 3; attempt++)
+        {
+            click();
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(3))
+            {
+                if (ReadShared(logFile).Contains(line)) return;
+                Thread.Sleep(50);
+            }
+        }
+        click();
+        WaitForLine(logFile, line);
+    }
+
     private static void WaitUntil(string description, Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
@@ -278,7 +296,7 @@ public sealed class WindowGameTests : IDisposable
         float left = (windowWidth - 1080f * scale) / 2f, top = (windowHeight - 1920f * scale) / 2f;
         int wx = (int)(left + x * scale), wy = (int)(top + y * scale);
         Xdotool("search", "--sync", "--name", "^CatBeat$", "mousemove", "--window", "%1", wx.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            wy.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+            wy.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.2", "mouseup", "1");
     }
 
     [SkippableTheory]
@@ -298,15 +316,8 @@ public sealed class WindowGameTests : IDisposable
             WaitForLine(log, CatBeat.Platform.Backends.Headless.HeadlessHost.FirstFrameLine);
             Xdotool("search", "--sync", "--name", "^CatBeat$", "windowsize", "%1", $"{width}", $"{height}");
             WaitUntil($"the window at {width} x {height}", log, () => WindowPlace() is var p && (p.width, p.height) == (width, height));
-            // A busy machine may let a click go before the window has taken its new size: try again.
-            for (int attempt = 0; attempt < 3 && !ReadShared(log).Contains("Pause"); attempt++)
-            {
-                ClickDrawing(width, height, 540f, 1220f);   // the title's play button
-                Thread.Sleep(1000);
-                ClickDrawing(width, height, 990f, 220f);    // the run's pause button, top right
-                Thread.Sleep(500);
-            }
-            WaitForLine(log, "Pause");
+            ClickUntilLogged(log, "Game Start", () => ClickDrawing(width, height, 540f, 1220f));   // the title's play button
+            ClickUntilLogged(log, "Pause", () => ClickDrawing(width, height, 990f, 220f));         // the run's pause button, top right
             CloseWindow();
         }, "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
