@@ -16,15 +16,6 @@ public sealed class QuitMidResultCommandLineTests(ContentFixture fixture) : IDis
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // Play, then continue after each lost life until the run is over.
-    private string Script()
-    {
-        var lines = new List<string> { "0.5 click BtnPlay" };
-        for (int tenth = 100; tenth <= 300; tenth += 5) lines.Add((tenth / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " click BtnContinue");
-        var path = Path.Combine(_dir, "script.txt");
-        File.WriteAllLines(path, lines);
-        return path;
-    }
 
     [Theory]
     [InlineData("31.5", 0f, 1f, 33f, 0)] // the last life lost, the result still to come
@@ -36,7 +27,7 @@ public sealed class QuitMidResultCommandLineTests(ContentFixture fixture) : IDis
         Directory.CreateDirectory(data);
         if (storedExp > 0f) File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ExpNumber0\": {\"float\": " + storedExp.ToString(CultureInfo.InvariantCulture) + "}}");
         var log = Path.Combine(_dir, "log.txt");
-        int code = GameLauncher.Run(["--headless", "--seed", "3", "--data-dir", data, "--log", log, "--script", Script(), "--seconds", seconds],
+        int code = GameLauncher.Run(["--headless", "--seed", "3", "--data-dir", data, "--log", log, "--script", OneRunScript.WriteIn(_dir), "--seconds", seconds],
             () => new GameContentSource(fixture.content), runWindow: null);
         Assert.Equal(0, code);
         Assert.Contains("Game Over", File.ReadAllLines(log));

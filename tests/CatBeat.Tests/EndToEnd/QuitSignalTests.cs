@@ -23,7 +23,7 @@ public sealed class QuitSignalTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         var data = Path.Combine(_dir, "data");
         // No --seconds: the game would play on at the title until something stops it.
-        using var game = BuiltGame.Start("--headless", "--seed", "3", "--data-dir", data, "--script", PlayOneRun());
+        using var game = BuiltGame.Start("--headless", "--seed", "3", "--data-dir", data, "--script", OneRunScript.WriteIn(_dir));
         var until = Stopwatch.StartNew();
         while (!game.printed.Contains("Game Over", StringComparison.Ordinal) && !game.process.HasExited && until.Elapsed.TotalSeconds < 60) Thread.Sleep(20);
         Assert.Contains("Game Over", game.printed);
@@ -38,13 +38,4 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Equal(33f, prefs.RootElement.GetProperty("ExpNumber0").GetProperty("float").GetSingle());
     }
 
-    // Play, then continue after each lost life until the run is over; a run with no input scores 33.
-    private string PlayOneRun()
-    {
-        var lines = new List<string> { "0.5 click BtnPlay" };
-        for (int tenth = 100; tenth <= 300; tenth += 5) lines.Add((tenth / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " click BtnContinue");
-        var path = Path.Combine(_dir, "script.txt");
-        File.WriteAllLines(path, lines);
-        return path;
-    }
 }
