@@ -28,9 +28,13 @@ public static class AboutText
         if (notices is not null) text.AppendLine(Texts.Get(TextKey.AboutLicences, language)).AppendLine().Append(notices);
         else text.AppendLine(Texts.Get(TextKey.AboutNoNotices, language)).AppendLine().Append(fontLicence ?? "");
         var lines = new List<string>();
-        foreach (var line in text.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n')) Wrap(line.TrimEnd(), width, lines);
+        foreach (var line in text.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n')) Wrap(Shown(line), width, lines);
         return lines;
     }
+
+    // Machine-readable copyright files, such as the font's, mark a blank line inside a paragraph
+    // with a lone dot: the reader sees the blank.
+    private static string Shown(string line) => line.Trim() == "." ? "" : line.TrimEnd();
 
     /// <summary>Breaks a line at spaces so each piece fits; a word longer than the width is cut.</summary>
     public static void Wrap(string line, int width, List<string> into)

@@ -19,4 +19,13 @@ public class AboutTextTests
         AboutText.Wrap(line, width, lines);
         Assert.Equal(expected, lines);
     }
+
+    [Fact]
+    public void A_lone_dot_marking_a_blank_line_in_a_copyright_file_reads_as_a_blank_line()
+    {
+        var lines = AboutText.Lines(CatBeat.Foundation.Language.English, notices: null, fontLicence: "License: OFL-1.1\n Copyright 2010\n .\n This Font Software is licensed", 76);
+
+        int copyright = lines.IndexOf(" Copyright 2010");
+        Assert.Equal(["", " This Font Software is licensed"], lines[(copyright + 1)..]);
+    }
 }
