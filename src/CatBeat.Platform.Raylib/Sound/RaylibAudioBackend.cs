@@ -19,18 +19,33 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Action<TimedVoice> _forgetTimed;
     private readonly DeviceRate _deviceRate = new();
     private readonly MixedFrames _mixed = new();
-    private readonly MixerCallback? _onMix;
+    private readonly Action<string> _log;
+    private MixerCallback? _onMix;
     private bool _closed;
 
     /// <param name="log">Receives the line that says there is no sound device.</param>
     public RaylibAudioBackend(Action<string> log)
     {
+        _log = log;
         _forget = voice => _voices.Remove(voice);
         _forgetTimed = voice => _timedVoices.Remove(voice);
+    }
+
+    /// <summary>Whether <see cref="Open"/> has asked for the device, found or not.</summary>
+    public bool opened { get; private set; }
+
+    /// <summary>
+    /// Opens the sound device, which takes a while: a window opens it once its first frame is shown.
+    /// Until then voices are silent; the sources move onto the device when they see it come.
+    /// </summary>
+    public void Open()
+    {
+        if (opened || _closed) return;
+        opened = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitAudioDevice();
         available = IsAudioDeviceReady();
-        if (!available) log("No sound device found: the game runs without sound.");
+        if (!available) _log("No sound device found: the game runs without sound.");
         if (!available) return;
         SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
         _onMix = new MixerCallback((samples, now) =>
@@ -42,7 +57,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         AttachAudioMixedProcessor(_onMix.pointer);
     }
 
-    public bool available { get; }
+    public bool available { get; private set; }
 
     public IVoice CreateVoice(AudioClip clip)
     {

@@ -4,8 +4,8 @@ namespace CatBeat.Platform.Backends.Raylib;
 
 /// <summary>
 /// Runs a world in the game's window: real sound, mouse, keyboard and touch, frames paced to the
-/// world's target frame rate. Minimising or unfocusing the window pauses the app; closing it quits.
-/// The window comes back where and as large as it was left, on the screens there are now.
+/// world's target frame rate; the sound device opens once the first frame is shown. Minimising or
+/// unfocusing the window pauses the app; closing it quits. The window comes back where and as large as it was left, on the screens there are now.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -41,7 +41,12 @@ public sealed class RaylibHost : IDisposable
             if (seconds is { } limit && world.time.unscaledTimeAsDouble >= limit - 1e-6) world.app.Quit();
             _window.targetFrameRate = world.time.targetFrameRate;
             world.Step(_window.frameTime, _input, _render);
-            if (first) world.log.Info(HeadlessHost.FirstFrameLine);
+            if (first)
+            {
+                world.log.Info(HeadlessHost.FirstFrameLine);
+                // Nothing on the first frame is heard, and the device takes as long to open as that frame to draw.
+                _audio.Open();
+            }
             first = false;
         }
         WindowMemory.Save(world.store, _window.placement);

@@ -185,6 +185,15 @@ public sealed class AudioSource : Component
         return _timed;
     }
 
+    /// <summary>Gives up the voices made so far for new ones of the backend, playing on from the source's own time.</summary>
+    internal void MoveToDevice()
+    {
+        DropVoices();
+        if (!isPlaying) return;
+        Voice()?.Play((float)_time);
+        if (isPaused) _voice?.Pause();
+    }
+
     private void DropVoices()
     {
         _voice?.Dispose();

@@ -7,8 +7,13 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> _sources = [];
     private readonly List<IVoice> _oneShots = [];
+    private bool _deviceHeard;
 
-    internal AudioSystem(IAudioBackend backend) => this.backend = backend;
+    internal AudioSystem(IAudioBackend backend)
+    {
+        this.backend = backend;
+        _deviceHeard = backend.available;
+    }
 
     public IAudioBackend backend { get; }
     public float masterVolume { get; set; } = 1f;
@@ -56,6 +61,13 @@ public sealed class AudioSystem
 
     internal void Tick(float unscaledDelta)
     {
+        // A device may open after the sources started (the window opens it once the first frame is
+        // shown): what they play moves from their silent voices onto it, each from where it has got to.
+        bool available = backend.available;
+        if (available && !_deviceHeard)
+            for (int i = 0; i < _sources.Count; i++)
+                if (!_sources[i].destroyed) _sources[i].MoveToDevice();
+        _deviceHeard = available;
         for (int i = 0; i < _sources.Count; i++)
             if (!_sources[i].destroyed) _sources[i].Tick(unscaledDelta);
         backend.Update();

@@ -17,7 +17,7 @@ public class RaylibAudioBackendTests
     public void Without_a_sound_device_one_line_says_so_and_voices_stay_quiet()
     {
         var lines = new List<string>();
-        using var audio = new RaylibAudioBackend(lines.Add);
+        using var audio = Opened(lines.Add);
         var voice = audio.CreateVoice(Tone);
 
         voice.pitch = 1.5f;
@@ -36,7 +36,7 @@ public class RaylibAudioBackendTests
     [SkippableFact]
     public void A_voice_plays_pauses_resumes_and_stops_on_the_device()
     {
-        using var audio = new RaylibAudioBackend(_ => { });
+        using var audio = Opened(_ => { });
         var voice = QuietVoice(audio, Tone);
 
         voice.Play(0.5f);
@@ -56,7 +56,7 @@ public class RaylibAudioBackendTests
     [SkippableFact]
     public void A_voice_tells_where_the_device_has_played_it_to()
     {
-        using var audio = new RaylibAudioBackend(_ => { });
+        using var audio = Opened(_ => { });
         var voice = QuietVoice(audio, Tone);
         var device = QuietVoice(audio, LongTone);
         voice.pitch = 0.5f;
@@ -85,7 +85,7 @@ public class RaylibAudioBackendTests
     [InlineData(true)]
     public void A_short_clip_plays_out_and_stops_unless_it_loops(bool loop)
     {
-        using var audio = new RaylibAudioBackend(_ => { });
+        using var audio = Opened(_ => { });
         var voice = QuietVoice(audio, new AudioClip("blip", Tone.samples[..(4410 * 2)]));
         var device = QuietVoice(audio, LongTone);
         voice.loop = loop;
@@ -107,7 +107,7 @@ public class RaylibAudioBackendTests
     [SkippableFact]
     public unsafe void A_timed_start_sounds_on_the_frame_the_device_plays_its_moment_of_the_song()
     {
-        using var audio = new RaylibAudioBackend(_ => { });
+        using var audio = Opened(_ => { });
         Skip.IfNot(audio.available, "no sound device");
         var song = (StreamVoice)audio.CreateVoice(Step(0, 22050));
         var tick = audio.CreateTimedVoice(Step(1, 0))!;
@@ -155,6 +155,13 @@ public class RaylibAudioBackendTests
                 if (Math.Abs(_samples[i]) >= peak / 2) return i / 2;
             return -1;
         }
+    }
+
+    private static RaylibAudioBackend Opened(Action<string> log)
+    {
+        var audio = new RaylibAudioBackend(log);
+        audio.Open();
+        return audio;
     }
 
     // A silent voice on the device; the test is skipped on a machine without one.

@@ -41,6 +41,33 @@ public class AudioClockTests
         Assert.InRange(worst, 0.0, 0.0101 * pitch);
     }
 
+    // The window opens its device once the first frame is shown: a song begun before that moves onto
+    // the device from where its own clock had got to, paused if it was, and keeps to the device from then on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_song_begun_before_the_device_opens_moves_onto_it(bool paused)
+    {
+        var device = new FakeDevice { open = false };
+        var host = new HeadlessHost(new WorldOptions { audio = device }, device.Attach);
+        var song = new SceneObject("song").AddComponent<AudioSource>();
+        song.clip = Song;
+        song.Play();
+        host.RunFrames(30);
+        if (paused) song.Pause();
+        host.RunFrames(3);
+        double atOpen = song.time;
+        device.open = true;
+        host.RunFrames(30);
+        double played = device.Played(Song);
+        song.UnPause();
+        host.RunFrames(30);
+
+        Assert.Equal(atOpen + (paused ? 0 : 30 * HeadlessHost.FrameSeconds), played, 1.5 * HeadlessHost.FrameSeconds);
+        Assert.True(song.followsDevice);
+        Assert.Equal(song.time, device.Played(Song), 0.0101);
+    }
+
     [Fact]
     public void Without_a_device_the_song_keeps_its_own_clock()
     {

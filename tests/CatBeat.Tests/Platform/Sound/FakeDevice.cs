@@ -1,5 +1,6 @@
 using CatBeat.Platform;
 using CatBeat.Platform.Backends;
+using CatBeat.Platform.Backends.Headless;
 
 namespace CatBeat.Tests.Platform;
 
@@ -11,6 +12,7 @@ namespace CatBeat.Tests.Platform;
 /// </summary>
 internal sealed class FakeDevice : IAudioBackend
 {
+    private static readonly SilentAudioBackend Closed = new();
     private readonly List<Voice> _voices = [];
     private readonly List<TimedVoice> _timed = [];
     private readonly List<(AudioClip sound, double beatSeconds)> _starts = [];
@@ -31,13 +33,17 @@ internal sealed class FakeDevice : IAudioBackend
     /// <summary>The clip every start is heard against.</summary>
     public AudioClip? beat { get; set; }
 
-    public bool available => true;
+    /// <summary>False until the device is opened: voices made before then are silent, as a host makes them.</summary>
+    public bool open { get; set; } = true;
+
+    public bool available => open;
 
     /// <summary>The device reads the time of this world.</summary>
     public void Attach(World world) => _now = () => world.time.unscaledTimeAsDouble;
 
     public IVoice CreateVoice(AudioClip clip)
     {
+        if (!open) return Closed.CreateVoice(clip);
         var voice = new Voice(this, clip);
         _voices.Add(voice);
         return voice;
@@ -45,6 +51,7 @@ internal sealed class FakeDevice : IAudioBackend
 
     public ITimedVoice? CreateTimedVoice(AudioClip clip)
     {
+        if (!open) return null;
         var voice = new TimedVoice(this, clip);
         _timed.Add(voice);
         return voice;
