@@ -31,7 +31,7 @@ internal static class WindowAllocations
             {
                 plan.Boot(world, content);
                 world.AddInputFeed(counter);
-            }, CatBeat.Program.Look(iconCache: null));
+            }, CatBeat.Program.Look(cache: null));
             host.Run(seconds: null);
             return counter.bytesPerFrame;
         }

@@ -23,7 +23,9 @@ internal static class Program
 
     private static IContentSource LoadContent() => new GameContentSource(GameContent.Create(cacheFolder));
 
-    internal static WindowLook Look(string? iconCache) => new(GameName.Text, Fonts.path, WindowIcon.Of(iconCache));
+    // The icon and the characters of the title's first frame are read from the cache, so neither is made before the window shows.
+    internal static WindowLook Look(string? cache) =>
+        new(GameName.Text, Fonts.path, WindowIcon.Of(cache), cache is null ? null : Path.Combine(cache, "first-frame-glyphs.txt"));
 
     private static int RunWindow(LaunchPlan plan, Task<IContentSource> content)
     {

@@ -14,6 +14,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly RaylibWindow _window;
     private readonly GlyphFont _font;
+    private readonly string? _glyphsFile;
     private readonly List<Texture2D> _uploaded = [];
     private DrawList _frame = new();
     private DrawList _shown = new();
@@ -27,10 +28,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly Dictionary<Sprite, Texture2D> _softened = [];
 
     /// <param name="fontPath">The TTF to draw text with.</param>
-    public RaylibRenderBackend(RaylibWindow window, string fontPath)
+    /// <param name="glyphsFile">Where the characters of the first frame are kept for the next start; null keeps none.</param>
+    public RaylibRenderBackend(RaylibWindow window, string fontPath, string? glyphsFile = null)
     {
         _window = window;
-        _font = new GlyphFont(fontPath);
+        _glyphsFile = glyphsFile;
+        _font = new GlyphFont(fontPath, GlyphMemory.Read(glyphsFile));
+    }
+
+    /// <summary>How many times the font's atlas has been built so far.</summary>
+    public int fontBuilds => _font.builds;
+
+    /// <summary>Keeps the characters drawn so far for the next start, whose first atlas then has them all; call after the first frame.</summary>
+    public void RememberGlyphs()
+    {
+        if (_font.builds > 1) GlyphMemory.Write(_glyphsFile, _font.codepoints);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public static class MessageWindow
             InitWindow(Width, (int)(2 * Margin + LineHeight * lines.Count), title);
         }
         if (!IsWindowReady()) return;
-        var font = new GlyphFont(fontPath);
+        var font = new GlyphFont(fontPath, []);
         try
         {
             foreach (var line in lines) font.Cover(line);

@@ -21,7 +21,7 @@ public sealed class RaylibHost : IDisposable
         DriverShaderCache.TurnOffWhereUnusable(log);
         _window = new RaylibWindow(look.title, drawingWidth: options.screenWidth, drawingHeight: options.screenHeight, icon: look.icon);
         _audio = new RaylibAudioBackend(log.Info);
-        _render = new RaylibRenderBackend(_window, look.fontPath);
+        _render = new RaylibRenderBackend(_window, look.fontPath, look.glyphsFile);
         _input = new RaylibInputBackend(_window);
         world = new World(options with { log = log, audio = _audio, waitForDisk = false });
         world.screen.resolutionRequested = (w, h) => _window.SetDrawingResolution(w, h);
@@ -46,6 +46,7 @@ public sealed class RaylibHost : IDisposable
                 world.log.Info(HeadlessHost.FirstFrameLine);
                 // Nothing on the first frame is heard, and the device takes as long to open as that frame to draw.
                 _audio.Open();
+                _render.RememberGlyphs();
             }
             first = false;
         }
