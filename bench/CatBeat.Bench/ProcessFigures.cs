@@ -50,7 +50,7 @@ internal static class ProcessFigures
             Compare("window peak memory after every screen", Peaks, MiB,
                 () => PeakOf(GameProcess.Start(headless: false, "--autoplay", "--script", everyScreen, "--seconds", EveryScreenSeconds)),
                 () => PeakOf(GameProcess.StartReference(Published.bareWindow, "sprites", BareSpriteSeconds)));
-            Say($"window allocation a frame (every thread, {WindowAllocations.CountedFrames} frames of the demo): {WindowAllocations.BytesPerFrame():F1} B");
+            Say($"window allocation a frame (every thread, {WindowAllocations.CountedFrames} frames of the demo): {WindowAllocations.Measure()}");
         }
 
         var peaks = new List<long>();

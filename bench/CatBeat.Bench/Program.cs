@@ -8,7 +8,7 @@ internal static class Program
     private static void Main(string[] args)
     {
         if (args is ["process"]) ProcessFigures.Print();
-        else if (args is ["window-allocations"]) ConsoleOutput.WriteLine($"{WindowAllocations.BytesPerFrame():F1} B a frame");
+        else if (args is ["window-allocations"]) ConsoleOutput.WriteLine(WindowAllocations.Measure());
         else if (args is ["trace", var file]) FrameTrace.Record(file);
         else if (args is ["trace", var file2, var seconds]) FrameTrace.Record(file2, float.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
         else if (args is ["compare", var before, var after]) FrameTrace.Compare(before, after);

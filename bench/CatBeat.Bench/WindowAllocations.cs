@@ -8,14 +8,16 @@ namespace CatBeat.Bench;
 
 /// <summary>
 /// What the game allocates a frame in the real window, every thread counted (the sound device's too):
-/// the demo played for a while in this process on a filled cache, counted between two frames well after start-up.
+/// the demo played for a while in this process on a filled cache, counted frame by frame well after start-up,
+/// with how many frames allocated at all and the most one did, which tells a steady cost from a few one-off ones.
 /// </summary>
 internal static class WindowAllocations
 {
     public const int CountedFrames = 1800;
     private const int SettleFrames = 300;
 
-    public static double BytesPerFrame()
+    /// <summary>What the counted frames allocated, as one line.</summary>
+    public static string Measure()
     {
         var data = Directory.CreateTempSubdirectory("catbeat-bench-window-").FullName;
         try
@@ -33,7 +35,7 @@ internal static class WindowAllocations
                 world.AddInputFeed(counter);
             }, CatBeat.Program.Look(cache: null));
             host.Run(seconds: null);
-            return counter.bytesPerFrame;
+            return counter.figures;
         }
         finally
         {
@@ -41,20 +43,31 @@ internal static class WindowAllocations
         }
     }
 
-    // Fed once a frame: reads the process's allocation count at two frames, then quits the game.
+    // Fed once a frame: reads the process's allocation count each frame from one frame to another, then quits the game.
     private sealed class AllocationCounter(int from, int to) : IInputFeed
     {
         private int _frame;
-        private long _atFrom;
+        private long _atFrom, _last, _most;
+        private int _allocating;
 
-        public double bytesPerFrame { get; private set; } = double.NaN;
+        public string figures { get; private set; } = "not counted";
 
         public void Feed(World world, InputFrame frame)
         {
             _frame++;
-            if (_frame == from) _atFrom = GC.GetTotalAllocatedBytes(precise: true);
+            if (_frame < from) return;
+            long now = GC.GetTotalAllocatedBytes(precise: true);
+            if (_frame == from) _atFrom = now;
+            else
+            {
+                long made = now - _last;
+                if (made > 0) _allocating++;
+                _most = Math.Max(_most, made);
+            }
+            _last = now;
             if (_frame != to) return;
-            bytesPerFrame = (GC.GetTotalAllocatedBytes(precise: true) - _atFrom) / (double)(to - from);
+            double perFrame = (now - _atFrom) / (double)(to - from);
+            figures = $"{perFrame:F1} B a frame; {_allocating} of {to - from} frames allocated, the most {_most} B";
             world.app.Quit();
         }
     }
