@@ -14,13 +14,16 @@ public sealed class QuitSignalTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    [InlineData("INT")]
-    public void A_game_told_to_stop_after_a_run_quits_cleanly_and_keeps_the_run(string signal)
+    [SkippableTheory]
+    [InlineData("TERM", 15)]
+    [InlineData("HUP", 1)]
+    [InlineData("INT", 2)]
+    public void A_game_told_to_stop_after_a_run_quits_cleanly_and_keeps_the_run(string signal, int number)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "no such signals on Windows");
+        // A signal ignored where the suite was started (a background job ignores Ctrl+C) stays ignored
+        // in the game, as it should: what started it chose so.
+        Skip.If(IgnoredHere(number), $"SIG{signal} is ignored by the process that runs the tests");
         var data = Path.Combine(_dir, "data");
         // No --seconds: the game would play on at the title until something stops it.
         using var game = BuiltGame.Start("--headless", "--seed", "3", "--data-dir", data, "--script", OneRunScript.WriteIn(_dir));
@@ -38,4 +41,10 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Equal(33f, prefs.RootElement.GetProperty("ExpNumber0").GetProperty("float").GetSingle());
     }
 
+    // The mask of ignored signals this process hands on to the processes it starts.
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (ulong.Parse(line["SigIgn:".Length..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) >> (signal - 1) & 1) == 1;
+    }
 }
