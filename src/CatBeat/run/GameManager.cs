@@ -77,6 +77,7 @@ public sealed class GameManager : Component
     public int count;
 
     private readonly ChartPlacer _charts;
+    private readonly FirstNoteInView _firstNote = new();
     private readonly SpeedTexts _speedLog = new("audioSpeed ");
     private readonly SpeedTexts _bannerTexts = new(StageClearWords, ")");
     // One set per language, all made at the start step, so a clear in either makes no text.
@@ -115,6 +116,7 @@ public sealed class GameManager : Component
         {
             yield return WaitForEndOfFrame.instance;
             _charts.FollowTheSong();
+            _firstNote.Check(Camera.main);
             effectManager?.TimeHits(this);
         }
     }
@@ -173,6 +175,7 @@ public sealed class GameManager : Component
         Continue();
         int song = songManager?.currentSong ?? 0;
         NoteInstantiate(song);
+        _firstNote.Watch(currentChart);
         songManager?.StartSong(SongManager.NameOf(song));
     }
 

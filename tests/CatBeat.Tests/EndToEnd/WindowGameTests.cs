@@ -106,13 +106,17 @@ public sealed class WindowGameTests : IDisposable
     {
         WindowUnderTest.SkipWithoutDisplay();
         var script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, "0.5 click BtnPlay\n");
+        File.WriteAllText(script, "0.1 click BtnPlay\n");
         var shot = Path.Combine(_dir, "run.png");
         var log = Path.Combine(_dir, "log.txt");
         // Where the run draws its notes does not hang on the window: worked out while the game plays.
         var placesOfAWindow = Task.Run(() => RunPlaces.Of(new GameContentSource(GameContent.Create()), 540));
-        var (code, output) = RunGame("--autoplay", "--script", script, "--seconds", "7", "--screenshot", shot,
-            "--log", log, "--data-dir", Path.Combine(_dir, "data"));
+        // The notes keep to the song, which a busy machine plays late: close once the first has come into view.
+        var (code, output) = RunGame(() =>
+        {
+            WaitForLine(log, CatBeat.Run.FirstNoteInView.Line);
+            CloseWindow();
+        }, "--autoplay", "--script", script, "--screenshot", shot, "--log", log, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, output);
         Assert.Contains("script line 1: click BtnPlay", File.ReadAllLines(log));
         var picture = PngPicture.Read(shot);

@@ -275,15 +275,17 @@ public sealed class PictureTests(ContentFixture fixture)
 
     private static IEnumerable<byte> Alphas(Texture2D texture) => texture.pixels.Where((_, i) => i % 4 == 3);
 
+    // A texture hands out its pixels under a lock: each loop takes them once.
     private static Color Average(Texture2D t)
     {
+        var pixels = t.pixels;
         double r = 0, g = 0, b = 0, weight = 0;
-        for (int i = 0; i < t.pixels.Length; i += 4)
+        for (int i = 0; i < pixels.Length; i += 4)
         {
-            double a = t.pixels[i + 3] / 255.0;
-            r += t.pixels[i] * a;
-            g += t.pixels[i + 1] * a;
-            b += t.pixels[i + 2] * a;
+            double a = pixels[i + 3] / 255.0;
+            r += pixels[i] * a;
+            g += pixels[i + 1] * a;
+            b += pixels[i + 2] * a;
             weight += a;
         }
         return new Color((float)(r / weight / 255), (float)(g / weight / 255), (float)(b / weight / 255));
@@ -291,8 +293,9 @@ public sealed class PictureTests(ContentFixture fixture)
 
     private static float PixelDifference(Texture2D a, Texture2D b)
     {
+        var (first, second) = (a.pixels, b.pixels);
         double sum = 0;
-        for (int i = 0; i < a.pixels.Length; i++) sum += Math.Abs(a.pixels[i] - b.pixels[i]);
-        return (float)(sum / a.pixels.Length / 255.0);
+        for (int i = 0; i < first.Length; i++) sum += Math.Abs(first[i] - second[i]);
+        return (float)(sum / first.Length / 255.0);
     }
 }
