@@ -60,4 +60,22 @@ public class RunMomentsTests
         Assert.True(banner.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner bursts");
         Assert.True(game.world.EffectSource(Sfx.JingleStageClear).isPlaying, "the stage-clear jingle plays");
     }
+
+    // Sent away in the second before the result, the app shows the result at once: the beat it was
+    // waiting for must not show it a second time, over a score already counted back to nothing.
+    [Fact]
+    public void A_result_shown_early_because_the_app_was_sent_away_is_not_shown_again_when_its_beat_comes()
+    {
+        var game = new RunGame();
+        int score = game.PlayToGameOver(catches: 3);
+        var result = game.hub.result!;
+        Assert.False(result.resultUI!.activeSelf);
+        game.host.GoToBackground();
+        Assert.True(result.resultUI.activeSelf, "the result shows at once");
+        game.host.ComeBack();
+
+        game.host.RunSeconds(game.hub.statusManager!.resultDuration * 2f);
+        Assert.Equal(NumberText.Coin(score), result.txtScore!.text);
+        Assert.Equal(NumberText.Coin(score), result.coinEffectText!.text);
+    }
 }
