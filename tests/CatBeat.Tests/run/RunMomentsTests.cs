@@ -78,4 +78,27 @@ public class RunMomentsTests
         Assert.Equal(NumberText.Coin(score), result.txtScore!.text);
         Assert.Equal(NumberText.Coin(score), result.coinEffectText!.text);
     }
+
+    // Each catch draws its word afresh, so every word, the best one too, comes back after another.
+    [Fact]
+    public void Every_judgement_word_pops_up_again_after_a_catch_judged_otherwise()
+    {
+        var game = new RunGame(new PlainContent { notesPerChart = 30, noteSpacing = 0.3f }, autoplay: true);
+        var effects = game.hub.effectManager!;
+        var words = effects.judgementSprite;
+        var comeBack = new HashSet<Sprite>();
+        Sprite? last = null;
+        int caught = 0;
+        game.host.Tap("BtnPlay");
+        game.host.WaitUntil("every word after another", () =>
+        {
+            int score = game.hub.scoreManager!.currentScore;
+            if (score == caught) return false;
+            caught = score;
+            var shown = effects.judgementImage!.sprite!;
+            if (last is not null && shown != last) comeBack.Add(shown);
+            last = shown;
+            return comeBack.Count == words.Length;
+        }, game.content.finalTime * 3f);
+    }
 }
