@@ -108,6 +108,7 @@ public class SongShopTests
 
     [Theory]
     [InlineData("BtnSong12", "12")]
+    [InlineData("BtnSong4", "4")]
     [InlineData("BtnSong", null)]
     public void A_button_whose_digits_are_no_song_changes_nothing(string name, string? logged)
     {

@@ -60,4 +60,45 @@ public class RunMomentsTests
         Assert.True(banner.GetComponentInChildren<ParticleEmitter>()!.particleCount > 0, "the banner bursts");
         Assert.True(game.world.EffectSource(Sfx.JingleStageClear).isPlaying, "the stage-clear jingle plays");
     }
+
+    // Sent away in the second before the result, the app shows the result at once: the beat it was
+    // waiting for must not show it a second time, over a score already counted back to nothing.
+    [Fact]
+    public void A_result_shown_early_because_the_app_was_sent_away_is_not_shown_again_when_its_beat_comes()
+    {
+        var game = new RunGame();
+        int score = game.PlayToGameOver(catches: 3);
+        var result = game.hub.result!;
+        Assert.False(result.resultUI!.activeSelf);
+        game.host.GoToBackground();
+        Assert.True(result.resultUI.activeSelf, "the result shows at once");
+        game.host.ComeBack();
+
+        game.host.RunSeconds(game.hub.statusManager!.resultDuration * 2f);
+        Assert.Equal(NumberText.Coin(score), result.txtScore!.text);
+        Assert.Equal(NumberText.Coin(score), result.coinEffectText!.text);
+    }
+
+    // Each catch draws its word afresh, so every word, the best one too, comes back after another.
+    [Fact]
+    public void Every_judgement_word_pops_up_again_after_a_catch_judged_otherwise()
+    {
+        var game = new RunGame(new PlainContent { notesPerChart = 30, noteSpacing = 0.3f }, autoplay: true);
+        var effects = game.hub.effectManager!;
+        var words = effects.judgementSprite;
+        var comeBack = new HashSet<Sprite>();
+        Sprite? last = null;
+        int caught = 0;
+        game.host.Tap("BtnPlay");
+        game.host.WaitUntil("every word after another", () =>
+        {
+            int score = game.hub.scoreManager!.currentScore;
+            if (score == caught) return false;
+            caught = score;
+            var shown = effects.judgementImage!.sprite!;
+            if (last is not null && shown != last) comeBack.Add(shown);
+            last = shown;
+            return comeBack.Count == words.Length;
+        }, game.content.finalTime * 3f);
+    }
 }
