@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using CatBeat.Foundation;
 using CatBeat.Progress.Saving;
 
 namespace CatBeat.Fuzz;
@@ -100,7 +100,7 @@ internal sealed class DataSnapshot
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
-            return "bytes " + Convert.ToHexString(SHA256.HashData(bytes));
+            return "bytes " + Sha256.HexOf(bytes);
         }
     }
 
